@@ -1,1 +1,8 @@
+using Emberdeep.Bench;
+
+// Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|all]`.
+var which = args.Length == 0 ? new[] { "all" } : args;
+bool All(string name) => which.Contains("all") || which.Contains(name);
+var output = Console.Out;
+if (All("runtime")) RuntimeBenchmark.Run(output);
 return 0;
