@@ -1,1 +1,4 @@
+using Emberdeep.Bench;
+
+if (args.Contains("planning") || args.Contains("all")) PlanningBenchmark.Run(Console.Out);
 return 0;
