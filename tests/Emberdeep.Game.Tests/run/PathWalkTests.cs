@@ -64,4 +64,25 @@ public class PathWalkTests
         }
         Assert.Fail("no later chunk started from a single entry cell");
     }
+
+    /// <summary>Seeds whose first draw, the chunk's first path mode, is 3 (a sweep).</summary>
+    private static IEnumerable<int> SweepSeeds() =>
+        Enumerable.Range(1, 400).Where(seed => new GameRandom(seed).Range(0, 4) == 3);
+
+    [Fact]
+    public void A_sweep_from_column_5_runs_to_column_0_and_one_from_column_4_to_column_9()
+    {
+        var seeds = SweepSeeds().ToList();
+        Assert.True(seeds.Count > 50);
+        foreach (int seed in seeds)
+        {
+            var fromFive = new Generator_3(new GameRandom(seed));
+            fromFive.ArrayWayGenerate();
+            for (int c = 0; c <= 5; c++) Assert.True(fromFive.wayArr[0, c] == 1, $"seed {seed} col {c}");
+
+            var fromFour = new Generator_3(new GameRandom(seed)) { firstGenerationWay = false, wayLastCell = 4 };
+            fromFour.ArrayWayGenerate();
+            for (int c = 4; c <= 9; c++) Assert.True(fromFour.wayArr[0, c] == 1, $"seed {seed} col {c}");
+        }
+    }
 }
