@@ -122,16 +122,18 @@ public sealed class InputState
 
     // ------------------------------------------------------------------ frames
 
+    /// <summary>Inside a frame, reads see that frame; between frames, the frame that just ran.</summary>
     private void Sync()
     {
-        if (_world.Time.InFrame && _world.Time.FrameCount != _latchedFrame) Latch(_world.Time.FrameCount);
+        int frame = _world.Time.InFrame ? _world.Time.FrameCount : _world.Time.FrameCount - 1;
+        if (frame > _latchedFrame) Latch(frame);
     }
 
     /// <summary>Takes in everything pushed for frames up to <paramref name="frame"/>. Events meant for earlier
     /// frames that no frame looked at only change what is held.</summary>
     internal void Latch(int frame)
     {
-        if (frame == _latchedFrame) return;
+        if (frame <= _latchedFrame) return;
         _latchedFrame = frame;
         Array.Clear(_down);
         Array.Clear(_up);
