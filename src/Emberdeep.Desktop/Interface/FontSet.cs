@@ -70,7 +70,8 @@ public sealed class FontSet : IDisposable
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        for (int c = 0x400; c <= 0x4FF; c++) list.Add(c);
+        // Cyrillic; the combining marks 0x483-0x48A and archaic 0x46E overflow the glyph cells
+        for (int c = 0x400; c <= 0x4FF; c++) if (c is not (>= 0x483 and <= 0x48A) and not 0x46E) list.Add(c);
         list.AddRange(new[]
         {
             0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x20BD, 0x2116,
