@@ -7,7 +7,8 @@ namespace Emberdeep.Desktop;
 /// <summary>
 /// Reads the window's mouse (the finger: left button) and keyboard once per frame and pushes what changed to a
 /// world's input: pointer down, moves and up in screen pixels with y up, the keys the game knows, and typed
-/// characters (a held Backspace repeats as typed backspaces). Call <see cref="Poll"/> before stepping the world.
+/// characters (a held Backspace repeats as typed backspaces). It also keeps <see cref="Screen"/> at the window's
+/// size, so that taps and drawing agree on where widgets are. Call <see cref="Poll"/> before stepping the world.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -18,7 +19,8 @@ public sealed class RaylibInput
     public void Poll(World world)
     {
         var input = world.Input;
-        int height = Raylib.GetScreenHeight();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width != Screen.Width || height != Screen.Height) Screen.SetSize(width, height);
         var m = Raylib.GetMousePosition();
         var p = new Vector2(m.X, height - m.Y);
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);

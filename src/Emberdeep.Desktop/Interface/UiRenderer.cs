@@ -108,14 +108,6 @@ public sealed class UiRenderer
         Raylib.BeginScissorMode((int)MathF.Floor(top.X), (int)MathF.Floor(top.Y), (int)MathF.Ceiling(top.Width), (int)MathF.Ceiling(top.Height));
     }
 
-    /// <summary>Draws with the clip narrowed to a part of a rectangle (the shown part of a filled image).</summary>
-    private void WithClip(Rect part, Action draw)
-    {
-        PushClip(part);
-        draw();
-        PopClip();
-    }
-
     // ------------------------------------------------------------------ images
 
     private static Rectangle ToRl(Rect r, int height)
@@ -140,7 +132,9 @@ public sealed class UiRenderer
                     var part = image.FillOrigin == 1
                         ? new Rect(rect.XMax - rect.Width * f, rect.Y, rect.Width * f, rect.Height)
                         : new Rect(rect.X, rect.Y, rect.Width * f, rect.Height);
-                    WithClip(part, () => DrawSprite(image.Sprite, rect, scale, colour));
+                    PushClip(part);
+                    DrawSprite(image.Sprite, rect, scale, colour);
+                    PopClip();
                     return;
                 }
                 case FillMethod.Vertical:
@@ -148,7 +142,9 @@ public sealed class UiRenderer
                     var part = image.FillOrigin == 1
                         ? new Rect(rect.X, rect.YMax - rect.Height * f, rect.Width, rect.Height * f)
                         : new Rect(rect.X, rect.Y, rect.Width, rect.Height * f);
-                    WithClip(part, () => DrawSprite(image.Sprite, rect, scale, colour));
+                    PushClip(part);
+                    DrawSprite(image.Sprite, rect, scale, colour);
+                    PopClip();
                     return;
                 }
                 default:

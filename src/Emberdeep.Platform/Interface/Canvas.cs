@@ -59,5 +59,13 @@ public sealed class Canvas : Component
         _groups.Clear();
     }
 
+    /// <summary>Lays out every active canvas of a world now (after building or changing a layout in code).</summary>
+    public static void ForceUpdateCanvases(World world)
+    {
+        var list = new List<Canvas>();
+        world.EventSystem.GetCanvasesInDrawOrder(list);
+        foreach (var c in list) c.RebuildLayout();
+    }
+
     private World World => GameObject.World;
 }
