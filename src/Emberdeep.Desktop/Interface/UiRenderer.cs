@@ -17,6 +17,7 @@ namespace Emberdeep.Desktop;
 /// </summary>
 public sealed class UiRenderer
 {
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
     private readonly FontSet _fonts;
     private readonly TextLayout _layout;
     private readonly ConditionalWeakTable<Text, TextLayout.Result> _texts = new();
@@ -38,6 +39,10 @@ public sealed class UiRenderer
         _time = world.Time.UnscaledTime;
         var screen = new Vector2(width, height);
         world.EventSystem.GetCanvasesInDrawOrder(_canvases);
+        // Colours blend as usual; coverage only adds to the target's alpha, so an opaque frame stays opaque when
+        // it is a texture that becomes a screenshot.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         foreach (var canvas in _canvases)
         {
             var rt = canvas.RectTransform;
@@ -47,6 +52,7 @@ public sealed class UiRenderer
             DrawNode(rt, rt.GetFrame(screen), screen, scale, 1f);
             Raylib.EndScissorMode();
         }
+        Raylib.EndBlendMode();
         _canvases.Clear();
     }
 
