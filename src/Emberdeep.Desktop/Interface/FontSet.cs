@@ -12,7 +12,7 @@ namespace Emberdeep.Desktop;
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    private static readonly int[] Sizes = { 24, 48, 96 };
+    private static readonly int[] Sizes = { 24, 32, 48, 64, 96 };
     private static readonly string[] RegularPaths = { "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf" };
     private static readonly string[] BoldPaths = { "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf" };
 
