@@ -33,7 +33,7 @@ internal sealed class TextLayout
 
     public void Layout(Text text, float scale, float width, float height, Result r)
     {
-        if (ReferenceEquals(r.Value, text.Value) && r.Scale == scale && r.Width == width && r.Height == height
+        if (r.Value == text.Value && r.Scale == scale && r.Width == width && r.Height == height
             && r.FontSize == text.FontSize && r.Alignment == text.Alignment && r.Wrap == text.Wrap && r.Bold == text.Bold
             && r.Rich == text.RichText && r.Color == text.EffectiveColor && r.LineSpacing == text.LineSpacing) return;
         r.Value = text.Value; r.Scale = scale; r.Width = width; r.Height = height; r.FontSize = text.FontSize;

@@ -29,7 +29,7 @@ public sealed class Text : Graphic
     {
         get
         {
-            if (_runs != null && ReferenceEquals(_runsFor, _value) && _runsSize == FontSize && _runsRich == RichText) return _runs;
+            if (_runs != null && _runsFor == _value && _runsSize == FontSize && _runsRich == RichText) return _runs;
             _runs ??= new List<TextRun>();
             if (RichText) Emberdeep.Platform.RichText.Parse(_value, FontSize, _runs);
             else { _runs.Clear(); if (_value.Length > 0) _runs.Add(new TextRun(_value)); }

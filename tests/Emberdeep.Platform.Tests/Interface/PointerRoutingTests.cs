@@ -146,6 +146,21 @@ public class PointerRoutingTests
         Assert.Single(area.Log, l => l.StartsWith("begin"));
     }
 
+    [Theory]
+    [InlineData(SwipeDirection.Up, 0f, 1f)]
+    [InlineData(SwipeDirection.Down, 0f, -1f)]
+    [InlineData(SwipeDirection.Left, -1f, 0f)]
+    [InlineData(SwipeDirection.Right, 1f, 0f)]
+    public void Swipe_helper_starts_a_drag_the_way_it_points(SwipeDirection dir, float sx, float sy)
+    {
+        var area = _s.Image("Swipe", size: new Vector2(540, 960)).GameObject.AddComponent<SwipeArea>();
+        _s.W.Input.Swipe(dir);
+        _s.Host.RunFrames(6);
+        var begin = area.Log.Single(l => l.StartsWith("begin"))["begin ".Length..].Split(',').Select(float.Parse).ToArray();
+        Assert.Equal(sx, MathF.Sign(begin[0]));
+        Assert.Equal(sy, MathF.Sign(begin[1]));
+    }
+
     [Fact]
     public void A_drag_taken_by_a_scroll_area_releases_the_button_under_the_finger_without_a_click()
     {
