@@ -41,6 +41,25 @@ public class RichTextTests
         Assert.Equal(expected, Describe(input));
 
     [Fact]
+    public void Scrambled_markup_never_throws_and_keeps_every_character_outside_tags()
+    {
+        var rng = new GameRandom(7);
+        string[] parts = ["<", ">", "/", "=", "#", "color", "size", "b", "i", "FF00AA", "12", "%", "+", "-", "x", " ", "Ж"];
+        for (int n = 0; n < 2000; n++)
+        {
+            var sb = new System.Text.StringBuilder();
+            int len = rng.Range(0, 12);
+            for (int k = 0; k < len; k++) sb.Append(parts[rng.Range(0, parts.Length)]);
+            string text = sb.ToString();
+            var runs = RichText.Parse(text, 28);
+            Assert.All(runs, r => Assert.NotEmpty(r.Text));
+            string shown = string.Concat(runs.Select(r => r.Text));
+            if (!text.Contains('<')) Assert.Equal(text, shown);
+            Assert.True(shown.Length <= text.Length);
+        }
+    }
+
+    [Fact]
     public void Text_widget_reparses_only_when_its_value_changes()
     {
         var w = new World();
