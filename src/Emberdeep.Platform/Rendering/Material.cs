@@ -15,7 +15,7 @@ public sealed class Material
 {
     public string Name;
     public Color Color = Color.White;
-    /// <summary>Light the surface gives off by itself (added after lighting, not fogged away entirely).</summary>
+    /// <summary>Light the surface gives off by itself, added after lighting (fog still covers it with distance).</summary>
     public Color Emission = Color.Black;
     public Vector2 TextureOffset;
     public MaterialPattern Pattern;
