@@ -79,6 +79,8 @@ public static class RenderDemo
                 pillar.AddComponent<MeshRenderer>().Material = wall;
             }
         }
+        // The floor never moves: merged, it is three draw calls instead of three hundred and thirty.
+        StaticBatcher.Combine(floor);
     }
 
     private static void BuildProps(World world)

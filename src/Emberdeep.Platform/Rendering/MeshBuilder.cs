@@ -72,6 +72,18 @@ public sealed class MeshBuilder
 
     private static Vector3 Axis(int i) => i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;
 
+    /// <summary>Appends another mesh's triangles, its indices offset by <paramref name="first"/> (the vertex its
+    /// vertices start at); <paramref name="flip"/> reverses the winding (for mirrored placements).</summary>
+    public void AddIndices(int[] indices, int first, bool flip = false)
+    {
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            _indices.Add(first + indices[i]);
+            _indices.Add(first + indices[flip ? i + 2 : i + 1]);
+            _indices.Add(first + indices[flip ? i + 1 : i + 2]);
+        }
+    }
+
     public Mesh Build(string name) =>
         new(name, _positions.ToArray(), _normals.ToArray(), _indices.ToArray(), _colors.ToArray());
 

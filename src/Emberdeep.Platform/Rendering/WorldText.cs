@@ -1,7 +1,8 @@
 namespace Emberdeep.Platform;
 
-/// <summary>Text placed in the world at its object's position, <see cref="Size"/> world units tall.
-/// A billboard always faces the camera; otherwise it lies in its object's xy plane.</summary>
+/// <summary>Text placed in the world, centred on its object's position, <see cref="Size"/> world units tall,
+/// fading into the fog with distance. A billboard always faces the camera; a text that is not a billboard is
+/// meant to lie in its object's xy plane (the desktop draws both facing the camera for now).</summary>
 public sealed class WorldText : Component
 {
     public string Text = "";
