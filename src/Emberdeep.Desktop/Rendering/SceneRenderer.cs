@@ -43,6 +43,9 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>How many meshes are on the graphics card now.</summary>
+    public int UploadedMeshes => _meshes.Count;
+
     private void EnsureLoaded()
     {
         if (_shader != null) return;
@@ -96,6 +99,7 @@ public sealed class SceneRenderer : IDisposable
         int texts = DrawTexts(scene, rc, width, height);
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
+        _meshes.EndFrame();
         LastFrame = new RenderStats(_drawCalls, _drawn, _culled, particles, texts);
     }
 

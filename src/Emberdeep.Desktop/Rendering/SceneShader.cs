@@ -29,7 +29,11 @@ internal sealed unsafe class SceneShader : IDisposable
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            // For rotation times scale, scaling the normal by 1/scale squared before the rotation is the
+            // inverse transpose, without inverting a matrix per vertex.
+            mat3 m = mat3(instanceTransform);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
             fragColor = vertexColor;
             gl_Position = mvp * world;
         }

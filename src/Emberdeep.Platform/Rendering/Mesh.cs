@@ -77,7 +77,7 @@ public sealed class Mesh
     /// <summary>A unit cube centred on the origin.</summary>
     public static readonly Mesh Box = MeshShapes.Box(Vector3.One, "Box");
     /// <summary>A sphere of diameter 1 centred on the origin.</summary>
-    public static readonly Mesh Sphere = MeshShapes.Sphere(0.5f, 16, 24, "Sphere");
+    public static readonly Mesh Sphere = MeshShapes.Sphere(0.5f, 10, 16, "Sphere");
     /// <summary>A cylinder of diameter 1 and height 1 along +y, centred on the origin.</summary>
     public static readonly Mesh Cylinder = MeshShapes.Cylinder(0.5f, 0.5f, 1f, 20, "Cylinder");
     /// <summary>A cone of base diameter 1 and height 1, base at y = -0.5, tip at y = +0.5.</summary>

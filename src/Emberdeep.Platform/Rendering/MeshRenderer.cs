@@ -1,7 +1,8 @@
 namespace Emberdeep.Platform;
 
 /// <summary>Draws a mesh with a material at its object's transform. Hidden when disabled, when its object is
-/// inactive, or when <see cref="Visible"/> is false.</summary>
+/// inactive, or when <see cref="Visible"/> is false. <see cref="CastsShadow"/> is kept for the scene data; the
+/// desktop draws no cast shadows (objects that need one carry a <see cref="BlobShadow"/>).</summary>
 public sealed class MeshRenderer : Component
 {
     private static readonly Material DefaultMaterial = new("Default");
