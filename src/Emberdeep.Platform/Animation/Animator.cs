@@ -91,8 +91,9 @@ public sealed class Animator : Component
         var next = FindTransition();
         if (next != null)
         {
-            foreach (var c in next.Conditions)
-                if (c.Trigger) _triggers.Remove(c.Parameter);
+            var used = next.Conditions;
+            for (int i = 0; i < used.Count; i++)
+                if (used[i].Trigger) _triggers.Remove(used[i].Parameter);
             Enter(Controller.GetState(next.To)!);
         }
         float dt = GameObject.World.Time.DeltaTime * Speed;
@@ -120,8 +121,10 @@ public sealed class Animator : Component
 
     private bool Holds(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             if (c.Trigger ? !_triggers.Contains(c.Parameter) : GetBool(c.Parameter) != c.Value) return false;
         }
         return true;
