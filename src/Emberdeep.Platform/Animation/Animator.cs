@@ -23,10 +23,10 @@ public sealed class Animator : Component
 
     public Animator(AnimatorController controller) => Controller = controller;
 
-    /// <summary>The current state's name, or null before the animator has started.</summary>
-    public string? CurrentState => _state?.Name;
+    /// <summary>The current state's name, or null while there is no controller.</summary>
+    public string? CurrentState => EnsureState()?.Name;
 
-    public bool IsInState(string name) => _state?.Name == name;
+    public bool IsInState(string name) => EnsureState()?.Name == name;
 
     /// <summary>Seconds since the current state was entered.</summary>
     public float StateTime => _stateTime;
@@ -72,9 +72,13 @@ public sealed class Animator : Component
         return false;
     }
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnable() => EnsureState();
+
+    /// <summary>Enters the default state the first time there is a controller to take it from.</summary>
+    private AnimatorState? EnsureState()
     {
         if (_state == null && Controller?.DefaultState is string d && Controller.GetState(d) is { } s) Enter(s);
+        return _state;
     }
 
     private void Enter(AnimatorState state)
@@ -87,7 +91,7 @@ public sealed class Animator : Component
 
     protected internal override void Update()
     {
-        if (Controller == null || _state == null) return;
+        if (Controller == null || EnsureState() == null) return;
         var next = FindTransition();
         if (next != null)
         {
@@ -98,7 +102,7 @@ public sealed class Animator : Component
         }
         float dt = GameObject.World.Time.DeltaTime * Speed;
         _stateTime += dt;
-        if (_playback is { Playing: true } p) p.Advance(dt * _state.Speed);
+        if (_playback is { Playing: true } p) p.Advance(dt * _state!.Speed);
     }
 
     private AnimatorTransition? FindTransition()

@@ -85,6 +85,17 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_controller_given_after_the_animator_was_added_starts_in_its_default_state()
+    {
+        var a = new GameObject(_host.World, "late").AddComponent<Animator>();
+        Assert.Null(a.CurrentState);
+        a.Controller = Hero();
+        a.SetBool("Run", true);
+        _host.RunFrame();
+        Assert.Equal("Running", a.CurrentState);
+    }
+
+    [Fact]
     public void Undeclared_parameters_are_ignored_with_one_log_line()
     {
         LogCapture.Install();
