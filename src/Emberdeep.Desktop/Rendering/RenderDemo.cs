@@ -145,15 +145,35 @@ public static class RenderDemo
     private static void BuildHopper(World world)
     {
         var hopper = new GameObject(world, "Hopper");
-        var mover = hopper.AddComponent<DemoMover>();
-        mover.Centre = new Vector3(0, 0.4f, 5f);
-        hopper.Transform.Position = mover.Centre;
+        hopper.Transform.Position = HopperCentre;
         hopper.Transform.LocalScale = Vector3.One * 0.8f;
         hopper.AttachComponent(new MeshRenderer(Mesh.Box, new Material("Hopper", new Color(0.95f, 0.55f, 0.2f)) { Emission = new Color(0.15f, 0.05f, 0f) }));
         var shadow = hopper.AddComponent<BlobShadow>();
         shadow.Radius = 0.75f;
         shadow.Opacity = 0.75f;
         shadow.FadeHeight = 3f;
+        var player = hopper.AddComponent<ClipPlayer>();
+        player.AddClip(HopClip());
+        player.Play("hop");
+    }
+
+    private static readonly Vector3 HopperCentre = new(0, 0.4f, 5f);
+
+    /// <summary>Back and forth across the floor in three seconds, hopping four times and turning once.</summary>
+    private static AnimationClip HopClip()
+    {
+        const float period = 3f, width = 2.5f, hop = 1.2f;
+        const int keys = 48;
+        var positions = new Keyframe<Vector3>[keys + 1];
+        for (int i = 0; i <= keys; i++)
+        {
+            float t = period * i / keys;
+            float phase = t / period * 2f * MathF.PI;
+            positions[i] = new(t, HopperCentre + new Vector3(MathF.Sin(phase) * width, MathF.Abs(MathF.Sin(phase * 2f)) * hop, 0));
+        }
+        return new AnimationClip("hop", period, loop: true)
+            .AnimatePosition("", positions)
+            .AnimateEuler("", new(0f, Vector3.Zero), new(period, new Vector3(0, 360f, 0)));
     }
 
     private static void Text(World world, string text, Vector3 at, Color color, float size)
