@@ -2,8 +2,8 @@ namespace Emberdeep.Platform;
 
 /// <summary>
 /// Plays named sounds from a <see cref="SoundBank"/> into a world's one-shot queue, where the audio output
-/// picks them up. An effect plays a random clip of its set at a random pitch from 0.9 to 1.1; an interface
-/// sound plays at pitch 1. Both go through the sound group. The draws come from the player's own random source
+/// picks them up. Every sound, effect or interface, plays a random clip of its set at a random pitch from 0.9
+/// to 1.1, through the sound group; interface sounds are marked as such. The draws come from the player's own random source
 /// (seeded from the world's seed) so sounds never disturb the game's draws. Unknown names write one log line
 /// the first time they are asked for. The last <see cref="HistoryLength"/> plays are kept in <see cref="History"/>.
 /// </summary>
@@ -39,7 +39,7 @@ public sealed class NamedSoundPlayer : ISoundPlayer
             return;
         }
         var clip = clips.Length == 1 ? clips[0] : clips[_random.Range(0, clips.Length)];
-        float pitch = ui ? 1f : _random.Range(MinPitch, MaxPitch);
+        float pitch = _random.Range(MinPitch, MaxPitch);
         AudioScene.Of(_world).Enqueue(new OneShot(clip, 1f, pitch, AudioGroup.Sound, ui));
         if (_history.Count == HistoryLength) _history.RemoveAt(0);
         _history.Add(new PlayedSound(name, ui, _world.Time.Time));

@@ -28,21 +28,22 @@ public class NamedSoundTests
     }
 
     [Fact]
-    public void Effects_play_at_a_pitch_from_0_9_to_1_1_and_interface_sounds_at_1()
+    public void Effects_and_interface_sounds_play_a_clip_of_their_set_at_a_pitch_from_0_9_to_1_1()
     {
         var (world, player) = Make();
         var scene = AudioScene.Of(world);
+        var clips = new HashSet<string>();
         for (int i = 0; i < 40; i++)
         {
-            player.Play("step");
+            bool ui = i % 2 == 1;
+            if (ui) player.PlayUI("step"); else player.Play("step");
             Assert.True(scene.TryTakeOneShot(out var shot));
             Assert.InRange(shot.Pitch, 0.9f, 1.1f);
-            Assert.False(shot.Interface);
+            Assert.Equal(ui, shot.Interface);
+            clips.Add(shot.Clip.Name);
         }
+        Assert.Equal(["step_0", "step_1"], clips.Order());
         player.PlayUI("click");
-        Assert.True(scene.TryTakeOneShot(out var ui));
-        Assert.Equal(1f, ui.Pitch);
-        Assert.True(ui.Interface);
         Assert.Equal(new PlayedSound("click", true, 0f), player.History[^1]);
     }
 
