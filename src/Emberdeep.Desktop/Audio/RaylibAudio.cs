@@ -9,7 +9,8 @@ namespace Emberdeep.Desktop;
 /// give it the named sounds; call <see cref="Update"/> once a frame after the world's step. Each frame it
 /// mirrors every enabled audio source (play, pause, stop, loop, volume through the mixer, pitch) onto a voice of
 /// its own, and plays the one-shots and named sounds the world queued. Clips become raylib sounds the first
-/// time they are heard. Without a device it writes one log line and does nothing else.
+/// time they are heard. Without a device it writes one log line and does nothing else. Setting a source's
+/// <c>Time</c> by hand moves the model only: raylib sounds cannot seek, so the voice plays on from where it is.
 /// </summary>
 public sealed unsafe class RaylibAudio : IDisposable
 {
