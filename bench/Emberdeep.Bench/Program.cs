@@ -1,2 +1,9 @@
-if (args.Contains("save") || args.Contains("all")) Emberdeep.Bench.SaveBenchmark.Run(Console.Out);
+using Emberdeep.Bench;
+
+// Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|save|all]`.
+var which = args.Length == 0 ? new[] { "all" } : args;
+bool All(string name) => which.Contains("all") || which.Contains(name);
+var output = Console.Out;
+if (All("runtime")) RuntimeBenchmark.Run(output);
+if (All("save")) SaveBenchmark.Run(output);
 return 0;

@@ -1,0 +1,17 @@
+using Emberdeep.Platform;
+using Emberdeep.Run;
+
+namespace Emberdeep.Content;
+
+/// <summary>Builds the game's scene: the managers, the hub, the maps and the interface.</summary>
+public static class GameScene
+{
+    /// <summary>Fills an empty world with the game. Returns the root of the managers.</summary>
+    public static GameObject Build(World world)
+    {
+        world.MakeCurrent();
+        var managers = new GameObject(world, "Managers");
+        managers.AddComponent<MyEvents>();
+        return managers;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Emberdeep.Platform;
+
+namespace Emberdeep.Services;
+
+/// <summary>
+/// The game's own record of what happened in a run (run start, distance milestones, deaths, respawns, currency
+/// changes, purchases), one JSON object per line: <c>{"t":12.34,"frame":617,"event":"death","cause":"spikes"}</c>.
+/// Nothing is written unless a sink is attached (the desktop's --events option; tests attach a list).
+/// </summary>
+public static class GameEventLog
+{
+    private static Action<string>? _sink;
+    private static readonly StringBuilder Line = new(128);
+    private static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+
+    public static void Attach(Action<string>? sink) => _sink = sink;
+    public static bool Listening => _sink != null;
+
+    public static void Emit(string name) => Emit(name, default, default, default);
+
+    public static void Emit(string name, (string key, object? value) a) => Emit(name, a, default, default);
+
+    public static void Emit(string name, (string key, object? value) a, (string key, object? value) b) => Emit(name, a, b, default);
+
+    public static void Emit(string name, (string key, object? value) a, (string key, object? value) b, (string key, object? value) c)
+    {
+        var sink = _sink;
+        if (sink == null) return;
+        Line.Clear();
+        Line.Append("{\"t\":");
+        if (World.HasCurrent)
+        {
+            Line.Append(World.Current.Time.Time.ToString("0.###", CultureInfo.InvariantCulture));
+            Line.Append(",\"frame\":").Append(World.Current.Time.FrameCount);
+        }
+        else Line.Append('0');
+        Line.Append(",\"event\":\"").Append(Encoder.Encode(name)).Append('"');
+        Field(a); Field(b); Field(c);
+        Line.Append('}');
+        sink(Line.ToString());
+    }
+
+    private static void Field((string key, object? value) f)
+    {
+        if (f.key == null) return;
+        Line.Append(",\"").Append(Encoder.Encode(f.key)).Append("\":");
+        switch (f.value)
+        {
+            case null: Line.Append("null"); break;
+            case bool v: Line.Append(v ? "true" : "false"); break;
+            case int or long or short or byte: Line.Append(Convert.ToString(f.value, CultureInfo.InvariantCulture)); break;
+            case float v: Line.Append(float.IsFinite(v) ? v.ToString("0.###", CultureInfo.InvariantCulture) : "null"); break;
+            case double v: Line.Append(double.IsFinite(v) ? v.ToString("0.###", CultureInfo.InvariantCulture) : "null"); break;
+            default: Line.Append('"').Append(Encoder.Encode(Convert.ToString(f.value, CultureInfo.InvariantCulture) ?? "")).Append('"'); break;
+        }
+    }
+}

@@ -1,0 +1,82 @@
+namespace Emberdeep.Platform;
+
+/// <summary>What kind of device the game runs on.</summary>
+public enum PlatformKind { Desktop, Android, IPhone, Editor }
+
+/// <summary>
+/// Facts about the application and its device, filled in by the host: the persistent data folder
+/// (XDG data home on Linux unless overridden), the platform kind, the version text, the device identifier,
+/// the screen, the target frame rate, and the link opener and quit request.
+/// </summary>
+public static class Application
+{
+    private static string? _dataPath;
+
+    /// <summary>The folder for the save file. Defaults to $XDG_DATA_HOME/emberdeep (or ~/.local/share/emberdeep).</summary>
+    public static string PersistentDataPath
+    {
+        get => _dataPath ??= DefaultDataPath();
+        set => _dataPath = value;
+    }
+
+    public static PlatformKind Platform { get; set; } = PlatformKind.Desktop;
+    public static string Version { get; set; } = "1.0.0";
+    public static int TargetFrameRate { get; set; } = 60;
+    /// <summary>Seconds of inactivity before the device may sleep; -1 never.</summary>
+    public static int SleepTimeout { get; set; } = -1;
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Opens a web link; the host decides how (a browser on the desktop, a log line headless).</summary>
+    public static Action<string> LinkOpener { get; set; } = url => Log.Info("open link " + url);
+
+    public static void OpenUrl(string url) => LinkOpener(url);
+
+    public static void Quit() => QuitRequested = true;
+
+    public static void ResetQuit() => QuitRequested = false;
+
+    /// <summary>A stable identifier of this device: a random id kept in the data folder.</summary>
+    public static string DeviceUniqueIdentifier => _deviceId ??= LoadDeviceId();
+
+    private static string? _deviceId;
+
+    public static void OverrideDeviceId(string id) => _deviceId = id;
+
+    private static string LoadDeviceId()
+    {
+        string path = Path.Combine(PersistentDataPath, "device.id");
+        try
+        {
+            if (File.Exists(path))
+            {
+                string text = File.ReadAllText(path).Trim();
+                if (text.Length is > 0 and <= 64) return text;
+            }
+            Directory.CreateDirectory(PersistentDataPath);
+            string id = Guid.NewGuid().ToString("N");
+            File.WriteAllText(path, id);
+            return id;
+        }
+        catch (IOException e)
+        {
+            Log.Warn("device id not kept: " + e.Message);
+            return "unknown-device";
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Warn("device id not kept: " + e.Message);
+            return "unknown-device";
+        }
+    }
+
+    private static string DefaultDataPath()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(xdg))
+        {
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            xdg = Path.Combine(home, ".local", "share");
+        }
+        return Path.Combine(xdg, "emberdeep");
+    }
+}
