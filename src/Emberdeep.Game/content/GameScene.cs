@@ -1,3 +1,4 @@
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Run;
 
@@ -11,6 +12,7 @@ public static class GameScene
     {
         world.MakeCurrent();
         var managers = new GameObject(world, "Managers");
+        managers.AddComponent<SaveLoadData>();
         managers.AddComponent<MyEvents>();
         return managers;
     }

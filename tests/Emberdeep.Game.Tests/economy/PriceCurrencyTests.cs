@@ -1,6 +1,6 @@
 using Emberdeep.Economy;
 
-namespace Emberdeep.Game.Tests.Economy;
+namespace Emberdeep.Tests.Economy;
 
 public class PriceCurrencyTests
 {

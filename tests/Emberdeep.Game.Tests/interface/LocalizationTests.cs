@@ -1,6 +1,6 @@
 using Emberdeep.Interface;
 
-namespace Emberdeep.Game.Tests.Interface;
+namespace Emberdeep.Tests.Interface;
 
 public sealed class LocalizationTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Emberdeep.Content;
 using Emberdeep.Interface;
 
-namespace Emberdeep.Game.Tests.Interface;
+namespace Emberdeep.Tests.Interface;
 
 /// <summary>Lint of the game's own translation asset.</summary>
 public class TranslationAssetTests

@@ -3,7 +3,7 @@ using System.Runtime.Serialization;
 using System.Runtime.Serialization.Formatters.Binary;
 using Emberdeep.Persistence;
 
-namespace Emberdeep.Game.Tests.Persistence;
+namespace Emberdeep.Tests.Persistence;
 
 /// <summary>
 /// Our writer and reader against the platform's legacy serialiser, as an independent implementation

@@ -1,4 +1,4 @@
-namespace Emberdeep.Game.Tests.Persistence;
+namespace Emberdeep.Tests.Persistence;
 
 /// <summary>
 /// The record as the platform's legacy serialiser sees it: a [Serializable] class with the members of

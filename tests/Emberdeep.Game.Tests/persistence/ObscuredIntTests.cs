@@ -1,6 +1,6 @@
 using Emberdeep.Persistence;
 
-namespace Emberdeep.Game.Tests.Persistence;
+namespace Emberdeep.Tests.Persistence;
 
 public class ObscuredIntTests
 {

@@ -1,7 +1,7 @@
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 
-namespace Emberdeep.Game.Tests.Persistence;
+namespace Emberdeep.Tests.Persistence;
 
 public sealed class SaveFileStoreTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 
-namespace Emberdeep.Game.Tests.Persistence;
+namespace Emberdeep.Tests.Persistence;
 
 /// <summary>Thousands of damaged and random files through the loader, from fixed seeds.</summary>
 public sealed class SaveLoaderFuzzTests : IDisposable

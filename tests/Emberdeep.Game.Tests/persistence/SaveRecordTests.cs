@@ -2,7 +2,7 @@ using System.Formats.Nrbf;
 using System.Text;
 using Emberdeep.Persistence;
 
-namespace Emberdeep.Game.Tests.Persistence;
+namespace Emberdeep.Tests.Persistence;
 
 public class SaveRecordTests
 {

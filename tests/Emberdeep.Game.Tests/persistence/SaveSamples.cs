@@ -2,7 +2,7 @@ using Emberdeep.Content;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 
-namespace Emberdeep.Game.Tests.Persistence;
+namespace Emberdeep.Tests.Persistence;
 
 /// <summary>Records for the save-file tests.</summary>
 internal static class SaveSamples
