@@ -1,3 +1,4 @@
+using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Run;
@@ -13,6 +14,7 @@ public static class GameScene
         world.MakeCurrent();
         var managers = new GameObject(world, "Managers");
         managers.AddComponent<SaveLoadData>();
+        managers.AddComponent<Localization>();
         managers.AddComponent<MyEvents>();
         return managers;
     }
