@@ -27,6 +27,28 @@ public static class PriceCurrency
     public static bool CanPay(int price, int gold, int runes) =>
         (Of(price) == Currency.Gold ? gold : runes) >= price;
 
+    /// <summary>Whether the player's balance of the price's currency covers it.</summary>
+    public static bool CanPay(int price) =>
+        CanPay(price, Money.Instance?.Get() ?? 0, Runes.Instance?.Get() ?? 0);
+
+    /// <summary>Pays <paramref name="price"/> from the balance of its currency when that covers it
+    /// (<c>Money.Set(-price)</c> or <c>Runes.Set(-price)</c>); false, with nothing paid, when it does not.
+    /// The caller plays <see cref="PurchaseSound"/> for a payment made.</summary>
+    public static bool Pay(int price)
+    {
+        if (Of(price) == Currency.Gold)
+        {
+            if (Money.Instance is not { } money || money.Get() < price) return false;
+            money.Set(-price);
+        }
+        else
+        {
+            if (Runes.Instance is not { } runes || runes.Get() < price) return false;
+            runes.Set(-price);
+        }
+        return true;
+    }
+
     /// <summary>The sound played when the price is paid.</summary>
     public static string PurchaseSound(int price) =>
         Of(price) == Currency.Gold ? GoldPurchaseSound : RunePurchaseSound;
