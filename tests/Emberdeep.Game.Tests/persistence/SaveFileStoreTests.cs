@@ -72,14 +72,12 @@ public sealed class SaveFileStoreTests : IDisposable
     [Fact]
     public void The_previous_save_becomes_the_backup()
     {
-        var first = new Save { playerName = "first" };
-        var second = new Save { playerName = "second" };
+        foreach (string name in new[] { "first", "second", "third" })
+            Assert.True(_store.Write(new Save { playerName = name }));
 
-        _store.Write(first);
-        _store.Write(second);
-
-        Assert.Equal("second", SaveReader.Read(File.ReadAllBytes(_store.FilePath)).playerName);
-        Assert.Equal("first", SaveReader.Read(File.ReadAllBytes(_store.BackupPath)).playerName);
+        Assert.Equal("third", SaveReader.Read(File.ReadAllBytes(_store.FilePath)).playerName);
+        Assert.Equal("second", SaveReader.Read(File.ReadAllBytes(_store.BackupPath)).playerName);
+        Assert.Equal(["save.gamesave", "save.gamesave.bak"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
     }
 
     [Theory]
