@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 
 namespace Emberdeep.Player;
@@ -117,7 +118,7 @@ public class CameraFollow : Component
     /// ahead puts it 15 units ahead of its place, from where it glides back.</summary>
     public void ResetPosition()
     {
-        if (PlayerSaveView.tutorialState == 0) return;
+        if ((SaveLoadData.Instance?.tutorialState ?? 0) == 0) return;
         var hero = PlayerController.Instance;
         float respawnZ = hero?.GetRespawnPoint() ?? 0f;
         if (respawnZ <= 0f)
@@ -144,7 +145,8 @@ public class CameraFollow : Component
     public void ChangeView()
     {
         PlayerHooks.PlayInterfaceSound?.Invoke("gui_button_press");
-        if (PlayerSaveView.universalKeys[6] == 0) PlayerSaveView.universalKeys[6] = 1;
+        var keys = SaveLoadData.Instance?.universalKeys;
+        if (keys != null && keys[6] == 0) keys[6] = 1;
         if (newCamTxtObj != null)
         {
             newCamTxtObj.Destroy();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Emberdeep.Content;
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 
 namespace Emberdeep.Player;
@@ -55,8 +56,10 @@ public class HealthSystem : Component
     public void Recount()
     {
         int opened = 0;
-        foreach (int v in PlayerSaveView.endChestValues)
-            if (v >= 1) opened++;
+        var data = SaveLoadData.Instance;
+        if (data != null)
+            foreach (int v in data.endChestValues)
+                if (v >= 1) opened++;
         maxHealth = 0.5f + 0.5f * opened;
     }
 
@@ -77,7 +80,7 @@ public class HealthSystem : Component
         }
         else
         {
-            currentHealth = PlayerSaveView.petID switch
+            currentHealth = (SaveLoadData.Instance?.petID ?? 0) switch
             {
                 12 => maxHealth >= 2f ? 2f : maxHealth,
                 6 => maxHealth >= 1f ? 1f : 0.5f,

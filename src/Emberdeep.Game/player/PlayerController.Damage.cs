@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Run;
 using Emberdeep.Services;
@@ -248,7 +249,8 @@ public partial class PlayerController
     {
         PlayerHooks.MainAmbientPlay?.Invoke();
         PlayerHooks.ResetAdvertsPerRun?.Invoke();
-        var keys = PlayerSaveView.universalKeys;
+        var keys = SaveLoadData.Instance?.universalKeys;
+        if (keys == null) return;
         if (rateWindowStatus && keys[1] > 3)
         {
             rateWindowStatus = false;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
+using Emberdeep.Tests.Persistence;
 
 namespace Emberdeep.Tests.Player;
 
@@ -16,10 +18,12 @@ public sealed class HeroFixture : IDisposable
 
     public readonly HeadlessHost Host;
     public readonly MyEvents Hub;
+    public readonly SaveLoadData Save;
     public readonly PlayerController Hero;
     public readonly HealthSystem Health;
     public readonly CameraFollow Camera;
     public readonly List<PlayerSound> Sounds = new();
+    private readonly GameFolder _folder;
     public int Deaths, GroundReturns;
 
     public HeroFixture(Vector3? start = null, int shoe = 0, int chestsOpened = 3, int seed = 7)
@@ -27,10 +31,11 @@ public sealed class HeroFixture : IDisposable
         MyEvents.ClearAllSubscriptions();
         Distance.ClearSubscriptions();
         PlayerHooks.Reset();
-        PlayerSaveView.Reset();
-        for (int i = 1; i <= chestsOpened; i++) PlayerSaveView.endChestValues[i] = 1;
-        PlayerSaveView.tutorialState = 1;
+        _folder = new GameFolder();
         Host = new HeadlessHost(seed, Step);
+        Save = new GameObject(Host.World, "Save").AddComponent<SaveLoadData>();
+        for (int i = 1; i <= chestsOpened; i++) Save.endChestValues[i] = 1;
+        Save.tutorialState = 1;
         Hub = new GameObject(Host.World, "Events").AddComponent<MyEvents>();
         Health = new GameObject(Host.World, "Hearts").AddComponent<HealthSystem>();
         Hero = PlayerBody.Build(Host.World, start ?? new Vector3(0.5f, 0.5f, 0.5f));
@@ -89,6 +94,6 @@ public sealed class HeroFixture : IDisposable
         MyEvents.ClearAllSubscriptions();
         Distance.ClearSubscriptions();
         PlayerHooks.Reset();
-        PlayerSaveView.Reset();
+        _folder.Dispose();
     }
 }
