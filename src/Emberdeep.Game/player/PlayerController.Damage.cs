@@ -58,27 +58,34 @@ public partial class PlayerController
 
     private IEnumerator DamageFlash()
     {
+        float start = Time.Now;
         for (int i = 0; i < DamageFlashes; i++)
         {
             SetEmission(colorDamage);
-            yield return new WaitForSeconds(FlashHalf);
+            yield return FlashWait(start, 2 * i + 1);
             SetEmission(Color.Black);
-            yield return new WaitForSeconds(FlashHalf);
+            yield return FlashWait(start, 2 * i + 2);
         }
         invulnerability = false;
     }
 
     private IEnumerator RespawnFlash()
     {
+        float start = Time.Now;
         for (int i = 0; i < temporaryInvulnerability; i++)
         {
             SetEmission(colorTemporaryInvulnerability);
-            yield return new WaitForSeconds(FlashHalf);
+            yield return FlashWait(start, 2 * i + 1);
             SetEmission(Color.Black);
-            yield return new WaitForSeconds(FlashHalf);
+            yield return FlashWait(start, 2 * i + 2);
         }
         invulnerability = false;
     }
+
+    /// <summary>Waits until a half-flash boundary counted from the start, so that frame rounding does not add up
+    /// over the flashes: ten flashes protect for one second, not ten times a rounded-up tenth.</summary>
+    private static WaitForSeconds FlashWait(float start, int halves) =>
+        new(start + halves * FlashHalf - Time.Now - 1e-4f);
 
     private void AdvanceDamageSlowDown()
     {
