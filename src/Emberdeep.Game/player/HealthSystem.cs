@@ -20,6 +20,10 @@ public class HealthSystem : Component
     /// <summary>The heart slots, slot 0 first. Needs a slot for every index up to the integer part of the largest
     /// possible <see cref="maxHealth"/>.</summary>
     public GameObject?[] goHearts = new GameObject?[PlayerHeartSettings.Slots];
+    /// <summary>The fill image of each slot: fill 1 whole, 0.5 half, 0 empty.</summary>
+    public Image?[] imagesHearts = new Image?[PlayerHeartSettings.Slots];
+    /// <summary>The background of each slot.</summary>
+    public Image?[] bckgrImages = new Image?[PlayerHeartSettings.Slots];
     /// <summary>An effect over the hero, switched on by a survived hit.</summary>
     public GameObject? heartDamageHeadEffect;
     /// <summary>Normal colour of the slot backgrounds.</summary>
@@ -147,6 +151,7 @@ public class HealthSystem : Component
     private void SetFill(int slot, float fill)
     {
         if (Has(slot, fills)) fills[slot] = fill;
+        if (Has(slot, imagesHearts) && imagesHearts[slot] is { } image) image.FillAmount = fill;
     }
 
     private void ShowSlot(int slot)
@@ -167,5 +172,6 @@ public class HealthSystem : Component
     private void SetBackground(int slot, Color color)
     {
         if (Has(slot, backgrounds)) backgrounds[slot] = color;
+        if (Has(slot, bckgrImages) && bckgrImages[slot] is { } image) image.Color = color;
     }
 }

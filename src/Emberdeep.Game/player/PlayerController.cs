@@ -136,6 +136,10 @@ public partial class PlayerController : Component
     private void ReadArrowKeys()
     {
         if (!debugWithArrowKeys) return;
+        if (Input.GetKeyDown(Key.Down)) swipedDown = true;
+        if (Input.GetKeyDown(Key.Up)) swipedUp = true;
+        if (Input.GetKeyDown(Key.Right)) swipedRight = true;
+        if (Input.GetKeyDown(Key.Left)) swipedLeft = true;
     }
 
     /// <summary>Takes the first pending request in the order up, down, left, right; the others wait.</summary>

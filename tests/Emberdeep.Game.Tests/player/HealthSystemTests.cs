@@ -119,4 +119,23 @@ public sealed class HealthSystemTests
         Assert.Equal(2f, f.Health.currentHealth);
         Assert.False(f.Health.death);
     }
+
+    [Fact]
+    public void The_slot_images_show_the_drawn_hearts()
+    {
+        using var f = new HeroFixture(chestsOpened: 3);
+        var images = Enumerable.Range(0, 2).Select(i => new Emberdeep.Platform.GameObject(f.Host.World, $"Heart{i}")
+            .AddComponent<Emberdeep.Platform.Image>()).ToArray();
+        var backs = Enumerable.Range(0, 2).Select(i => new Emberdeep.Platform.GameObject(f.Host.World, $"Back{i}")
+            .AddComponent<Emberdeep.Platform.Image>()).ToArray();
+        images.CopyTo(f.Health.imagesHearts, 0);
+        backs.CopyTo(f.Health.bckgrImages, 0);
+        f.Hero.Damage(false, 0.5f);
+        f.Seconds(0.5f);
+        Assert.Equal(new[] { 1f, 0.5f }, images.Select(i => i.FillAmount));
+        f.Hero.HoleFall();
+        f.Hero.Respawn(true);
+        Assert.Equal(new[] { 1f, 1f }, images.Select(i => i.FillAmount));
+        Assert.All(backs, b => Assert.Equal(f.Health.defaultBckgrColor, b.Color));
+    }
 }

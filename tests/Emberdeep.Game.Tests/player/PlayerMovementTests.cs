@@ -197,4 +197,26 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.True(key.IsDestroyed);
         Assert.Equal(0, Hero.GetPickID());
     }
+
+    [Theory]
+    [InlineData(Key.Up, 0)]
+    [InlineData(Key.Down, 1)]
+    [InlineData(Key.Left, 2)]
+    [InlineData(Key.Right, 3)]
+    public void Arrow_keys_give_directions_while_the_debug_keys_are_on(Key key, int swipe)
+    {
+        _f.Host.World.Input.PressKey(key);
+        _f.Frames(1);
+        Assert.Equal(swipe, Hero.lastSwipe);
+        Assert.NotEqual(0, Hero.move_value);
+    }
+
+    [Fact]
+    public void Arrow_keys_are_ignored_when_the_debug_keys_are_off()
+    {
+        Hero.debugWithArrowKeys = false;
+        _f.Host.World.Input.PressKey(Key.Up);
+        _f.Frames(2);
+        Assert.Equal(0, Hero.move_value);
+    }
 }
