@@ -30,6 +30,9 @@ public class CameraFollow : Component
     public Quaternion rotation_0 = PlayerCameraSettings.Rotation0;
     public Vector3 position_1 = PlayerCameraSettings.Position1;
     public Quaternion rotation_1 = PlayerCameraSettings.Rotation1;
+    /// <summary>The view button's picture, and its sprite for view 0 and for view 1.</summary>
+    public Image? viewBtnImage;
+    public Sprite?[] viewBtnSprite = new Sprite?[2];
     /// <summary>A hint next to the view button, removed on first use.</summary>
     public GameObject? newCamTxtObj;
 
@@ -43,8 +46,6 @@ public class CameraFollow : Component
     internal bool shake;
     /// <summary>The camera's field of view in degrees, as last set.</summary>
     internal float fieldOfView = BaseFieldOfView;
-    /// <summary>The view button's sprite: 0 for view 0, 1 for view 1.</summary>
-    internal int viewBtnSprite;
 
     protected override void Awake() => Instance = this;
 
@@ -156,12 +157,12 @@ public class CameraFollow : Component
         if (view)
         {
             if (cam != null) { cam.LocalPosition = position_0; cam.LocalRotation = rotation_0; }
-            viewBtnSprite = 0;
+            if (viewBtnImage != null) viewBtnImage.Sprite = viewBtnSprite[0];
         }
         else
         {
             if (cam != null) { cam.LocalPosition = position_1; cam.LocalRotation = rotation_1; }
-            viewBtnSprite = 1;
+            if (viewBtnImage != null) viewBtnImage.Sprite = viewBtnSprite[1];
         }
         view = !view;
     }

@@ -53,6 +53,7 @@ public partial class PlayerController
         StopCoroutine(_damageFlash);
         _damageFlash = StartCoroutine(DamageFlash());
         invulnerability = true;
+        GameEventLog.Emit("hit", ("damage", damage), ("stop", stop));
         HealthSystem.Instance?.Damage(damage);
     }
 

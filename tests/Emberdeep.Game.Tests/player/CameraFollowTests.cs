@@ -169,16 +169,19 @@ public sealed class CameraFollowTests : IDisposable
         var sounds = new List<string>();
         PlayerHooks.PlayInterfaceSound = sounds.Add;
         var cam = Cam.MainCamera!.Transform;
+        var button = new GameObject(_f.Host.World, "ViewButton").AddComponent<Image>();
+        Cam.viewBtnImage = button;
+        Cam.viewBtnSprite = [Sprite.Circle("view0"), Sprite.Circle("view1")];
         Cam.ChangeView();
         Assert.Equal(Cam.position_1, cam.LocalPosition);
-        Assert.Equal(1, Cam.viewBtnSprite);
+        Assert.Same(Cam.viewBtnSprite[1], button.Sprite);
         Assert.Equal(1, _f.Save.universalKeys[6]);
         Assert.Equal(new[] { "gui_button_press" }, sounds);
         _f.Frames(1);
         Assert.True(hint.IsDestroyed);
         Cam.ChangeView();
         Assert.Equal(Cam.position_0, cam.LocalPosition);
-        Assert.Equal(0, Cam.viewBtnSprite);
+        Assert.Same(Cam.viewBtnSprite[0], button.Sprite);
         Assert.False(Cam.view);
     }
 }
