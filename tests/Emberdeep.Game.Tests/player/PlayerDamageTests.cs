@@ -277,4 +277,22 @@ public sealed class PlayerDamageTests : IDisposable
         Hero.Damage(false, 3f);
         Assert.False(Hero.death);
     }
+
+    [Fact]
+    public void Hits_deaths_and_respawns_go_into_the_event_log()
+    {
+        var lines = new List<string>();
+        Emberdeep.Services.GameEventLog.Attach(lines.Add);
+        try
+        {
+            Hero.Damage(false, 0.5f);
+            Hero.HoleFall();
+            Hero.Respawn(false);
+        }
+        finally { Emberdeep.Services.GameEventLog.Attach(null); }
+        Assert.Equal(3, lines.Count);
+        Assert.Contains("\"event\":\"hit\",\"damage\":0.5", lines[0]);
+        Assert.Contains("\"event\":\"death\",\"cause\":\"hole\"", lines[1]);
+        Assert.Contains("\"event\":\"respawn\",\"reset\":false", lines[2]);
+    }
 }
