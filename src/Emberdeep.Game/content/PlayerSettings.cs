@@ -30,6 +30,9 @@ public static class PlayerSettings
     /// <summary>Emission colour of the flashes after a hit: a hot red.</summary>
     public static readonly Color ColorDamage = new(1f, 0.12f, 0.05f);
 
+    /// <summary>Sparks thrown by a respawn at the start spot or a checkpoint.</summary>
+    public const int RespawnBurst = 40;
+
     /// <summary>Size of the hero's body box, in cells: a little narrower than a cell so it runs down one-cell lanes
     /// without scraping the walls beside it.</summary>
     public const float BodySize = 0.8f;

@@ -24,8 +24,8 @@ public class CameraFollow : Component
     public Transform? target;
     /// <summary>Child of the rig that carries the shake offset.</summary>
     public Transform? shakeHandler;
-    /// <summary>The camera object; its local placement is the current view.</summary>
-    public GameObject? MainCamera;
+    /// <summary>The camera; its local placement is the current view.</summary>
+    public Camera? MainCamera;
     public Vector3 position_0 = PlayerCameraSettings.Position0;
     public Quaternion rotation_0 = PlayerCameraSettings.Rotation0;
     public Vector3 position_1 = PlayerCameraSettings.Position1;
@@ -44,8 +44,6 @@ public class CameraFollow : Component
     internal bool _dynamicOffset;
     internal float shakeIntensity, shakeTime;
     internal bool shake;
-    /// <summary>The camera's field of view in degrees, as last set.</summary>
-    internal float fieldOfView = BaseFieldOfView;
 
     protected override void Awake() => Instance = this;
 
@@ -172,7 +170,7 @@ public class CameraFollow : Component
     public void UpdateAspect()
     {
         lastWidth = Screen.Width;
-        fieldOfView = FieldOfViewFor(Screen.Width, Screen.Height);
+        if (MainCamera != null) MainCamera.FieldOfView = FieldOfViewFor(Screen.Width, Screen.Height);
     }
 
     internal static float FieldOfViewFor(float width, float height)

@@ -1,3 +1,4 @@
+using Emberdeep.Content;
 using Emberdeep.Platform;
 
 namespace Emberdeep.Player;
@@ -9,10 +10,14 @@ public partial class PlayerController
     /// <summary>A sound set was played at a pitch (the desktop plays a clip of the set; tests listen).</summary>
     public event Action<PlayerSound, float>? SoundPlayed;
 
+    /// <summary>The hero's material; its emission colour flashes.</summary>
+    public Material? PlayerMaterial;
+    /// <summary>Sinking, wading and sliding effects, and the burst of a respawn at a real spot.</summary>
+    public ParticleEmitter? FX_SandSink, FX_CreekWalk, FX_IceSlide, FX_Respawn;
+
     internal PlayerFx fxPlaying;
     internal bool walkAnimation;
     internal string? lastTrigger;
-    internal Color emission = Color.Black;
 
     private void PlaySound(PlayerSound sound, float pitchMin, float pitchMax)
     {
@@ -20,13 +25,39 @@ public partial class PlayerController
         SoundPlayed?.Invoke(sound, pitch);
     }
 
-    private void PlayFx(PlayerFx fx) => fxPlaying |= fx;
+    private void PlayFx(PlayerFx fx)
+    {
+        fxPlaying |= fx;
+        if (fx == PlayerFx.Respawn)
+        {
+            FX_Respawn?.Emit(PlayerSettings.RespawnBurst);
+            return;
+        }
+        var emitter = Effect(fx);
+        if (emitter != null) emitter.Emitting = true;
+    }
 
-    private void StopFx(PlayerFx fx) => fxPlaying &= ~fx;
+    private void StopFx(PlayerFx fx)
+    {
+        fxPlaying &= ~fx;
+        var emitter = Effect(fx);
+        if (emitter != null) emitter.Emitting = false;
+    }
+
+    private ParticleEmitter? Effect(PlayerFx fx) => fx switch
+    {
+        PlayerFx.SandSink => FX_SandSink,
+        PlayerFx.CreekWalk => FX_CreekWalk,
+        PlayerFx.IceSlide => FX_IceSlide,
+        _ => null,
+    };
 
     private void SetWalk(bool value) => walkAnimation = value;
 
     private void SetTrigger(string name) => lastTrigger = name;
 
-    private void SetEmission(Color color) => emission = color;
+    private void SetEmission(Color color)
+    {
+        if (PlayerMaterial != null) PlayerMaterial.Emission = color;
+    }
 }

@@ -153,12 +153,12 @@ public sealed class CameraFollowTests : IDisposable
         aspect.Axis = UpdateAspect.MyEnum.y;
         _f.Frames(1);
         Assert.Equal(new Vector3(3f, -100f, 5f), label.Transform.LocalPosition);
-        Assert.Equal(19.7f, Cam.fieldOfView, 1);
+        Assert.Equal(19.7f, Cam.MainCamera!.FieldOfView, 1);
         Screen.Width = 960;
         Screen.Height = 540;
         _f.Frames(1);
         Assert.Equal(new Vector3(3f, 250f, 5f), label.Transform.LocalPosition);
-        Assert.Equal(11.5f, Cam.fieldOfView, 3);
+        Assert.Equal(11.5f, Cam.MainCamera!.FieldOfView, 3);
     }
 
     [Fact]

@@ -41,6 +41,7 @@ public sealed class HeroFixture : IDisposable
         Hero = PlayerBody.Build(Host.World, start ?? new Vector3(0.5f, 0.5f, 0.5f));
         Hero.GetComponent<PlayerItems>()!.shoeID = shoe;
         Hero.SoundPlayed += (s, _) => Sounds.Add(s);
+        Hero.PlayerMaterial = new Material("Hero");
         var rig = new GameObject(Host.World, "CameraRig");
         rig.Transform.Position = PlayerCameraSettings.RigStart;
         var shake = rig.CreateChild("Shake");
@@ -48,7 +49,7 @@ public sealed class HeroFixture : IDisposable
         Camera = rig.AddComponent<CameraFollow>();
         Camera.target = Hero.Transform;
         Camera.shakeHandler = shake.Transform;
-        Camera.MainCamera = cam;
+        Camera.MainCamera = cam.AddComponent<Camera>();
         MyEvents.DeathPlayerEvent += () => Deaths++;
         MyEvents.ReturnFGround += () => GroundReturns++;
         Host.RunFrame();

@@ -28,14 +28,14 @@ public sealed class PlayerDamageTests : IDisposable
         Assert.Equal(1.7f, Hero.smooth_speed);
         Assert.Equal(1f, _f.Health.currentHealth);
         Assert.True(Hero.invulnerability);
-        Assert.Equal(Hero.colorDamage, Hero.emission);
+        Assert.Equal(Hero.colorDamage, Hero.PlayerMaterial!.Emission);
         _f.Seconds(0.9f);
         Hero.Damage(false, 1f);
         Assert.Equal(1f, _f.Health.currentHealth);
         Assert.Equal(1, Hero.move_value);
         _f.Seconds(0.2f);
         Assert.False(Hero.invulnerability);
-        Assert.Equal(Color.Black, Hero.emission);
+        Assert.Equal(Color.Black, Hero.PlayerMaterial!.Emission);
         Assert.Equal(Hero.maxSpeed, Hero.current_speed);
     }
 
