@@ -33,6 +33,21 @@ public static class PlayerSettings
     /// <summary>Sparks thrown by a respawn at the start spot or a checkpoint.</summary>
     public const int RespawnBurst = 40;
 
+    /// <summary>Height of the walk bob, in cells.</summary>
+    public const float BobHeight = 0.06f;
+
+    /// <summary>Rate of the walk bob, radians per second (two bobs per turn of the sine).</summary>
+    public const float BobRate = 13f;
+
+    /// <summary>Top of the leap over a hole, in cells above the floor.</summary>
+    public const float JumpPoseHeight = 0.55f;
+
+    /// <summary>How fast a fallen hero drops out of sight into the hole, cells per second.</summary>
+    public const float FallPoseSpeed = 4f;
+
+    /// <summary>How deep the fallen figure goes before it stops.</summary>
+    public const float FallPoseDepth = 3f;
+
     /// <summary>Size of the hero's body box, in cells: a little narrower than a cell so it runs down one-cell lanes
     /// without scraping the walls beside it.</summary>
     public const float BodySize = 0.8f;

@@ -1,10 +1,12 @@
+using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Platform;
 
 namespace Emberdeep.Player;
 
 /// <summary>What the hero shows and sounds: footsteps and voices, effects, the animator's "walk" and its triggers,
-/// the emission colour of the flashes. The rules above only go through these.</summary>
+/// the emission colour of the flashes, and the poses of the figure inside the model (a bob while walking, a leap,
+/// a fall into the floor, a squash, a collapse). The rules reach the looks only through these.</summary>
 public partial class PlayerController
 {
     /// <summary>A sound set was played at a pitch (the desktop plays a clip of the set; tests listen).</summary>
@@ -14,6 +16,9 @@ public partial class PlayerController
     public Material? PlayerMaterial;
     /// <summary>Sinking, wading and sliding effects, and the burst of a respawn at a real spot.</summary>
     public ParticleEmitter? FX_SandSink, FX_CreekWalk, FX_IceSlide, FX_Respawn;
+
+    /// <summary>The figure inside the model that the poses move (found as the model's child "Figure").</summary>
+    public Transform? figure;
 
     internal PlayerFx fxPlaying;
     internal bool walkAnimation;
@@ -54,7 +59,45 @@ public partial class PlayerController
 
     private void SetWalk(bool value) => walkAnimation = value;
 
-    private void SetTrigger(string name) => lastTrigger = name;
+    private float _bobPhase, _poseTime;
+
+    private void SetTrigger(string name)
+    {
+        lastTrigger = name;
+        _poseTime = 0f;
+    }
+
+    private void AnimateFigure(float dt)
+    {
+        if (figure == null) return;
+        _poseTime += dt;
+        var p = Vector3.Zero;
+        var scale = Vector3.One;
+        var tilt = Quaternion.Identity;
+        if (fallAnimation && lastTrigger == "fall_0")
+            p.Y = -MathF.Min(_poseTime * PlayerSettings.FallPoseSpeed, PlayerSettings.FallPoseDepth);
+        else if (fallAnimation && lastTrigger == "crushed_0")
+        {
+            scale = new Vector3(1.35f, 0.15f, 1.35f);
+            p.Y = -0.42f;
+        }
+        else if (death && lastTrigger == "death")
+        {
+            float k = MathX.Clamp01(_poseTime * 3f);
+            tilt = MathX.Euler(85f * k, 0f, 0f);
+            p.Y = -0.3f * k;
+        }
+        else if (_jump && lastTrigger == "jump_0")
+            p.Y = MathF.Sin(MathF.PI * MathX.Clamp01(_poseTime / 0.3f)) * PlayerSettings.JumpPoseHeight;
+        else if (walkAnimation)
+        {
+            _bobPhase += dt * PlayerSettings.BobRate;
+            p.Y = MathF.Abs(MathF.Sin(_bobPhase)) * PlayerSettings.BobHeight;
+        }
+        figure.LocalPosition = p;
+        figure.LocalScale = scale;
+        figure.LocalRotation = tilt;
+    }
 
     private void SetEmission(Color color)
     {

@@ -96,6 +96,7 @@ public partial class PlayerController : Component
         RespawnPoint = Transform.Position;
         current_speed = maxSpeed;
         SetEmission(Color.Black);
+        figure ??= PlayerObject?.Transform.Find("Figure");
         collisionBool = true;
         AlignPosition();
     }
@@ -130,6 +131,7 @@ public partial class PlayerController : Component
         }
         AdvanceDamageSlowDown();
         AdvanceJump();
+        AnimateFigure(Time.DeltaTime);
     }
 
     /// <summary>The arrow keys set the request flags they match, while the debug keys are on.</summary>

@@ -295,4 +295,25 @@ public sealed class PlayerDamageTests : IDisposable
         Assert.Contains("\"event\":\"death\",\"cause\":\"hole\"", lines[1]);
         Assert.Contains("\"event\":\"respawn\",\"reset\":false", lines[2]);
     }
+
+    [Theory]
+    [InlineData("hole")]
+    [InlineData("crushed")]
+    [InlineData("hearts")]
+    public void A_dead_figure_leaves_its_pose_on_respawn(string way)
+    {
+        var figure = Hero.figure!;
+        switch (way)
+        {
+            case "hole": Hero.HoleFall(); break;
+            case "crushed": Hero.Crushed(); break;
+            default: Hero.Damage(false, 3f); break;
+        }
+        _f.Seconds(0.5f);
+        Assert.True(figure.LocalPosition.Y < -0.25f);
+        Hero.Respawn(true);
+        _f.Frames(1);
+        Assert.Equal(Vector3.Zero, figure.LocalPosition);
+        Assert.Equal(Vector3.One, figure.LocalScale);
+    }
 }
