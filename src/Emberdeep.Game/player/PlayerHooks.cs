@@ -1,7 +1,7 @@
 namespace Emberdeep.Player;
 
 /// <summary>
-/// The calls the hero, its hearts and its camera make into parts of the game that live elsewhere: the run interface,
+/// The calls the hero, its hearts, its camera and the distance display make into parts of the game that live elsewhere: the run interface,
 /// the back key, music and ambience, advert pacing, the rating window, the tutorials and the settings station's
 /// joystick. Each of those components sets its delegate when it is created; a call whose owner is not in the scene is
 /// skipped. <see cref="Reset"/> forgets them all (a fresh game in the same process).
@@ -32,6 +32,8 @@ public static class PlayerHooks
     public static Func<int>? CurrentMap;
     /// <summary>Plays a named interface sound ("gui_button_press").</summary>
     public static Action<string>? PlayInterfaceSound;
+    /// <summary>Plays a named sound effect ("newTopScore").</summary>
+    public static Action<string>? PlaySound;
 
     public static void Reset()
     {
@@ -47,5 +49,6 @@ public static class PlayerHooks
         ShowJoystick = null;
         CurrentMap = null;
         PlayInterfaceSound = null;
+        PlaySound = null;
     }
 }
