@@ -9,9 +9,10 @@ public static class PlayerCameraSettings
     /// <summary>Follow rate: interpolation factor per second of the rig towards its place.</summary>
     public const float Smooth = 5f;
 
-    /// <summary>Where the rig stands at start; the follow offset is this minus (0.5, 0, 0.5), so a hero on the start
-    /// spot (1.5, 0.5, -0.5) sees the floor from straight behind and above.</summary>
-    public static readonly Vector3 RigStart = new(2f, 0f, 0f);
+    /// <summary>Where the rig stands at start. The follow offset is this minus (0.5, 0, 0.5): here zero, so the rig
+    /// stands on the floor right under the hero (the views above carry the height and distance), and the view stays
+    /// centred on the floor while the hero runs in the outer columns.</summary>
+    public static readonly Vector3 RigStart = new(0.5f, 0f, 0.5f);
 
     /// <summary>View 0: the camera high behind the hero, looking down the run at a steep angle.</summary>
     public static readonly Vector3 Position0 = new(0f, 38f, -24f);

@@ -196,7 +196,7 @@ public partial class PlayerController
         SetWalk(false);
         move_value = 0;
         death = true;
-        _body.IsKinematic = true;
+        Body.IsKinematic = true;
         iceValue = 0;
         _slideActive = false;
         StopFx(PlayerFx.IceSlide);
@@ -226,7 +226,7 @@ public partial class PlayerController
         HealthSystem.Instance?.SetHealth(reset);
 
         Transform.Position = RespawnPoint;
-        _body.IsKinematic = false;
+        Body.IsKinematic = false;
         death = onRaft = _sink = _sinkActive = _slide = _slideActive = _walkGrass = false;
         sandValue = iceValue = walkGrassValue = 0;
         StopFx(PlayerFx.SandSink);

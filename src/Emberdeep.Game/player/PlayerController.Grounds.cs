@@ -40,7 +40,7 @@ public partial class PlayerController
 
     private void SinkStep(float dt)
     {
-        var v = _body.Velocity;
+        var v = Body.Velocity;
         float y = Transform.Position.Y;
         if (_sink)
         {
@@ -63,7 +63,7 @@ public partial class PlayerController
             Transform.Position = p;
             v.Y = 0f;
         }
-        _body.Velocity = v;
+        Body.Velocity = v;
     }
 
     /// <summary>One conveyor contact begins or ends. Leaving a belt asks for the current motion again.</summary>

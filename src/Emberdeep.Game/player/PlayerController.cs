@@ -79,7 +79,7 @@ public partial class PlayerController : Component
     internal int conveyorValue;
     internal bool onRaft;
 
-    private Rigidbody _body = null!;
+    private Rigidbody? _body;
 
     protected override void Awake() => Instance = this;
 
@@ -90,9 +90,8 @@ public partial class PlayerController : Component
 
     protected override void Start()
     {
-        _body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
         // The hero's height is ours: only sinking sand and climbing out of it move the body vertically.
-        _body.UseGravity = false;
+        Body.UseGravity = false;
         RespawnPoint = Transform.Position;
         current_speed = maxSpeed;
         SetEmission(Color.Black);
@@ -101,8 +100,8 @@ public partial class PlayerController : Component
         AlignPosition();
     }
 
-    /// <summary>The hero's rigid body.</summary>
-    public Rigidbody Body => _body;
+    /// <summary>The hero's rigid body (taken on first use, so a respawn asked for before the first frame works).</summary>
+    public Rigidbody Body => _body ??= GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
 
     protected override void Update()
     {
@@ -161,12 +160,12 @@ public partial class PlayerController : Component
         float heading = swipe switch { 0 => HeadingUp, 1 => HeadingDown, 2 => HeadingLeft, _ => HeadingRight };
         if (!_slide)
         {
-            var v = _body.Velocity;
+            var v = Body.Velocity;
             bool positive = swipe is 0 or 3;
             move_value = positive ? 1 : -1;
             direction = swipe >= 2;
             if (direction) v.Z = 0f; else v.X = 0f;
-            _body.Velocity = v;
+            Body.Velocity = v;
             if (positive ? smooth_speed < 0 : smooth_speed > 0) smooth_speed = -smooth_speed;
         }
         player_angle = MathX.Heading(heading);
@@ -216,7 +215,7 @@ public partial class PlayerController : Component
         float target = current_speed * move_value;
         if (PlayerItems.CurrentShoe == 1) target *= 0.7f;
         smooth_speed = MathX.MoveTowards(smooth_speed, target, smoothValue * dt);
-        var v = _body.Velocity;
+        var v = Body.Velocity;
         if (direction)
         {
             PullZ(dt);
@@ -227,7 +226,7 @@ public partial class PlayerController : Component
             if (!onRaft) PullX(dt);
             v.Z = smooth_speed;
         }
-        _body.Velocity = v;
+        Body.Velocity = v;
         if (!moveAnimation)
         {
             moveAnimation = true;
@@ -265,7 +264,7 @@ public partial class PlayerController : Component
             moveAnimation = false;
         }
         AlignPosition();
-        _body.Velocity = Vector3.Zero;
+        Body.Velocity = Vector3.Zero;
         move_value = 0;
         smooth_speed = 0f;
         collisionBool = true;
