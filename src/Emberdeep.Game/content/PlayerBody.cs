@@ -71,7 +71,38 @@ public static class PlayerBody
         respawn.Spread = 1f;
         respawn.Lifetime = 0.6f;
         controller.FX_Respawn = respawn;
+        Voice(hero, controller);
         return controller;
+    }
+
+    private static readonly Lazy<AudioClip[][]> Clips = new(() =>
+    [
+        PlayerSoundRecipes.ShoeStep.Render(), PlayerSoundRecipes.SandStep.Render(), PlayerSoundRecipes.CreekStep.Render(),
+        PlayerSoundRecipes.GrassStep.Render(), PlayerSoundRecipes.IceStep.Render(), PlayerSoundRecipes.Groundet.Render(),
+        PlayerSoundRecipes.TorchWind.Render(), PlayerSoundRecipes.Oof.Render(), PlayerSoundRecipes.Stumble.Render(),
+        PlayerSoundRecipes.Jump.Render(), PlayerSoundRecipes.Pain.Render(), PlayerSoundRecipes.Die.Render(),
+        PlayerSoundRecipes.WaterSplash.Render(), PlayerSoundRecipes.Crushed.Render(),
+        [PlayerSoundRecipes.Fall.Render()[0], PlayerSoundRecipes.Respawn.Render()[0]],
+    ]);
+
+    /// <summary>The hero's five audio sources and its sound sets (made once per process).</summary>
+    private static void Voice(GameObject hero, PlayerController c)
+    {
+        AudioSource Source(string name)
+        {
+            var source = hero.CreateChild(name).AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+            return source;
+        }
+        c._shoeStepAudioSource = Source("StepAudio");
+        c._torchAudioSource = Source("TorchAudio");
+        c._otherAudioSource = Source("OtherAudio");
+        c._voiceAudioSource = Source("VoiceAudio");
+        c._bodyAudioSource = Source("BodyAudio");
+        var k = Clips.Value;
+        c.shoeStepSound = k[0]; c.sandStepSound = k[1]; c.creekStepSound = k[2]; c.grassStepSound = k[3]; c.iceStepSound = k[4];
+        c.groundetSound = k[5]; c.torchWindSound = k[6]; c.oofSound = k[7]; c.stumbleSound = k[8]; c.jumpSound = k[9];
+        c.painSound = k[10]; c.dieSound = k[11]; c.waterSplashSound = k[12]; c.crushedSound = k[13]; c.otherSound = k[14];
     }
 
     private static void Part(GameObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 scale)

@@ -33,6 +33,8 @@ public class CameraFollow : Component
     /// <summary>The view button's picture, and its sprite for view 0 and for view 1.</summary>
     public Image? viewBtnImage;
     public Sprite?[] viewBtnSprite = new Sprite?[2];
+    /// <summary>The view button's animation (its clip played on enable is the one replayed on a switch).</summary>
+    public ClipPlayer? viewBtnAnimation;
     /// <summary>A hint next to the view button, removed on first use.</summary>
     public GameObject? newCamTxtObj;
 
@@ -143,7 +145,8 @@ public class CameraFollow : Component
     /// <summary>The view button: switches between the two views.</summary>
     public void ChangeView()
     {
-        PlayerHooks.PlayInterfaceSound?.Invoke("gui_button_press");
+        viewBtnAnimation?.Stop();
+        SoundPlayer.For(GameObject.World).PlayUI("gui_button_press");
         var keys = SaveLoadData.Instance?.universalKeys;
         if (keys != null && keys[6] == 0) keys[6] = 1;
         if (newCamTxtObj != null)
@@ -162,6 +165,7 @@ public class CameraFollow : Component
             if (cam != null) { cam.LocalPosition = position_1; cam.LocalRotation = rotation_1; }
             if (viewBtnImage != null) viewBtnImage.Sprite = viewBtnSprite[1];
         }
+        if (viewBtnAnimation?.PlayOnEnable is { } clip) viewBtnAnimation.Play(clip);
         view = !view;
     }
 

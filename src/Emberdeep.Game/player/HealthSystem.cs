@@ -17,7 +17,7 @@ public class HealthSystem : Component
 
     public static HealthSystem? Instance { get; private set; }
 
-    /// <summary>The heart slots, slot 0 first. Needs a slot for every index up to the integer part of the largest
+    /// <summary>The heart slots, slot 0 first; each carries a clip player with "heartDamage" and "heartEmpty". Needs a slot for every index up to the integer part of the largest
     /// possible <see cref="maxHealth"/>.</summary>
     public GameObject?[] goHearts = new GameObject?[PlayerHeartSettings.Slots];
     /// <summary>The fill image of each slot: fill 1 whole, 0.5 half, 0 empty.</summary>
@@ -162,11 +162,13 @@ public class HealthSystem : Component
     private void PlaySlotClip(int slot, string clip)
     {
         if (Has(slot, slotClips)) slotClips[slot] = clip;
+        if (Has(slot, goHearts)) goHearts[slot]?.GetComponent<ClipPlayer>()?.Play(clip);
     }
 
     private void StopSlotClip(int slot)
     {
         if (Has(slot, slotClips)) slotClips[slot] = null;
+        if (Has(slot, goHearts)) goHearts[slot]?.GetComponent<ClipPlayer>()?.Stop();
     }
 
     private void SetBackground(int slot, Color color)

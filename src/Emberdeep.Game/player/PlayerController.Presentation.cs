@@ -17,6 +17,21 @@ public partial class PlayerController
     /// <summary>Sinking, wading and sliding effects, and the burst of a respawn at a real spot.</summary>
     public ParticleEmitter? FX_SandSink, FX_CreekWalk, FX_IceSlide, FX_Respawn;
 
+    /// <summary>Footstep sets: shoes, sand, creek water, grass, ice.</summary>
+    public AudioClip[] shoeStepSound = [], sandStepSound = [], creekStepSound = [], grassStepSound = [], iceStepSound = [];
+    /// <summary>Landing after a leap; the torch's swish on every change of motion.</summary>
+    public AudioClip[] groundetSound = [], torchWindSound = [];
+    /// <summary>Bump, stumble, leap, pain, death cry, splash, crush.</summary>
+    public AudioClip[] oofSound = [], stumbleSound = [], jumpSound = [], painSound = [], dieSound = [], waterSplashSound = [],
+        crushedSound = [];
+    /// <summary>Element 0: the fall; element 1: the respawn.</summary>
+    public AudioClip[] otherSound = [];
+    /// <summary>Steps; torch; landings and other effects; voice; body.</summary>
+    public AudioSource? _shoeStepAudioSource, _torchAudioSource, _otherAudioSource, _voiceAudioSource, _bodyAudioSource;
+
+    /// <summary>The model's animator: the bool "walk" and the triggers of the deaths, the leap and the respawn.</summary>
+    internal Animator? animator;
+
     /// <summary>The figure inside the model that the poses move (found as the model's child "Figure").</summary>
     public Transform? figure;
 
@@ -24,10 +39,49 @@ public partial class PlayerController
     internal bool walkAnimation;
     internal string? lastTrigger;
 
+    private GameRandom? _soundRandom;
+
+    /// <summary>Sounds draw from their own source (seeded from the world's seed), so what is heard never changes the
+    /// game's own draws.</summary>
+    private GameRandom SoundRandom => _soundRandom ??= new GameRandom(unchecked(GameObject.World.Random.CurrentSeed * 7919 + 0x4E50));
+
     private void PlaySound(PlayerSound sound, float pitchMin, float pitchMax)
     {
-        float pitch = pitchMin == pitchMax ? pitchMin : Rng.Range(pitchMin, pitchMax);
+        float pitch = pitchMin == pitchMax ? pitchMin : SoundRandom.Range(pitchMin, pitchMax);
         SoundPlayed?.Invoke(sound, pitch);
+        var (clips, source) = sound switch
+        {
+            PlayerSound.ShoeStep => (shoeStepSound, _shoeStepAudioSource),
+            PlayerSound.SandStep => (sandStepSound, _shoeStepAudioSource),
+            PlayerSound.CreekStep => (creekStepSound, _shoeStepAudioSource),
+            PlayerSound.GrassStep => (grassStepSound, _shoeStepAudioSource),
+            PlayerSound.IceStep => (iceStepSound, _shoeStepAudioSource),
+            PlayerSound.StepReplay => (null, _shoeStepAudioSource),
+            PlayerSound.TorchWind => (torchWindSound, _torchAudioSource),
+            PlayerSound.Groundet => (groundetSound, _otherAudioSource),
+            PlayerSound.Oof => (oofSound, _voiceAudioSource),
+            PlayerSound.Stumble => (stumbleSound, _bodyAudioSource),
+            PlayerSound.Jump => (jumpSound, _voiceAudioSource),
+            PlayerSound.Pain => (painSound, _voiceAudioSource),
+            PlayerSound.Die => (dieSound, _voiceAudioSource),
+            PlayerSound.WaterSplash => (waterSplashSound, _otherAudioSource),
+            PlayerSound.Crushed => (crushedSound, _otherAudioSource),
+            _ => ((AudioClip[]?)null, _otherAudioSource),
+        };
+        if (source == null) return;
+        if (sound == PlayerSound.Fall || sound == PlayerSound.Respawn)
+        {
+            int index = sound == PlayerSound.Fall ? 0 : 1;
+            if (index >= otherSound.Length) return;
+            source.Clip = otherSound[index];
+        }
+        else if (clips != null)
+        {
+            if (clips.Length == 0) return;
+            source.Clip = clips[SoundRandom.Range(0, clips.Length)];
+        }
+        source.Pitch = pitch;
+        source.Play();
     }
 
     private void PlayFx(PlayerFx fx)
@@ -57,7 +111,11 @@ public partial class PlayerController
         _ => null,
     };
 
-    private void SetWalk(bool value) => walkAnimation = value;
+    private void SetWalk(bool value)
+    {
+        walkAnimation = value;
+        animator?.SetBool("walk", value);
+    }
 
     private float _bobPhase, _poseTime;
 
@@ -65,6 +123,7 @@ public partial class PlayerController
     {
         lastTrigger = name;
         _poseTime = 0f;
+        animator?.SetTrigger(name);
     }
 
     private void AnimateFigure(float dt)

@@ -96,6 +96,7 @@ public partial class PlayerController : Component
         current_speed = maxSpeed;
         SetEmission(Color.Black);
         figure ??= PlayerObject?.Transform.Find("Figure");
+        animator = PlayerObject?.GetComponent<Animator>();
         collisionBool = true;
         AlignPosition();
     }

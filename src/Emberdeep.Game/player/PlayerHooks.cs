@@ -30,10 +30,6 @@ public static class PlayerHooks
     public static Action<bool>? ShowJoystick;
     /// <summary>The index of the current map (0 the main map).</summary>
     public static Func<int>? CurrentMap;
-    /// <summary>Plays a named interface sound ("gui_button_press").</summary>
-    public static Action<string>? PlayInterfaceSound;
-    /// <summary>Plays a named sound effect ("newTopScore").</summary>
-    public static Action<string>? PlaySound;
 
     public static void Reset()
     {
@@ -48,7 +44,5 @@ public static class PlayerHooks
         PetsEnable = null;
         ShowJoystick = null;
         CurrentMap = null;
-        PlayInterfaceSound = null;
-        PlaySound = null;
     }
 }

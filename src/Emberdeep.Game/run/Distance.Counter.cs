@@ -87,7 +87,7 @@ public partial class Distance
                 if (!newTopScore)
                 {
                     _flash = StartCoroutine(Flash());
-                    PlayerHooks.PlaySound?.Invoke("newTopScore");
+                    SoundPlayer.For(GameObject.World).Play("newTopScore");
                     newTopScore = true;
                     GameEventLog.Emit("record", ("map", CurrentMap), ("distance", d));
                 }

@@ -166,8 +166,8 @@ public sealed class CameraFollowTests : IDisposable
     {
         var hint = new GameObject(_f.Host.World, "NewCamHint");
         Cam.newCamTxtObj = hint;
-        var sounds = new List<string>();
-        PlayerHooks.PlayInterfaceSound = sounds.Add;
+        var sounds = new SoundLog();
+        _f.Host.World.Services.Set<ISoundPlayer>(sounds);
         var cam = Cam.MainCamera!.Transform;
         var button = new GameObject(_f.Host.World, "ViewButton").AddComponent<Image>();
         Cam.viewBtnImage = button;
@@ -176,7 +176,7 @@ public sealed class CameraFollowTests : IDisposable
         Assert.Equal(Cam.position_1, cam.LocalPosition);
         Assert.Same(Cam.viewBtnSprite[1], button.Sprite);
         Assert.Equal(1, _f.Save.universalKeys[6]);
-        Assert.Equal(new[] { "gui_button_press" }, sounds);
+        Assert.Equal(new[] { "ui:gui_button_press" }, sounds.Played);
         _f.Frames(1);
         Assert.True(hint.IsDestroyed);
         Cam.ChangeView();

@@ -316,4 +316,18 @@ public sealed class PlayerDamageTests : IDisposable
         Assert.Equal(Vector3.Zero, figure.LocalPosition);
         Assert.Equal(Vector3.One, figure.LocalScale);
     }
+
+    [Fact]
+    public void Sounds_play_a_clip_of_their_set_on_their_source()
+    {
+        Hero.Damage(false, 0.5f);
+        var voice = Hero._voiceAudioSource!;
+        Assert.True(voice.IsPlaying);
+        Assert.Contains(voice.Clip!, Hero.painSound);
+        Assert.InRange(voice.Pitch, 0.9f, 1.1f);
+        Hero.HoleFall();
+        Assert.Same(Hero.otherSound[0], Hero._otherAudioSource!.Clip);
+        Hero.Respawn(false);
+        Assert.Same(Hero.otherSound[1], Hero._otherAudioSource.Clip);
+    }
 }

@@ -5,6 +5,7 @@ using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
 using Emberdeep.Tests.Persistence;
+using Emberdeep.Tests.Player;
 
 namespace Emberdeep.Tests.Run;
 
@@ -17,7 +18,7 @@ public sealed class DistanceTests : IDisposable
     private readonly Distance _distance;
     private readonly Text _current, _best;
     private readonly List<int> _announced = new();
-    private readonly List<string> _sounds = new();
+    private readonly SoundLog _sounds = new();
 
     public DistanceTests()
     {
@@ -37,7 +38,7 @@ public sealed class DistanceTests : IDisposable
         _distance.DistanceUIText = _current;
         _distance.distanceBestUIText = _best;
         Distance.PlayerNextPosition += _announced.Add;
-        PlayerHooks.PlaySound = _sounds.Add;
+        _host.World.Services.Set<ISoundPlayer>(_sounds);
         _host.RunFrame();
     }
 
@@ -97,7 +98,7 @@ public sealed class DistanceTests : IDisposable
         HeroAt(12.5f);
         Assert.Equal(9, _save.distanceRecords[0].Value);
         Assert.Equal("Best <size=30>9</size>", _best.Value);
-        Assert.Equal(new[] { "newTopScore" }, _sounds);
+        Assert.Equal(new[] { "newTopScore" }, _sounds.Played);
         _host.RunSeconds(1.7f);
         Assert.Equal(new Color(0, 1, 0, 1), _best.Color);
         Assert.Equal(new Color(0, 1, 0, 1), _current.Color);
@@ -122,7 +123,7 @@ public sealed class DistanceTests : IDisposable
         Assert.Equal(_distance.topScoreDefault, _best.Color);
         HeroAt(-0.5f);
         HeroAt(20.5f);
-        Assert.Equal(2, _sounds.Count);
+        Assert.Equal(2, _sounds.Played.Count);
     }
 
     [Fact]
