@@ -10,7 +10,7 @@ public partial class PlayerController
     /// Leaving the ice runs on in the last direction chosen, one chosen during the slide included.</summary>
     public void IceSlide(bool value)
     {
-        iceValue += value ? 1 : -1;
+        iceValue = Count(iceValue, value);
         if (iceValue > 0)
         {
             _slide = _slideActive = true;
@@ -28,7 +28,7 @@ public partial class PlayerController
     /// back to floor level once it has left.</summary>
     public void SinkSand(bool value)
     {
-        sandValue += value ? 1 : -1;
+        sandValue = Count(sandValue, value);
         if (sandValue > 0)
         {
             _sink = _sinkActive = true;
@@ -74,7 +74,7 @@ public partial class PlayerController
             conveyorValue++;
             return;
         }
-        conveyorValue--;
+        conveyorValue = Count(conveyorValue, false);
         if (move_value == -1) RequestDirection(direction ? 2 : 1);
         else if (move_value == 1) RequestDirection(direction ? 3 : 0);
     }
@@ -98,9 +98,14 @@ public partial class PlayerController
     public void WalkGrass(bool value)
     {
         if (death) return;
-        walkGrassValue += value ? 1 : -1;
+        walkGrassValue = Count(walkGrassValue, value);
         _walkGrass = walkGrassValue > 0;
     }
+
+    /// <summary>A contact count one up or one down, never below zero: a death or respawn resets the counts while the
+    /// hero may still stand in a cell, whose leave notice would otherwise push the count under zero and switch the
+    /// ground off for the next cell of its kind.</summary>
+    private static int Count(int count, bool enter) => enter ? count + 1 : Math.Max(0, count - 1);
 
     /// <summary>Sets a request flag (0 up, 1 down, 2 left, 3 right) whatever the lock: the grounds resume motion.</summary>
     private void RequestDirection(int swipe)

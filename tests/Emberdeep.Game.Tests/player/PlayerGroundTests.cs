@@ -183,4 +183,19 @@ public sealed class PlayerGroundTests : IDisposable
         Assert.Equal(0, Hero.walkGrassValue);
         Assert.False(Hero._walkCreek);
     }
+
+    [Fact]
+    public void Leaving_a_cell_after_a_respawn_reset_its_count_does_not_switch_the_next_cell_off()
+    {
+        Hero.IceSlide(true);
+        Hero.SinkSand(true);
+        Hero.HoleFall();
+        Hero.Respawn(false);
+        Hero.IceSlide(false);
+        Hero.SinkSand(false);
+        Hero.IceSlide(true);
+        Hero.SinkSand(true);
+        Assert.True(Hero._slide);
+        Assert.True(Hero._sink);
+    }
 }
