@@ -25,7 +25,8 @@ public partial class PlayerController
     }
 
     /// <summary>One sand or mud contact begins or ends. The hero sinks and slows while it moves on sand, and climbs
-    /// back to floor level once it has left.</summary>
+    /// back to floor level once it has left. The hero's body needs no floor to stand on (it has no gravity), and a sand
+    /// cell must not put a solid box under it: physics would push the sinking hero back up.</summary>
     public void SinkSand(bool value)
     {
         sandValue = Count(sandValue, value);

@@ -219,4 +219,31 @@ public sealed class PlayerMovementTests : IDisposable
         _f.Frames(2);
         Assert.Equal(0, Hero.move_value);
     }
+
+    [Fact]
+    public void Running_over_a_floor_of_boxes_neither_snags_nor_lifts_the_hero()
+    {
+        for (int c = 0; c < 10; c++)
+            for (int r = 0; r < 12; r++)
+            {
+                var tile = new GameObject(_f.Host.World, "Floor");
+                tile.Transform.Position = new System.Numerics.Vector3(4.5f - c, -0.5f, r - 0.5f);
+                tile.AddComponent<BoxCollider>();
+            }
+        _f.Swipe(0);
+        _f.Frames(12);
+        float slowest = float.MaxValue;
+        for (int i = 0; i < 60; i++)
+        {
+            float z = _f.Position.Z;
+            _f.Frames(1);
+            slowest = MathF.Min(slowest, (_f.Position.Z - z) / HeroFixture.Step);
+            Assert.Equal(0.5f, _f.Position.Y, 4);
+        }
+        Assert.Equal(Hero.maxSpeed, slowest, 3);
+        _f.Swipe(3);
+        _f.Frames(30);
+        Assert.Equal(Hero.maxSpeed, Hero.Body.Velocity.X, 3);
+        Assert.Equal(0.5f, _f.Position.Y, 4);
+    }
 }
