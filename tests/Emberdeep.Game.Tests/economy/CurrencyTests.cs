@@ -56,6 +56,23 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal(8, data.runes.Value);
     }
 
+    [Fact]
+    public void Tickets_start_as_saved_and_every_change_reaches_the_save_record()
+    {
+        new SaveFileStore(_folder.SaveFile, _ => { }).Write(new Save { tickets = 4 });
+        var managers = new GameObject(_host.World, "Managers");
+        var data = managers.AddComponent<SaveLoadData>();
+        var tickets = managers.AddComponent<Tickets>();
+        _host.RunFrame();
+        Assert.Equal(4, tickets.Get());
+
+        tickets.PlayerEffectAndSet(-1);
+        tickets.Set(3);
+
+        Assert.Equal(6, tickets.Get());
+        Assert.Equal(6, data.tickets.Value);
+    }
+
     [Theory]
     [InlineData(100, 1000, 100, true, 1000, 0)]
     [InlineData(100, 1000, 99, false, 1000, 99)]

@@ -1,0 +1,10 @@
+namespace Emberdeep.Run;
+
+/// <summary>Random-object values of map 11: 2 starts a pit block.</summary>
+public sealed class RandomObjectSeedGen_11 : RandomObjectSeed
+{
+    public RandomObjectSeedGen_11()
+        : base(distance0: "2", distance50: "2", distance100: "2 ×6", distance150: "2")
+    {
+    }
+}
