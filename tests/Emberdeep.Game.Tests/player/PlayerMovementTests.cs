@@ -158,17 +158,19 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.Equal(new[] { false, true }, shown);
     }
 
-    [Fact]
-    public void Joystick_release_stops_the_hero_but_waits_while_a_belt_carries_it()
+    [Theory]
+    [InlineData("belt")]
+    [InlineData("ice")]
+    public void Joystick_release_stops_the_hero_but_waits_while_a_belt_or_ice_carries_it(string ground)
     {
         _f.Swipe(0);
         _f.Frames(10);
-        Hero.Conveyor(true);
+        if (ground == "belt") Hero.Conveyor(true); else Hero.IceSlide(true);
         Hero.UpFingerJoystic(true);
         _f.Frames(3);
         Assert.Equal(1, Hero.move_value);
         Assert.True(Hero._upFinger);
-        Hero.conveyorValue = 0;
+        if (ground == "belt") Hero.conveyorValue = 0; else Hero._slide = false;
         _f.Frames(1);
         Assert.Equal(0, Hero.move_value);
         Assert.False(Hero._upFinger);
