@@ -38,13 +38,13 @@ public static class PlayerBody
         var model = hero.CreateChild("PlayerObject");
         var figure = model.CreateChild("Figure");
         var robeMaterial = new Material("HeroRobe", RobeColor);
-        Part(figure, "Robe", Robe, robeMaterial, new Vector3(0f, -0.22f, 0f), Vector3.One);
-        Part(figure, "Head", Mesh.Sphere, new Material("HeroFace", SkinColor), new Vector3(0f, 0.17f, 0f), new Vector3(0.26f));
-        Part(figure, "Hood", Hood, robeMaterial, new Vector3(0f, 0.36f, -0.02f), Vector3.One);
+        Piece(figure, "Robe", Robe, robeMaterial, new Vector3(0f, -0.22f, 0f), Vector3.One);
+        Piece(figure, "Head", Mesh.Sphere, new Material("HeroFace", SkinColor), new Vector3(0f, 0.17f, 0f), new Vector3(0.26f));
+        Piece(figure, "Hood", Hood, robeMaterial, new Vector3(0f, 0.36f, -0.02f), Vector3.One);
         var torch = figure.CreateChild("Torch", new Vector3(0.24f, -0.02f, 0.12f));
-        Part(torch, "Stick", Stick, new Material("TorchStick", new Color(0.35f, 0.22f, 0.12f)), Vector3.Zero, Vector3.One);
+        Piece(torch, "Stick", Stick, new Material("TorchStick", new Color(0.35f, 0.22f, 0.12f)), Vector3.Zero, Vector3.One);
         var flame = new Material("Flame", FlameColor) { Emission = FlameColor, Unlit = true };
-        Part(torch, "Flame", Mesh.Sphere, flame, new Vector3(0f, 0.25f, 0f), new Vector3(0.13f, 0.17f, 0.13f));
+        Piece(torch, "Flame", Mesh.Sphere, flame, new Vector3(0f, 0.25f, 0f), new Vector3(0.13f, 0.17f, 0.13f));
         var light = torch.CreateChild("TorchLight", new Vector3(0f, 0.45f, 0f)).AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = TorchLightColor;
@@ -105,7 +105,7 @@ public static class PlayerBody
         c.painSound = k[10]; c.dieSound = k[11]; c.waterSplashSound = k[12]; c.crushedSound = k[13]; c.otherSound = k[14];
     }
 
-    private static void Part(GameObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 scale)
+    private static void Piece(GameObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 scale)
     {
         var go = parent.CreateChild(name, at);
         go.Transform.LocalScale = scale;
