@@ -16,6 +16,7 @@ public static class GameScene
         managers.AddComponent<SaveLoadData>();
         managers.AddComponent<Localization>();
         managers.AddComponent<MyEvents>();
+        RunScene.Build(world);
         return managers;
     }
 }
