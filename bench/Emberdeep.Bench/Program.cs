@@ -1,9 +1,10 @@
 using Emberdeep.Bench;
 
-// Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|planning|all]`.
+// Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|planning|save|all]`.
 var which = args.Length == 0 ? new[] { "all" } : args;
 bool All(string name) => which.Contains("all") || which.Contains(name);
 var output = Console.Out;
 if (All("runtime")) RuntimeBenchmark.Run(output);
 if (All("planning")) PlanningBenchmark.Run(output);
+if (All("save")) SaveBenchmark.Run(output);
 return 0;

@@ -1,3 +1,5 @@
+using Emberdeep.Interface;
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Run;
 
@@ -11,7 +13,10 @@ public static class GameScene
     {
         world.MakeCurrent();
         var managers = new GameObject(world, "Managers");
+        managers.AddComponent<SaveLoadData>();
+        managers.AddComponent<Localization>();
         managers.AddComponent<MyEvents>();
+        RunScene.Build(world);
         return managers;
     }
 }

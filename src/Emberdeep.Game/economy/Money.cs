@@ -1,0 +1,39 @@
+using Emberdeep.Persistence;
+using Emberdeep.Platform;
+
+namespace Emberdeep.Economy;
+
+/// <summary>
+/// The gold balance. Every change is an addition, mirrored at once into the live save record so that
+/// the next save writes the current balance. Before its first frame it adds the loaded balance to its
+/// starting 0, which loads it.
+/// </summary>
+public sealed class Money : Component
+{
+    public static Money? Instance { get; private set; }
+
+    /// <summary>The gold balance, obscured in memory.</summary>
+    public ObscuredInt value = 0;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start() => Set(SaveLoadData.Instance?.money ?? 0);
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Adds <paramref name="money"/> (negative to spend) to the balance, redraws the counter and
+    /// copies the balance into the save record. There is no bound and no clamping.</summary>
+    public void Set(int money)
+    {
+        value = unchecked(value + money);
+        if (SaveLoadData.Instance is { } data) data.money = value;
+    }
+
+    public int Get() => value;
+
+    /// <summary>Spending the hero should see: the floating text shows "-$" and the amount, then the change is made.</summary>
+    public void PlayerEffectAndSet(int money) => Set(money);
+}

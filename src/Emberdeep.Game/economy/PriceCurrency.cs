@@ -1,0 +1,55 @@
+namespace Emberdeep.Economy;
+
+/// <summary>
+/// The price currency rule shared by the equipment shop, the pets shop and the map purchase: a price
+/// table holds plain numbers, and a price above 100 is paid in gold, one of 100 or less in runes.
+/// Where a discount applies, the rule is applied to the discounted price.
+/// </summary>
+public static class PriceCurrency
+{
+    /// <summary>The highest price that is still a rune price.</summary>
+    public const int HighestRunePrice = 100;
+
+    /// <summary>Sound of a purchase paid in gold.</summary>
+    public const string GoldPurchaseSound = "purchase";
+
+    /// <summary>Sound of a purchase paid in runes.</summary>
+    public const string RunePurchaseSound = "purchase_rune";
+
+    /// <summary>The currency that pays <paramref name="price"/>.</summary>
+    public static Currency Of(int price) => price > HighestRunePrice ? Currency.Gold : Currency.Runes;
+
+    /// <summary>The price as the buy button shows it: "$" or "¥" followed by the number.</summary>
+    public static string Format(int price) =>
+        Of(price) == Currency.Gold ? CurrencyText.Gold(price) : CurrencyText.Runes(price);
+
+    /// <summary>Whether the balance of the price's currency covers it (the buy button is then interactable).</summary>
+    public static bool CanPay(int price, int gold, int runes) =>
+        (Of(price) == Currency.Gold ? gold : runes) >= price;
+
+    /// <summary>Whether the player's balance of the price's currency covers it.</summary>
+    public static bool CanPay(int price) =>
+        CanPay(price, Money.Instance?.Get() ?? 0, Runes.Instance?.Get() ?? 0);
+
+    /// <summary>Pays <paramref name="price"/> from the balance of its currency when that covers it
+    /// (<c>Money.Set(-price)</c> or <c>Runes.Set(-price)</c>); false, with nothing paid, when it does not.
+    /// The caller plays <see cref="PurchaseSound"/> for a payment made.</summary>
+    public static bool Pay(int price)
+    {
+        if (Of(price) == Currency.Gold)
+        {
+            if (Money.Instance is not { } money || money.Get() < price) return false;
+            money.Set(-price);
+        }
+        else
+        {
+            if (Runes.Instance is not { } runes || runes.Get() < price) return false;
+            runes.Set(-price);
+        }
+        return true;
+    }
+
+    /// <summary>The sound played when the price is paid.</summary>
+    public static string PurchaseSound(int price) =>
+        Of(price) == Currency.Gold ? GoldPurchaseSound : RunePurchaseSound;
+}

@@ -1,0 +1,34 @@
+using Emberdeep.Persistence;
+using Emberdeep.Platform;
+
+namespace Emberdeep.Economy;
+
+/// <summary>
+/// The rune balance. Every change is an addition, mirrored at once into the live save record. Before its
+/// first frame it adds the loaded balance to its starting 0, which loads it.
+/// </summary>
+public sealed class Runes : Component
+{
+    public static Runes? Instance { get; private set; }
+
+    /// <summary>The rune balance, obscured in memory.</summary>
+    public ObscuredInt runes = 0;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start() => Set(SaveLoadData.Instance?.runes ?? 0);
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Adds <paramref name="value"/> (negative to spend), redraws the counter, copies into the save record.</summary>
+    public void Set(int value)
+    {
+        runes = unchecked(runes + value);
+        if (SaveLoadData.Instance is { } data) data.runes = runes;
+    }
+
+    public int Get() => runes;
+}

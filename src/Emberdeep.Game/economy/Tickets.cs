@@ -1,0 +1,43 @@
+using Emberdeep.Persistence;
+using Emberdeep.Platform;
+
+namespace Emberdeep.Economy;
+
+/// <summary>
+/// The ticket balance, which pays for spins of the fortune wheel. Every change is an addition, mirrored at
+/// once into the live save record. Before its first frame it adds the loaded balance to its starting 0.
+/// </summary>
+public sealed class Tickets : Component
+{
+    public static Tickets? Instance { get; private set; }
+
+    /// <summary>The ticket balance, obscured in memory.</summary>
+    public ObscuredInt tickets = 0;
+
+    /// <summary>The ticket panel is currently shown.</summary>
+    public bool active;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start() => Set(SaveLoadData.Instance?.tickets ?? 0);
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Adds <paramref name="value"/> (negative to spend), redraws the counter, copies into the save record.</summary>
+    public void Set(int value)
+    {
+        tickets = unchecked(tickets + value);
+        if (SaveLoadData.Instance is { } data) data.tickets = tickets;
+    }
+
+    public int Get() => tickets;
+
+    /// <summary>A spin paid: the floating text shows "-" and the amount, then the change is made.</summary>
+    public void PlayerEffectAndSet(int value) => Set(value);
+
+    /// <summary>Slides the ticket panel in (true) or out (false) and remembers which.</summary>
+    public void UpPanelShow(bool value) => active = value;
+}

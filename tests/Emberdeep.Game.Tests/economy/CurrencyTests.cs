@@ -1,0 +1,92 @@
+using Emberdeep.Economy;
+using Emberdeep.Persistence;
+using Emberdeep.Platform;
+using Emberdeep.Tests.Persistence;
+
+namespace Emberdeep.Tests.Economy;
+
+public sealed class CurrencyTests : IDisposable
+{
+    private readonly GameFolder _folder = new();
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose()
+    {
+        _host.World.Clear();
+        _folder.Dispose();
+    }
+
+    private (SaveLoadData Data, Money Money, Runes Runes) StartWith(int gold, int runes)
+    {
+        new SaveFileStore(_folder.SaveFile, _ => { }).Write(new Save { money = gold, runes = runes });
+        var managers = new GameObject(_host.World, "Managers");
+        var data = managers.AddComponent<SaveLoadData>();
+        var money = managers.AddComponent<Money>();
+        var rune = managers.AddComponent<Runes>();
+        _host.RunFrame();
+        return (data, money, rune);
+    }
+
+    [Fact]
+    public void The_balances_start_as_saved_and_a_fresh_game_has_none()
+    {
+        var (_, money, runes) = StartWith(gold: 320, runes: 12);
+        Assert.Equal((320, 12), (money.Get(), runes.Get()));
+
+        _host.World.Clear();
+        File.Delete(_folder.SaveFile);
+        var managers = new GameObject(_host.World, "Managers");
+        managers.AddComponent<SaveLoadData>();
+        var fresh = managers.AddComponent<Money>();
+        _host.RunFrame();
+        Assert.Equal(0, fresh.Get());
+    }
+
+    [Fact]
+    public void Set_adds_and_the_save_record_follows_every_change()
+    {
+        var (data, money, runes) = StartWith(gold: 100, runes: 5);
+
+        money.Set(-40);
+        money.PlayerEffectAndSet(-70);
+        runes.Set(3);
+
+        Assert.Equal(-10, money.Get());
+        Assert.Equal(-10, data.money.Value);
+        Assert.Equal(8, data.runes.Value);
+    }
+
+    [Fact]
+    public void Tickets_start_as_saved_and_every_change_reaches_the_save_record()
+    {
+        new SaveFileStore(_folder.SaveFile, _ => { }).Write(new Save { tickets = 4 });
+        var managers = new GameObject(_host.World, "Managers");
+        var data = managers.AddComponent<SaveLoadData>();
+        var tickets = managers.AddComponent<Tickets>();
+        _host.RunFrame();
+        Assert.Equal(4, tickets.Get());
+
+        tickets.PlayerEffectAndSet(-1);
+        tickets.Set(3);
+
+        Assert.Equal(6, tickets.Get());
+        Assert.Equal(6, data.tickets.Value);
+    }
+
+    [Theory]
+    [InlineData(100, 1000, 100, true, 1000, 0)]
+    [InlineData(100, 1000, 99, false, 1000, 99)]
+    [InlineData(101, 101, 1000, true, 0, 1000)]
+    [InlineData(101, 100, 1000, false, 100, 1000)]
+    public void A_price_is_paid_from_the_balance_of_its_currency_or_not_at_all(
+        int price, int gold, int runes, bool paid, int goldAfter, int runesAfter)
+    {
+        var (data, money, rune) = StartWith(gold, runes);
+
+        Assert.Equal(paid, PriceCurrency.CanPay(price));
+        Assert.Equal(paid, PriceCurrency.Pay(price));
+
+        Assert.Equal((goldAfter, runesAfter), (money.Get(), rune.Get()));
+        Assert.Equal((goldAfter, runesAfter), (data.money.Value, data.runes.Value));
+    }
+}
