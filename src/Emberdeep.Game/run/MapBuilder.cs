@@ -54,6 +54,10 @@ public sealed class MapBuilder : Component
     public bool mapEnd;
     public bool speedLimitGeneration;
 
+    /// <summary>Cell code not built (yet, or ever: after a map's end).</summary>
+    public const int Unbuilt = int.MinValue;
+
+    private readonly List<int[]> _builtCodes = new();
     private MapGenerator _planner = null!;
     private SideScenery _scenery = null!;
     private Routine? _building;
@@ -128,6 +132,9 @@ public sealed class MapBuilder : Component
         CurrentMap = root;
         AllMap.Add(root);
         _planner.mapCounter++;
+        var codes = new int[MapGenerator.chunkSize * MapGenerator.Columns];
+        Array.Fill(codes, Unbuilt);
+        _builtCodes.Add(codes);
         _cellsLeft = MapGenerator.chunkSize * MapGenerator.Columns;
         bool paced = mapGenerated && !speedLimitGeneration;
         if (!paced)
@@ -167,6 +174,7 @@ public sealed class MapBuilder : Component
             int code = _planner.arr[rows, cols];
             bool onPath = _planner.wayArr[rows, cols] == 1;
             var at = Mover.Position;
+            _builtCodes[^1][rows * MapGenerator.Columns + cols] = code;
             if (code == MapGenerator.CheckpointCode) Clone(chekpointObj, at, root);
             else if (code == DemoGenerator.ChestCode && map == 0) Clone(chests.Length > 0 ? chests[0] : null, at, root);
             else if (code is >= 0 and <= 99)
@@ -216,6 +224,16 @@ public sealed class MapBuilder : Component
     {
         if (template == null) return null;
         return GameObject.World.Instantiate(template, at, Quaternion.Identity, root.Transform);
+    }
+
+    /// <summary>The code of a built cell, by run row (chunk × 30 + row) and column, or <see cref="Unbuilt"/>.
+    /// What a player could see of the floor: nothing is told about rows not built yet.</summary>
+    public int BuiltCode(int runRow, int col)
+    {
+        if (runRow < 0 || col < 0 || col >= MapGenerator.Columns) return Unbuilt;
+        int chunk = runRow / MapGenerator.chunkSize;
+        if (chunk >= _builtCodes.Count) return Unbuilt;
+        return _builtCodes[chunk][(runRow % MapGenerator.chunkSize) * MapGenerator.Columns + col];
     }
 
     // ---------------------------------------------------------------- following the hero
@@ -323,6 +341,7 @@ public sealed class MapBuilder : Component
             AllMap[i].Destroy();
         }
         AllMap.Clear();
+        _builtCodes.Clear();
         CurrentMap = null;
     }
 }
