@@ -61,7 +61,10 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
         switch (options.Scene)
         {
             case "sandbox": SandboxScene.Build(world); break;
-            default: GameScene.Build(world); break;
+            default:
+                GameScene.Build(world);
+                if (options.Autopilot) Player.PlayerController.Instance?.GameObject.AddComponent<Player.Autopilot>();
+                break;
         }
     }
 

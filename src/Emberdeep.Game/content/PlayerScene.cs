@@ -43,6 +43,7 @@ public static class PlayerScene
     {
         var row = new GameObject(world, "Hearts");
         row.Transform.SetParent(parent, false);
+        row.AddComponent<RectTransform>().Stretch();
         var health = row.AddComponent<HealthSystem>();
         var heart = Sprite.OfIcon(SpriteIcon.Heart);
         for (int i = 0; i < PlayerHeartSettings.Slots; i++)

@@ -13,14 +13,15 @@ namespace Emberdeep.Content;
 /// </summary>
 public static class RunScene
 {
-    /// <summary>Colour of the dark the floor fades into.</summary>
+    /// <summary>Colour of the dark the floor fades into. Fog distances are from the camera, which stands some 45
+    /// units from the hero: the floor is clear around the hero and gone some fifteen rows ahead.</summary>
     public static readonly Color FogColor = new(0.05f, 0.035f, 0.06f);
-    public const float FogStart = 9f;
-    public const float FogEnd = 26f;
-    public static readonly Color Ambient = new(0.2f, 0.17f, 0.24f);
+    public const float FogStart = 44f;
+    public const float FogEnd = 64f;
+    public static readonly Color Ambient = new(0.26f, 0.22f, 0.3f);
     /// <summary>A dim cold light from far above, so shapes read outside the torch's reach.</summary>
     public static readonly Color MoonColor = new(0.55f, 0.55f, 0.75f);
-    public const float MoonIntensity = 0.45f;
+    public const float MoonIntensity = 0.6f;
 
     public sealed record Parts(PlayerController Hero, CameraFollow Camera, MapBuilder Map, Distance Distance,
         InterfaceControl Interface, Canvas Canvas);
