@@ -1,0 +1,74 @@
+using System.Collections;
+using Emberdeep.Platform;
+
+namespace Emberdeep.Platform.Tests;
+
+public class OutsideFacilityTests
+{
+    [Fact]
+    public async Task A_routine_waits_for_a_reply_and_resumes_on_the_next_frame()
+    {
+        var host = new HeadlessHost(1);
+        var op = new HttpOperation("http://example.invalid/get.php");
+        string? seen = null;
+        IEnumerator Ask() { yield return op; seen = op.Text ?? "error: " + op.Error; }
+        new GameObject(host.World, "client").AddComponent<Relay>().StartCoroutine(Ask());
+        host.RunFrames(3);
+        Assert.Null(seen);
+        await Task.Run(() => op.Complete("42"));
+        host.RunFrame();
+        Assert.Equal("42", seen);
+    }
+
+    [Fact]
+    public void An_operation_completes_once_and_keeps_its_first_outcome()
+    {
+        var op = new HttpOperation("u");
+        Assert.Null(op.Text);
+        op.Fail("");
+        op.Complete("late");
+        Assert.True(op.IsDone);
+        Assert.False(op.Succeeded);
+        Assert.Equal("error", op.Error);
+        Assert.Null(op.Text);
+    }
+
+    [Fact]
+    public void The_scripted_client_records_requests_and_fails_when_offline()
+    {
+        var http = new ScriptedHttpClient();
+        Assert.Equal("offline", http.Get("http://a/b").Error);
+        http.Handler = r => r.Method == "POST" ? string.Join("&", r.Fields.Select(f => f.Key + "=" + f.Value)) : null;
+        var op = http.PostForm("http://a/add.php", [new("name", "Ann"), new("score", "10")]);
+        Assert.Equal("name=Ann&score=10", op.Text);
+        Assert.Equal(["GET", "POST"], http.Requests.Select(r => r.Method));
+    }
+
+    [Fact]
+    public void The_real_client_refuses_addresses_that_are_not_http()
+    {
+        using var http = new NetHttpClient();
+        var op = http.Get("file:///etc/passwd");
+        Assert.True(op.IsDone);
+        Assert.Equal("not an http address", op.Error);
+    }
+
+    [Fact]
+    public void Notifications_are_delivered_when_due_on_known_channels_only()
+    {
+        var now = new DateTime(2026, 12, 23, 12, 0, 0);
+        var n = new InGameNotifications(() => now);
+        var got = new List<string>();
+        n.Delivered += x => got.Add(x.Title);
+        n.RegisterChannel("mn_0", "Reminders", "");
+        n.Schedule("mn_0", new LocalNotification("Chest", "Your chest is ready", "icon", now.AddHours(1)));
+        n.Schedule("other", new LocalNotification("Lost", "", "icon", now));
+        n.DeliverDue();
+        Assert.Empty(got);
+        Assert.Single(n.Scheduled);
+        now = now.AddHours(2);
+        n.DeliverDue();
+        Assert.Equal(["Chest"], got);
+        Assert.Empty(n.Scheduled);
+    }
+}
