@@ -16,7 +16,7 @@ namespace Emberdeep.Desktop;
 public static class UiDemo
 {
     public static readonly Color ButtonAColor = Color.FromHex("#2E9E5B");
-    public static readonly Color PanelColor = Color.FromHex("#262B40");
+    public static readonly Color PanelColor = Color.FromHex("#262B40B0"); // see-through: the 3-D test bed shows behind it
 
     public static Canvas Build(World world)
     {
