@@ -10,6 +10,13 @@ public static class AutopilotSettings
     /// <summary>How close to a cell's centre (along the motion) the hero must be before the bot turns.</summary>
     public const float TurnWindow = 0.2f;
 
+    /// <summary>Chance that a decision is a slip of the finger (a wrong direction), as a tiring player makes now and
+    /// then; slips are drawn from the bot's own random source, so the floor is the same as without the bot.</summary>
+    public const float SlipChance = 1f / 12f;
+    /// <summary>The bot is sure-footed up to this distance in a run, then starts to tire and slip, so long runs end in
+    /// a death and a new run as a player's do.</summary>
+    public const int SureFootedDistance = 320;
+
     /// <summary>Main-map codes the hero can stand on and walk through, as the floor is built today (creek cells
     /// and row objects stand as floor; falling tiles hold long enough to cross).</summary>
     public static readonly int[] WalkableCodes = [-1, 0, 3, 4, 5, 8, 9, 10, 11, 12, 14, 15, 16, 100, 110];

@@ -25,12 +25,20 @@ public sealed class Autopilot : Component
     private int _nextDirection = -1;
     private System.Numerics.Vector2 _lastPos;
 
+    private GameRandom _slips = null!;
+
     /// <summary>Directions asked for so far (for tests and the event log).</summary>
     public int Requests { get; private set; }
+    /// <summary>Slips of the finger so far.</summary>
+    public int Slips { get; private set; }
+    /// <summary>Whether the bot tires and slips past <see cref="AutopilotSettings.SureFootedDistance"/> (off: it plays as
+    /// well as it can for ever, as the long-run benchmark wants).</summary>
+    public bool Slipping = true;
 
     protected override void Awake()
     {
         _hero = GetComponent<PlayerController>()!;
+        _slips = new GameRandom(GameObject.World.Random.CurrentSeed ^ 0x5A17);
         foreach (int code in AutopilotSettings.WalkableCodes) _walkable[code & 0xFF] = true;
         int cells = (AutopilotSettings.Lookahead + AutopilotSettings.Lookbehind + 1) * Cols;
         _prev = new int[cells];
@@ -59,6 +67,12 @@ public sealed class Autopilot : Component
         {
             _plannedFrom = (row, col);
             _nextDirection = Plan(row, col);
+            if (Slipping && _nextDirection >= 0 && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.SureFootedDistance
+                && _slips.Value < AutopilotSettings.SlipChance)
+            {
+                _nextDirection = (_nextDirection + 1 + _slips.Range(0, 3)) % 4;
+                Slips++;
+            }
         }
         if (_nextDirection < 0) return;
         float cx = 4.5f - col, cz = row + 4.5f;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
+using Emberdeep.Services;
 
 namespace Emberdeep.Run;
 
@@ -131,6 +132,7 @@ public sealed class MapBuilder : Component
         var root = new GameObject(GameObject.World, "Map" + _planner.mapCounter);
         CurrentMap = root;
         AllMap.Add(root);
+        GameEventLog.Emit("chunk", ("map", map), ("index", _planner.mapCounter));
         _planner.mapCounter++;
         var codes = new int[MapGenerator.chunkSize * MapGenerator.Columns];
         Array.Fill(codes, Unbuilt);
@@ -281,6 +283,7 @@ public sealed class MapBuilder : Component
     public void NewRun()
     {
         AbandonBuilding();
+        GameEventLog.Emit("run_start", ("map", map));
         var hero = PlayerController.Instance;
         if (hero != null)
         {
