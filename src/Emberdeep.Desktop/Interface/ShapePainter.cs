@@ -1,0 +1,76 @@
+using System.Numerics;
+using Raylib_cs;
+using Color = Emberdeep.Platform.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Emberdeep.Desktop;
+
+/// <summary>Flat shapes on the screen in pixels (y down): panels with rounded corners and vertical gradients,
+/// outlines, and triangles in either winding.</summary>
+internal static class ShapePainter
+{
+    public static RlColor Rl(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    /// <summary>A panel from <paramref name="bottom"/> colour at its bottom edge to <paramref name="top"/> at its top.</summary>
+    public static void Panel(Rectangle r, float radius, Color bottom, Color top)
+    {
+        radius = MathF.Max(0, MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f));
+        if (r.Width <= 0 || r.Height <= 0) return;
+        if (radius < 0.5f)
+        {
+            if (top == bottom) Raylib.DrawRectangleRec(r, Rl(bottom));
+            else Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)MathF.Round(r.Width), (int)MathF.Round(r.Height), Rl(top), Rl(bottom));
+            return;
+        }
+        if (top == bottom)
+        {
+            Raylib.DrawRectangleRounded(r, 2 * radius / MathF.Min(r.Width, r.Height), Segments(radius), Rl(bottom));
+            return;
+        }
+        // Corners and end strips in the edge colours, the middle a gradient between the colours at its edges.
+        float k = radius / r.Height;
+        var upper = Color.Lerp(top, bottom, k);
+        var lower = Color.Lerp(top, bottom, 1 - k);
+        int seg = Segments(radius);
+        Raylib.DrawRectangleRec(new Rectangle(r.X + radius, r.Y, r.Width - 2 * radius, radius), Rl(top));
+        Raylib.DrawRectangleRec(new Rectangle(r.X + radius, r.Y + r.Height - radius, r.Width - 2 * radius, radius), Rl(bottom));
+        Raylib.DrawRectangleGradientV((int)r.X, (int)(r.Y + radius), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height - 2 * radius), Rl(upper), Rl(lower));
+        Raylib.DrawCircleSector(new Vector2(r.X + radius, r.Y + radius), radius, 180, 270, seg, Rl(top));
+        Raylib.DrawCircleSector(new Vector2(r.X + r.Width - radius, r.Y + radius), radius, 270, 360, seg, Rl(top));
+        Raylib.DrawCircleSector(new Vector2(r.X + radius, r.Y + r.Height - radius), radius, 90, 180, seg, Rl(bottom));
+        Raylib.DrawCircleSector(new Vector2(r.X + r.Width - radius, r.Y + r.Height - radius), radius, 0, 90, seg, Rl(bottom));
+    }
+
+    public static void Outline(Rectangle r, float radius, float width, Color c)
+    {
+        if (width <= 0) return;
+        radius = MathF.Max(0, MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f));
+        if (radius < 0.5f) Raylib.DrawRectangleLinesEx(r, width, Rl(c));
+        else Raylib.DrawRectangleRoundedLinesEx(r, 2 * radius / MathF.Min(r.Width, r.Height), Segments(radius), width, Rl(c));
+    }
+
+    public static int Segments(float radius) => Math.Clamp((int)(radius / 2), 6, 32);
+
+    /// <summary>A triangle whatever the order of its corners (the drawing library needs one winding).</summary>
+    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor colour)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0) Raylib.DrawTriangle(a, c, b, colour);
+        else Raylib.DrawTriangle(a, b, c, colour);
+    }
+
+    /// <summary>A convex polygon as a fan from its first corner.</summary>
+    public static void Convex(ReadOnlySpan<Vector2> pts, RlColor colour)
+    {
+        for (int i = 1; i + 1 < pts.Length; i++) Triangle(pts[0], pts[i], pts[i + 1], colour);
+    }
+
+    public static void Line(Vector2 a, Vector2 b, float width, RlColor colour)
+    {
+        Raylib.DrawLineEx(a, b, width, colour);
+        Raylib.DrawCircleV(a, width * 0.5f, colour);
+        Raylib.DrawCircleV(b, width * 0.5f, colour);
+    }
+}
