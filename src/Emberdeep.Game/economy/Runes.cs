@@ -11,6 +11,9 @@ public sealed class Runes : Component
 {
     public static Runes? Instance { get; private set; }
 
+    /// <summary>The rune counter on the interface.</summary>
+    public Text? RunesUIText;
+
     /// <summary>The rune balance, obscured in memory.</summary>
     public ObscuredInt runes = 0;
 
@@ -27,6 +30,7 @@ public sealed class Runes : Component
     public void Set(int value)
     {
         runes = unchecked(runes + value);
+        if (RunesUIText != null) RunesUIText.Value = CurrencyText.Counter(runes);
         if (SaveLoadData.Instance is { } data) data.runes = runes;
     }
 

@@ -11,6 +11,15 @@ public sealed class Tickets : Component
 {
     public static Tickets? Instance { get; private set; }
 
+    /// <summary>The ticket counter on the interface.</summary>
+    public Text? TicketsUIText;
+
+    /// <summary>The floating text shown when a ticket is spent.</summary>
+    public Text? playerEffectText;
+
+    /// <summary>The holder of the floating text, activated when it is shown.</summary>
+    public GameObject? playerEffectGO;
+
     /// <summary>The ticket balance, obscured in memory.</summary>
     public ObscuredInt tickets = 0;
 
@@ -30,13 +39,19 @@ public sealed class Tickets : Component
     public void Set(int value)
     {
         tickets = unchecked(tickets + value);
+        if (TicketsUIText != null) TicketsUIText.Value = CurrencyText.Counter(tickets);
         if (SaveLoadData.Instance is { } data) data.tickets = tickets;
     }
 
     public int Get() => tickets;
 
     /// <summary>A spin paid: the floating text shows "-" and the amount, then the change is made.</summary>
-    public void PlayerEffectAndSet(int value) => Set(value);
+    public void PlayerEffectAndSet(int value)
+    {
+        playerEffectGO?.SetActive(true);
+        if (playerEffectText != null) playerEffectText.Value = CurrencyText.TicketsSpent(value);
+        Set(value);
+    }
 
     /// <summary>Slides the ticket panel in (true) or out (false) and remembers which.</summary>
     public void UpPanelShow(bool value) => active = value;

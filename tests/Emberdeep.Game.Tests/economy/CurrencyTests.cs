@@ -73,6 +73,42 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal(6, data.tickets.Value);
     }
 
+    [Fact]
+    public void Counters_follow_the_balances_and_spending_floats_over_the_hero()
+    {
+        var managers = new GameObject(_host.World, "Managers");
+        managers.SetActive(false);
+        managers.AddComponent<SaveLoadData>();
+        var money = managers.AddComponent<Money>();
+        var tickets = managers.AddComponent<Tickets>();
+        var runes = managers.AddComponent<Runes>();
+        runes.RunesUIText = managers.CreateChild("Runes").AddComponent<Text>();
+        money.MoneyUIText = managers.CreateChild("Gold").AddComponent<Text>();
+        money.playerEffectText = managers.CreateChild("GoldSpent").AddComponent<Text>();
+        money.playerEffectText.GameObject.SetActive(false);
+        tickets.TicketsUIText = managers.CreateChild("Tickets").AddComponent<Text>();
+        tickets.playerEffectGO = managers.CreateChild("TicketSpent");
+        tickets.playerEffectText = tickets.playerEffectGO.CreateChild("Text").AddComponent<Text>();
+        tickets.playerEffectGO.SetActive(false);
+        managers.SetActive(true);
+        _host.RunFrame();
+        Assert.Equal(("0", "0"), (money.MoneyUIText.Value, tickets.TicketsUIText.Value));
+
+        money.Set(100);
+        money.PlayerEffectAndSet(-40);
+        tickets.Set(2);
+        tickets.PlayerEffectAndSet(-1);
+        runes.Set(5);
+
+        Assert.Equal("5", runes.RunesUIText.Value);
+        Assert.Equal("60", money.MoneyUIText.Value);
+        Assert.True(money.playerEffectText.GameObject.ActiveSelf);
+        Assert.Equal("-$40", money.playerEffectText.Value);
+        Assert.Equal("1", tickets.TicketsUIText.Value);
+        Assert.True(tickets.playerEffectGO.ActiveSelf);
+        Assert.Equal("-1", tickets.playerEffectText.Value);
+    }
+
     [Theory]
     [InlineData(100, 1000, 100, true, 1000, 0)]
     [InlineData(100, 1000, 99, false, 1000, 99)]
