@@ -11,7 +11,7 @@ internal sealed class DemoSnapList : Component
     public float FocusScale = 1f, OtherScale = 0.78f;
     public int Focused { get; private set; }
 
-    protected override void LateUpdate()
+    protected internal override void LateUpdate()
     {
         if (Scroll?.Content == null) return;
         var items = Scroll.Content.Transform;

@@ -59,6 +59,7 @@ public sealed partial class World
         for (int i = 0; i < steps; i++) FixedStep();
         RunStarts();
         Time.InFixedStep = false;
+        if (_input != null) ProcessInput(); // this frame's keys and pointer, routed to widgets before any Update
         var u = _update;
         int n = u.Count;
         for (int i = 0; i < n; i++) u[i]?.Update();
