@@ -20,6 +20,8 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public string Name => GameObject.Name;
     public int ChildCount => ChildList.Count;
+    /// <summary>The children in order.</summary>
+    public IReadOnlyList<Transform> Children => ChildList;
     /// <summary>Bumped whenever this transform's local values change (renderers use it to skip unchanged objects).</summary>
     public int Version { get; private set; }
 

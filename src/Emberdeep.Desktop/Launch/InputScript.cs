@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Emberdeep.Desktop;
+
+/// <summary>
+/// A timed input script, one command per line; blank lines and lines starting with '#' are skipped.
+/// Times are seconds from the start of the run (real time on the host's clock), in any order.
+/// <code>
+/// 1.0  key Up              press a key for one frame (Up, Down, Left, Right, Escape, Enter, Space)
+/// 2.0  hold Left 0.5       hold a key for some seconds
+/// 3.0  swipe up            drag across the middle of the window (up, down, left, right)
+/// 4.0  tap PauseButton     press and release on the centre of the active widget of that name
+/// 5.0  screenshot out.png  save the window (a PNG)
+/// 9.0  quit                end the run
+/// </code>
+/// </summary>
+public static class InputScript
+{
+    private static readonly string[] Keys = ["Up", "Down", "Left", "Right", "Escape", "Enter", "Space", "Backspace"];
+    private static readonly string[] Directions = ["up", "down", "left", "right"];
+
+    public static List<ScriptCommand> Parse(string text, out string? error)
+    {
+        var list = new List<ScriptCommand>();
+        error = null;
+        var lines = text.Split('\n');
+        for (int n = 0; n < lines.Length; n++)
+        {
+            string line = lines[n].Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            string where = $"script line {n + 1}";
+            if (parts.Length < 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || t < 0 || float.IsInfinity(t))
+            {
+                error = $"{where}: expected '<seconds> <command> …'";
+                return list;
+            }
+            string verb = parts[1].ToLowerInvariant();
+            string arg = parts.Length > 2 ? parts[2] : "";
+            switch (verb)
+            {
+                case "key" when parts.Length == 3 && Array.IndexOf(Keys, arg) >= 0:
+                    list.Add(new ScriptCommand(t, ScriptAction.Key, arg, 0, n + 1));
+                    break;
+                case "hold" when parts.Length == 4 && Array.IndexOf(Keys, arg) >= 0
+                                 && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float d) && d > 0:
+                    list.Add(new ScriptCommand(t, ScriptAction.Hold, arg, d, n + 1));
+                    break;
+                case "swipe" when parts.Length == 3 && Array.IndexOf(Directions, arg.ToLowerInvariant()) >= 0:
+                    list.Add(new ScriptCommand(t, ScriptAction.Swipe, arg.ToLowerInvariant(), 0, n + 1));
+                    break;
+                case "tap" when parts.Length == 3:
+                    list.Add(new ScriptCommand(t, ScriptAction.Tap, arg, 0, n + 1));
+                    break;
+                case "screenshot" when parts.Length >= 3:
+                    list.Add(new ScriptCommand(t, ScriptAction.Screenshot, string.Join(' ', parts[2..]), 0, n + 1));
+                    break;
+                case "quit" when parts.Length == 2:
+                    list.Add(new ScriptCommand(t, ScriptAction.Quit, "", 0, n + 1));
+                    break;
+                default:
+                    error = $"{where}: cannot read '{line}'";
+                    return list;
+            }
+        }
+        list.Sort((a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Line.CompareTo(b.Line));
+        return list;
+    }
+}

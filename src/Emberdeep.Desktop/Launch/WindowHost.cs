@@ -1,0 +1,113 @@
+using Emberdeep.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Emberdeep.Desktop;
+
+/// <summary>
+/// Runs the world in a window: reads the mouse and keys, steps the world, plays its sounds, draws the scene and the
+/// interface into an off-screen target (so screenshots are exact) and shows it.
+/// With --script, --frames or --seconds the world steps on a fixed clock of 1/60 s, so a scripted run plays the same
+/// way on any machine; otherwise it follows the window's real frame time.
+/// </summary>
+public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script)
+{
+    private const float FixedFrame = 1f / 60f;
+    private RenderTexture2D _target;
+    private readonly List<string> _pendingShots = new();
+
+    public static bool DisplayAvailable() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public int Run(World world)
+    {
+        if (!DisplayAvailable())
+        {
+            Console.Error.WriteLine("Emberdeep: no display to open a window on (DISPLAY is not set); use --headless or xvfb-run");
+            return 1;
+        }
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(options.Width, options.Height, "Emberdeep");
+        SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        SetTargetFPS(Application.TargetFrameRate);
+        var fonts = new FontSet();
+        var scene = new SceneRenderer { Font = fonts.Get(32f) };
+        var ui = new UiRenderer(fonts);
+        var audio = new RaylibAudio();
+        var input = new RaylibInput();
+        var scripted = ScriptInputs.For(world);
+        var player = new ScriptPlayer(script, scripted, _pendingShots.Add);
+        bool fixedClock = script.Count > 0 || options.Frames.HasValue || options.Seconds.HasValue;
+        int frameLimit = options.Frames ?? (options.Seconds.HasValue ? (int)MathF.Ceiling(options.Seconds.Value / FixedFrame) : int.MaxValue);
+        int code = 0;
+        try
+        {
+            audio.Attach(world);
+            for (int frame = 0; frame < frameLimit; frame++)
+            {
+                if (WindowShouldClose() || Application.QuitRequested || player.QuitRequested) break;
+                int w = GetScreenWidth(), h = GetScreenHeight();
+                Screen.Width = w;
+                Screen.Height = h;
+                EnsureTarget(w, h);
+                input.Poll(world);
+                player.BeforeFrame(world.Time.UnscaledTime);
+                world.Step(fixedClock ? FixedFrame : MathF.Min(GetFrameTime(), 0.25f));
+                audio.Update(world);
+
+                BeginTextureMode(_target);
+                scene.Draw(world, w, h);
+                ui.Draw(world, w, h);
+                EndTextureMode();
+                foreach (var shot in _pendingShots) SaveShot(shot);
+                _pendingShots.Clear();
+
+                BeginDrawing();
+                ClearBackground(Raylib_cs.Color.Black);
+                DrawTextureRec(_target.Texture, new Rectangle(0, 0, w, -h), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
+                EndDrawing();
+            }
+            if (options.ScreenshotFile != null) SaveShot(options.ScreenshotFile);
+            if (player.Failed) code = 1;
+        }
+        finally
+        {
+            audio.Dispose();
+            scene.Dispose();
+            fonts.Dispose();
+            if (_target.Id != 0) UnloadRenderTexture(_target);
+            CloseWindow();
+        }
+        return code;
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return;
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _target = LoadRenderTexture(w, h);
+    }
+
+    private void SaveShot(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = LoadImageFromTexture(_target.Texture);
+            ImageFlipVertical(ref image);
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8); // drop the alpha that see-through drawing leaves
+            bool ok = ExportImage(image, full);
+            UnloadImage(image);
+            if (ok) Log.Info($"screenshot {full}");
+            else Log.Error($"screenshot could not be written to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+}

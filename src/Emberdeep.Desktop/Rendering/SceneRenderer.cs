@@ -1,0 +1,302 @@
+using System.Numerics;
+using Emberdeep.Platform;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Emberdeep.Desktop;
+
+/// <summary>
+/// Draws a world's render model into the current raylib frame: call <see cref="Draw"/> between BeginDrawing
+/// (or BeginTextureMode) and EndDrawing, once a window exists. It clears to the main camera's background,
+/// draws every enabled mesh renderer the camera can see with the scene shader (renderers sharing a mesh and a
+/// material in one instanced call; transparent ones after, far to near), then blob shadows, particles as
+/// billboards, and world texts as projected screen text. Only what the world lists as enabled is visited, so
+/// hidden objects cost nothing. Meshes are uploaded on first use and kept.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private sealed class Batch
+    {
+        public Emberdeep.Platform.Mesh Mesh = null!;
+        public Emberdeep.Platform.Material Material = null!;
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public int Count;
+    }
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly Dictionary<(Emberdeep.Platform.Mesh, Emberdeep.Platform.Material), Batch> _batches = new();
+    private readonly List<Batch> _frameBatches = new();
+    private readonly List<(float distance, MeshRenderer renderer)> _transparent = new();
+    private readonly List<(float distance, Light light)> _pointCandidates = new();
+    private readonly (Vector3, Vector3, float)[] _points = new (Vector3, Vector3, float)[SceneShader.MaxPointLights];
+    private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private SceneShader? _shader;
+    private Rl.Texture2D _disc;
+    private int _drawCalls, _drawn, _culled;
+
+    // The camera of the frame being drawn, in the game's space.
+    private Vector3 _eye, _forward, _right, _up;
+    private float _tanHalfV, _tanHalfH, _near, _far;
+
+    /// <summary>The font for world texts; raylib's built-in font when null.</summary>
+    public Rl.Font? Font { get; set; }
+
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>How many meshes are on the graphics card now.</summary>
+    public int UploadedMeshes => _meshes.Count;
+
+    private void EnsureLoaded()
+    {
+        if (_shader != null) return;
+        _shader = new SceneShader();
+        if (!_shader.IsValid) Log.Warn("render: the scene shader did not compile");
+        var img = GenImageGradientRadial(64, 64, 0.35f, new Rl.Color(255, 255, 255, 255), new Rl.Color(255, 255, 255, 0));
+        _disc = LoadTextureFromImage(img);
+        UnloadImage(img);
+        SetTextureFilter(_disc, Rl.TextureFilter.Bilinear);
+    }
+
+    public void Draw(World world, int width, int height)
+    {
+        EnsureLoaded();
+        var scene = RenderScene.Of(world);
+        var cam = scene.MainCamera;
+        ClearBackground(RaylibSpace.ToRaylib(cam?.BackgroundColor ?? scene.Settings.SkyColor));
+        _drawCalls = _drawn = _culled = 0;
+        if (cam == null || width <= 0 || height <= 0)
+        {
+            LastFrame = default;
+            return;
+        }
+        var ct = cam.Transform;
+        _eye = ct.Position;
+        _forward = ct.Forward;
+        _up = ct.Up;
+        _right = ct.Right;
+        _near = cam.Near;
+        _far = cam.Far;
+        _tanHalfV = MathF.Tan(cam.FieldOfView * MathX.Deg2Rad / 2f);
+        _tanHalfH = _tanHalfV * width / height;
+        var rc = new Rl.Camera3D(RaylibSpace.ToRaylib(_eye), RaylibSpace.ToRaylib(_eye + _forward), RaylibSpace.ToRaylib(_up),
+            cam.FieldOfView, Rl.CameraProjection.Perspective);
+
+        Rl.Rlgl.SetClipPlanes(cam.Near, cam.Far);
+        BeginMode3D(rc);
+        SetLights(scene);
+        CollectAndDrawMeshes(scene);
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableDepthMask();
+        Rl.Rlgl.DisableBackfaceCulling();
+        BeginOpaqueTargetBlend();
+        DrawShadows(scene);
+        DrawTransparent();
+        int particles = DrawParticles(scene, rc);
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableBackfaceCulling();
+        Rl.Rlgl.EnableDepthMask();
+        EndMode3D();
+        int texts = DrawTexts(scene, rc, width, height);
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
+        _meshes.EndFrame();
+        LastFrame = new RenderStats(_drawCalls, _drawn, _culled, particles, texts);
+    }
+
+    /// <summary>Alpha blending that leaves the target's alpha opaque: with the plain alpha mode, see-through
+    /// pixels would punch holes into the alpha of a render texture (and so into screenshots taken from one).</summary>
+    private static void BeginOpaqueTargetBlend()
+    {
+        const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
+        Rl.Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Rl.Rlgl.SetBlendMode(Rl.BlendMode.CustomSeparate);
+    }
+
+    // ------------------------------------------------------------------ lights
+
+    private void SetLights(RenderScene scene)
+    {
+        Light? sun = null;
+        _pointCandidates.Clear();
+        foreach (var l in scene.Lights.Items)
+        {
+            if (l.Type == LightType.Directional)
+            {
+                if (sun == null || l.Intensity > sun.Intensity) sun = l;
+            }
+            else if (l.Intensity > 0 && l.Range > 0)
+            {
+                _pointCandidates.Add((Vector3.Distance(l.Transform.Position, _eye) - l.Range, l));
+            }
+        }
+        if (_pointCandidates.Count > SceneShader.MaxPointLights) _pointCandidates.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        int n = Math.Min(_pointCandidates.Count, SceneShader.MaxPointLights);
+        for (int i = 0; i < n; i++)
+        {
+            var l = _pointCandidates[i].light;
+            _points[i] = (RaylibSpace.ToRaylib(l.Transform.Position), RaylibSpace.ToVector3(l.Color) * l.Intensity, l.Range);
+        }
+        var sunDir = sun == null ? -Vector3.UnitY : RaylibSpace.ToRaylib(sun.Transform.Forward);
+        var sunColor = sun == null ? Vector3.Zero : RaylibSpace.ToVector3(sun.Color) * sun.Intensity;
+        _shader!.SetFrame(RaylibSpace.ToRaylib(_eye), scene.Settings, sunDir, sunColor, _points.AsSpan(0, n));
+    }
+
+    // ------------------------------------------------------------------ meshes
+
+    private void CollectAndDrawMeshes(RenderScene scene)
+    {
+        foreach (var b in _frameBatches) b.Count = 0;
+        _frameBatches.Clear();
+        _transparent.Clear();
+        foreach (var r in scene.Renderers.Items)
+        {
+            if (!r.Visible || r.Mesh == null || r.Material == null || r.Mesh.VertexCount == 0) continue;
+            var world = r.Transform.LocalToWorld;
+            if (!Visible(r.Mesh.Bounds, world, out float distance))
+            {
+                _culled++;
+                continue;
+            }
+            _drawn++;
+            if (r.Material.Transparent)
+            {
+                _transparent.Add((distance, r));
+                continue;
+            }
+            var key = (r.Mesh, r.Material);
+            if (!_batches.TryGetValue(key, out var batch))
+            {
+                batch = new Batch { Mesh = r.Mesh, Material = r.Material };
+                _batches[key] = batch;
+            }
+            if (batch.Count == 0) _frameBatches.Add(batch);
+            if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
+            batch.Transforms[batch.Count++] = RaylibSpace.ToRaylib(world);
+        }
+        foreach (var b in _frameBatches)
+        {
+            _shader!.SetMaterial(b.Material);
+            DrawMeshInstanced(_meshes.Get(b.Mesh), _shader.Material, b.Transforms, b.Count);
+            _drawCalls++;
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparent.Count == 0) return;
+        Rl.Rlgl.DrawRenderBatchActive();
+        _transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
+        foreach (var (_, r) in _transparent)
+        {
+            _shader!.SetMaterial(r.Material);
+            _single[0] = RaylibSpace.ToRaylib(r.Transform.LocalToWorld);
+            DrawMeshInstanced(_meshes.Get(r.Mesh), _shader.Material, _single, 1);
+            _drawCalls++;
+        }
+    }
+
+    /// <summary>Whether a mesh's bounding sphere, placed by its world matrix, reaches into the camera's view.</summary>
+    private bool Visible(MeshBounds bounds, in Matrix4x4 world, out float distance)
+    {
+        var centre = Vector3.Transform(bounds.Center, world);
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        float radius = bounds.Size.Length() * 0.5f * scale;
+        var rel = centre - _eye;
+        float z = Vector3.Dot(rel, _forward);
+        distance = z;
+        if (z < _near - radius || z > _far + radius) return false;
+        float x = MathF.Abs(Vector3.Dot(rel, _right)), y = MathF.Abs(Vector3.Dot(rel, _up));
+        // Distance from the side planes of the view pyramid, measured along their normals.
+        if ((x - z * _tanHalfH) / MathF.Sqrt(1 + _tanHalfH * _tanHalfH) > radius) return false;
+        if ((y - z * _tanHalfV) / MathF.Sqrt(1 + _tanHalfV * _tanHalfV) > radius) return false;
+        return true;
+    }
+
+    // ------------------------------------------------------------------ shadows, particles, texts
+
+    private void DrawShadows(RenderScene scene)
+    {
+        if (scene.Shadows.Count == 0) return;
+        Rl.Rlgl.SetTexture(_disc.Id);
+        Rl.Rlgl.Begin(Rl.DrawMode.Quads);
+        foreach (var s in scene.Shadows.Items)
+        {
+            float a = s.CurrentOpacity;
+            if (a <= 0 || s.Radius <= 0) continue;
+            var p = s.Transform.Position;
+            var c = new Vector3(p.X, s.FloorY + 0.01f, p.Z);
+            float r = s.Radius;
+            Rl.Rlgl.Color4ub(0, 0, 0, (byte)(Math.Clamp(a, 0f, 1f) * 255));
+            Corner(c + new Vector3(-r, 0, -r), 0, 0);
+            Corner(c + new Vector3(-r, 0, r), 0, 1);
+            Corner(c + new Vector3(r, 0, r), 1, 1);
+            Corner(c + new Vector3(r, 0, -r), 1, 0);
+        }
+        Rl.Rlgl.End();
+        Rl.Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector3 gamePoint, float u, float v)
+    {
+        var q = RaylibSpace.ToRaylib(gamePoint);
+        Rl.Rlgl.TexCoord2f(u, v);
+        Rl.Rlgl.Vertex3f(q.X, q.Y, q.Z);
+    }
+
+    private int DrawParticles(RenderScene scene, Rl.Camera3D rc)
+    {
+        int drawn = 0;
+        var fog = scene.Settings;
+        foreach (var e in scene.Emitters.Items)
+        {
+            foreach (ref readonly var p in e.Particles)
+            {
+                float z = Vector3.Dot(p.Position - _eye, _forward);
+                if (z < _near || z > _far || p.Size <= 0) continue;
+                var c = p.Color;
+                if (fog.FogEnabled) c = c.WithAlpha(c.A * (1f - FogAmount(fog, Vector3.Distance(p.Position, _eye))));
+                if (c.A <= 0.004f) continue;
+                DrawBillboard(rc, _disc, RaylibSpace.ToRaylib(p.Position), p.Size, RaylibSpace.ToRaylib(c));
+                drawn++;
+            }
+        }
+        return drawn;
+    }
+
+    private static float FogAmount(RenderSettings s, float distance) =>
+        MathX.Clamp01((distance - s.FogStart) / MathF.Max(s.FogEnd - s.FogStart, 0.001f));
+
+    private int DrawTexts(RenderScene scene, Rl.Camera3D rc, int width, int height)
+    {
+        if (scene.Texts.Count == 0) return 0;
+        var font = Font is { } f && IsFontValid(f) ? f : GetFontDefault();
+        int drawn = 0;
+        foreach (var t in scene.Texts.Items)
+        {
+            if (string.IsNullOrEmpty(t.Text) || t.Size <= 0) continue;
+            var pos = t.Transform.Position;
+            float z = Vector3.Dot(pos - _eye, _forward);
+            if (z <= _near || z > _far) continue;
+            float px = t.Size * height / (2f * z * _tanHalfV);
+            if (px < 3f) continue;
+            var c = t.Color;
+            if (scene.Settings.FogEnabled) c = c.WithAlpha(c.A * (1f - FogAmount(scene.Settings, Vector3.Distance(pos, _eye))));
+            if (c.A <= 0.004f) continue;
+            var screen = GetWorldToScreenEx(RaylibSpace.ToRaylib(pos), rc, width, height);
+            float spacing = px / 10f;
+            var size = MeasureTextEx(font, t.Text, px, spacing);
+            DrawTextEx(font, t.Text, screen - size / 2f, px, spacing, RaylibSpace.ToRaylib(c));
+            drawn++;
+        }
+        return drawn;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader?.Dispose();
+        if (_shader != null) UnloadTexture(_disc);
+        _shader = null;
+    }
+}

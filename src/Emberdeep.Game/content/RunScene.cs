@@ -1,0 +1,113 @@
+using System.Numerics;
+using Emberdeep.Interface;
+using Emberdeep.Platform;
+using Emberdeep.Player;
+using Emberdeep.Run;
+using Emberdeep.WorldCells;
+
+namespace Emberdeep.Content;
+
+/// <summary>
+/// The run: the dungeon's light and fog, the start area, the main map's generator, the hero with the camera, and the
+/// run interface (hearts, distance, the black-screen fade).
+/// </summary>
+public static class RunScene
+{
+    /// <summary>Colour of the dark the floor fades into. Fog distances are from the camera, which stands some 45
+    /// units from the hero: the floor is clear around the hero and gone some fifteen rows ahead.</summary>
+    public static readonly Color FogColor = new(0.05f, 0.035f, 0.06f);
+    public const float FogStart = 44f;
+    public const float FogEnd = 64f;
+    public static readonly Color Ambient = new(0.26f, 0.22f, 0.3f);
+    /// <summary>A dim cold light from far above, so shapes read outside the torch's reach.</summary>
+    public static readonly Color MoonColor = new(0.55f, 0.55f, 0.75f);
+    public const float MoonIntensity = 0.6f;
+
+    public sealed record Parts(PlayerController Hero, CameraFollow Camera, MapBuilder Map, Distance Distance,
+        InterfaceControl Interface, Canvas Canvas);
+
+    public static Parts Build(World world)
+    {
+        var settings = RenderScene.Of(world).Settings;
+        settings.FogEnabled = true;
+        settings.FogColor = FogColor;
+        settings.FogStart = FogStart;
+        settings.FogEnd = FogEnd;
+        settings.AmbientColor = Ambient;
+        settings.SkyColor = FogColor;
+        var moon = new GameObject(world, "Moonlight").AddComponent<Light>();
+        moon.Type = LightType.Directional;
+        moon.Color = MoonColor;
+        moon.Intensity = MoonIntensity;
+        moon.Transform.Rotation = MathX.Euler(60f, -25f, 0f);
+
+        StartArea.Build(world);
+
+        var maps = new GameObject(world, "Maps");
+        var mainMap = maps.CreateChild("MainMap");
+        mainMap.SetActive(false);
+        var builder = mainMap.AddComponent<MapBuilder>();
+        builder.map = 0;
+        MainMapTemplates.Apply(builder);
+
+        var hero = PlayerScene.BuildHero(world);
+        var camera = PlayerScene.BuildCamera(world, hero);
+        camera.MainCamera!.BackgroundColor = FogColor;
+
+        var canvas = Widgets.Canvas(world, "MainCanvas");
+        canvas.GameObject.Tag = "MainCanvas";
+        PlayerScene.BuildHearts(world, canvas.Transform, hero);
+        var distance = BuildDistance(world, canvas.Transform);
+        var ui = BuildInterface(world, canvas.Transform);
+
+        // The generator starts last: its first chunk is built as soon as it is enabled, with the hero in place.
+        mainMap.SetActive(true);
+        builder.Mover.GameObject.AddComponent<PlayerOutMap>();
+        return new Parts(hero, camera, builder, distance, ui, canvas);
+    }
+
+    private static Distance BuildDistance(World world, Transform canvas)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var current = Widgets.Text(canvas, "DistanceText", "<color=#FFFFFF>></color>0", 40f, Color.White, new Vector2(0, -40), new Vector2(300, 50), anchor: top);
+        var best = Widgets.Text(canvas, "BestText", "", 22f, DistanceSettings.TopScoreDefault, new Vector2(0, -82), new Vector2(300, 36), anchor: top);
+        var go = new GameObject(world, "Distance");
+        var d = go.AddComponent<Distance>();
+        d.DistanceUIText = current;
+        d.distanceBestUIText = best;
+        return d;
+    }
+
+    private static InterfaceControl BuildInterface(World world, Transform canvas)
+    {
+        var fade = Widgets.Image(canvas, "BlackScreen", Color.Black.WithAlpha(0f));
+        fade.RaycastTarget = false;
+        fade.GetComponent<RectTransform>()!.Stretch(0, 0, 0, 0);
+        var animator = fade.GameObject.AddComponent<Animator>();
+        animator.Controller = FadeController();
+        var control = new GameObject(world, "InterfaceControl").AddComponent<InterfaceControl>();
+        control.blackScreenTransition = animator;
+        return control;
+    }
+
+    private static AnimatorController FadeController()
+    {
+        static void SetColour(Transform t, Color c)
+        {
+            var image = t.GameObject.GetComponent<Image>();
+            if (image != null) image.Color = c;
+        }
+        var clear = Color.Black.WithAlpha(0f);
+        var c = new AnimatorController("BlackScreen");
+        c.AddState("clear", new AnimationClip("clear", 0.01f).AnimateColor("", SetColour, new Keyframe<Color>(0, clear)));
+        c.AddState("end", new AnimationClip("fade_out", InterfaceControl.FadeOutTime)
+            .AnimateColor("", SetColour, new Keyframe<Color>(0, clear), new Keyframe<Color>(InterfaceControl.FadeOutTime, Color.Black)));
+        c.AddState("begin", new AnimationClip("fade_in", 0.4f)
+            .AnimateColor("", SetColour, new Keyframe<Color>(0, Color.Black), new Keyframe<Color>(0.4f, clear)));
+        c.DefaultState = "clear";
+        c.AddTrigger("end").AddTrigger("begin");
+        c.AddAnyStateTransition("end").WhenTriggered("end");
+        c.AddAnyStateTransition("begin").WhenTriggered("begin");
+        return c;
+    }
+}

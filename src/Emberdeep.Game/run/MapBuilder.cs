@@ -1,0 +1,347 @@
+using System.Collections;
+using System.Numerics;
+using Emberdeep.Persistence;
+using Emberdeep.Platform;
+using Emberdeep.Player;
+
+namespace Emberdeep.Run;
+
+/// <summary>
+/// The generator of one map as it stands in the scene: it turns each planned chunk into scene objects a row at a time
+/// ahead of the hero, keeps the hero's chunk and its two neighbours visible, builds the next chunk when the hero enters
+/// the newest one, puts fallen floor back at every respawn, and throws the floor away at every new run.
+/// <para>The planning itself (path walk, filling, seed tables, the map's feature step) is the map's
+/// <see cref="MapGenerator"/>; every map shares this builder and differs only in its planner, its templates and its
+/// side scenery. Only the builder of the current map is enabled; <see cref="Instance"/> is that one.</para>
+/// <para>A chunk that is still being built when a new run starts or the map is torn down is abandoned at once: the
+/// building routine is stopped and also checks, after every pause, that its run and its root are still current, so
+/// it never places cells into the new run's floor or into destroyed roots.</para>
+/// </summary>
+public sealed class MapBuilder : Component
+{
+    /// <summary>Columns 0 to 9 lie at x 4.5 down to −4.5; the first row at z 4.5.</summary>
+    public static readonly Vector3 MoverStart = new(4.5f, 0f, 4.5f);
+    /// <summary>Where a new run puts the hero: the start spot just before the floor.</summary>
+    public static readonly Vector3 StartSpot = new(1.5f, 0.5f, -0.5f);
+    /// <summary>Pause between two rows of a chunk built during a run (in practice a row per frame).</summary>
+    public const float RowPause = 0.01f;
+    /// <summary>Above this speed the hero would catch a chunk built row by row, so it is built at once.</summary>
+    public const float FastHeroSpeed = 5f;
+
+    /// <summary>The builder of the current map.</summary>
+    public static MapBuilder? Instance { get; private set; }
+
+    /// <summary>Map number: 0 the main map, 1 to 11 the challenge maps.</summary>
+    public int map;
+    /// <summary>The builder's cursor: clones are placed at its position. Set up by the scene, or made on Awake.</summary>
+    public Transform Mover = null!;
+    /// <summary>Distance at which the map ends (−1 on the main map).</summary>
+    public int mapSize = -1;
+    /// <summary>The map's templates indexed by cell code (null: nothing is cloned for that code).</summary>
+    public Template?[] map_0 = [];
+    /// <summary>Scenery beside the floor, by element.</summary>
+    public Template?[] backgroundObject = [];
+    /// <summary>The checkpoint (code 110).</summary>
+    public Template? chekpointObj;
+    /// <summary>The main map's chests (element 0 for code 100).</summary>
+    public Template?[] chests = [];
+
+    /// <summary>One root per built chunk, in building order; index = chunk number.</summary>
+    public readonly List<GameObject> AllMap = new();
+    public GameObject? CurrentMap;
+    public int rows, cols;
+    public bool mapGenerated;
+    public bool mapEnd;
+    public bool speedLimitGeneration;
+
+    /// <summary>Cell code not built (yet, or ever: after a map's end).</summary>
+    public const int Unbuilt = int.MinValue;
+
+    private readonly List<int[]> _builtCodes = new();
+    private MapGenerator _planner = null!;
+    private SideScenery _scenery = null!;
+    private Routine? _building;
+    private int _runToken;
+    private int _cellsLeft;
+    private bool _subscribed;
+
+    /// <summary>The map's planner (its grids, counters and feature fields).</summary>
+    public MapGenerator Planner => _planner;
+    public SideScenery Scenery => _scenery;
+    public int mapCounter => _planner.mapCounter;
+    /// <summary>A chunk is still being built row by row.</summary>
+    public bool Building => _cellsLeft > 0;
+
+    protected override void Awake()
+    {
+        _planner = MapGenerators.Create(map, GameObject.World.Random);
+        mapSize = _planner.mapSize;
+        _scenery = new SideScenery(map, GameObject.World.Random);
+        if (Mover == null)
+        {
+            var mover = GameObject.CreateChild("Mover");
+            Mover = mover.Transform;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        Instance = this;
+        if (!_subscribed)
+        {
+            MyEvents.RespawnEvent += NewRun;
+            MyEvents.ReturnFGround += ReturnFallGround;
+            Distance.PlayerNextPosition += NewMap;
+            _subscribed = true;
+        }
+        _planner.PrepareOnEnable();
+        _scenery.Reset(firstOfSession: true);
+        Mover.Position = MoverStart;
+        _planner.ArrayWayGenerate();
+        MapCreation();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_subscribed)
+        {
+            MyEvents.RespawnEvent -= NewRun;
+            MyEvents.ReturnFGround -= ReturnFallGround;
+            Distance.PlayerNextPosition -= NewMap;
+            _subscribed = false;
+        }
+        if (mapGenerated) DeleteMap();
+        else AbandonBuilding();
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    // ---------------------------------------------------------------- building
+
+    /// <summary>Starts building the planned chunk. The first chunk of a run is built completely before this returns;
+    /// later ones one row per pause, or at once while the hero is fast.</summary>
+    public void MapCreation()
+    {
+        if (_cellsLeft > 0) FinishBuilding(); // never plan over a chunk still being built
+        if (mapGenerated) speedLimitGeneration = (PlayerController.Instance?.current_speed ?? 0f) > FastHeroSpeed;
+        var root = new GameObject(GameObject.World, "Map" + _planner.mapCounter);
+        CurrentMap = root;
+        AllMap.Add(root);
+        _planner.mapCounter++;
+        var codes = new int[MapGenerator.chunkSize * MapGenerator.Columns];
+        Array.Fill(codes, Unbuilt);
+        _builtCodes.Add(codes);
+        _cellsLeft = MapGenerator.chunkSize * MapGenerator.Columns;
+        bool paced = mapGenerated && !speedLimitGeneration;
+        if (!paced)
+        {
+            FinishBuilding();
+            return;
+        }
+        _building = StartCoroutine(BuildRowByRow(_runToken, root));
+    }
+
+    private IEnumerator BuildRowByRow(int token, GameObject root)
+    {
+        while (_cellsLeft > 0)
+        {
+            BuildCells(untilRowEnds: true);
+            if (_cellsLeft == 0) break;
+            yield return new WaitForSeconds(RowPause);
+            if (token != _runToken || root.IsDestroyed || root != CurrentMap) yield break;
+        }
+        _building = null;
+    }
+
+    /// <summary>Builds what is left of the current chunk without pauses.</summary>
+    private void FinishBuilding()
+    {
+        StopCoroutine(_building);
+        _building = null;
+        while (_cellsLeft > 0) BuildCells(untilRowEnds: false);
+    }
+
+    /// <summary>Builds cells of the current chunk: one row's worth (up to the move to the next row) or all.</summary>
+    private void BuildCells(bool untilRowEnds)
+    {
+        var root = CurrentMap!;
+        while (_cellsLeft > 0)
+        {
+            int code = _planner.arr[rows, cols];
+            bool onPath = _planner.wayArr[rows, cols] == 1;
+            var at = Mover.Position;
+            _builtCodes[^1][rows * MapGenerator.Columns + cols] = code;
+            if (code == MapGenerator.CheckpointCode) Clone(chekpointObj, at, root);
+            else if (code == DemoGenerator.ChestCode && map == 0) Clone(chests.Length > 0 ? chests[0] : null, at, root);
+            else if (code is >= 0 and <= 99)
+            {
+                Clone(code < map_0.Length ? map_0[code] : null, at, root);
+                _scenery.AfterCell(this, code, onPath, at, root);
+                if (_planner.HasEnd && code == _planner.Config.EndCode)
+                {
+                    mapEnd = true;
+                    rows = cols = 0;
+                    mapGenerated = true;
+                    _cellsLeft = 0;
+                    _building = null;
+                    return;
+                }
+            }
+            _cellsLeft--;
+            bool rowEnded = MoveMover();
+            _scenery.AfterMove(this, Mover.Position.Z, root);
+            if (_cellsLeft == 0)
+            {
+                rows = cols = 0;
+                mapGenerated = true;
+                return;
+            }
+            if (rowEnded && untilRowEnds) return;
+        }
+    }
+
+    /// <summary>Moves the cursor to the next cell; true when it went on to the next row.</summary>
+    private bool MoveMover()
+    {
+        var p = Mover.Position;
+        if (p.X > -4.5f + 1e-3f)
+        {
+            Mover.Position = p with { X = p.X - 1f };
+            cols++;
+            return false;
+        }
+        Mover.Position = new Vector3(4.5f, p.Y, p.Z + 1f);
+        rows++;
+        cols = 0;
+        return true;
+    }
+
+    internal GameObject? Clone(Template? template, Vector3 at, GameObject root)
+    {
+        if (template == null) return null;
+        return GameObject.World.Instantiate(template, at, Quaternion.Identity, root.Transform);
+    }
+
+    /// <summary>The code of a built cell, by run row (chunk × 30 + row) and column, or <see cref="Unbuilt"/>.
+    /// What a player could see of the floor: nothing is told about rows not built yet.</summary>
+    public int BuiltCode(int runRow, int col)
+    {
+        if (runRow < 0 || col < 0 || col >= MapGenerator.Columns) return Unbuilt;
+        int chunk = runRow / MapGenerator.chunkSize;
+        if (chunk >= _builtCodes.Count) return Unbuilt;
+        return _builtCodes[chunk][(runRow % MapGenerator.chunkSize) * MapGenerator.Columns + col];
+    }
+
+    // ---------------------------------------------------------------- following the hero
+
+    /// <summary>The hero's chunk changed: shows its chunk and the two around it, and builds the next chunk when the
+    /// hero entered the newest one (or caps the distance once the map's end is built).</summary>
+    public void NewMap(int mapPosition)
+    {
+        if (mapPosition < 0) return;
+        int built = AllMap.Count;
+        if (mapPosition == 0)
+        {
+            for (int i = 0; i < built; i++) AllMap[i].SetActive(i == 0);
+        }
+        else
+        {
+            if (mapPosition == 1 && built > 0)
+            {
+                AllMap[0].SetActive(true);
+                for (int i = 2; i < built; i++) AllMap[i].SetActive(false);
+            }
+            for (int i = 0; i <= mapPosition - 3 && i < built; i++) AllMap[i].SetActive(false);
+            if (mapPosition - 1 < built) AllMap[mapPosition - 1].SetActive(true);
+            if (mapPosition - 2 >= 0 && mapPosition - 2 < built) AllMap[mapPosition - 2].SetActive(true);
+            if (mapPosition < built) AllMap[mapPosition].SetActive(true);
+            for (int i = mapPosition + 1; i < built; i++) AllMap[i].SetActive(false);
+        }
+        if (mapEnd)
+        {
+            Distance.Instance?.SetLimiter(mapSize);
+            return;
+        }
+        if (mapPosition == _planner.mapCounter)
+        {
+            if (_cellsLeft > 0) FinishBuilding();
+            _planner.PlanNextChunk();
+            MapCreation();
+        }
+    }
+
+    // ---------------------------------------------------------------- run lifecycle
+
+    /// <summary>A new run on this map: the hero back on the start spot, the old floor thrown away, planning reset and
+    /// the first chunk built at once.</summary>
+    public void NewRun()
+    {
+        AbandonBuilding();
+        var hero = PlayerController.Instance;
+        if (hero != null)
+        {
+            // On the main map the first-run tutorial keeps its own respawn point until it is completed.
+            if (map != 0 || (SaveLoadData.Instance?.tutorialState ?? 1) != 0) hero.RespawnPoint = StartSpot;
+            hero.Respawn(true);
+        }
+        DestroyChunks();
+        mapGenerated = false;
+        mapEnd = false;
+        _scenery.Reset(firstOfSession: false);
+        _planner.ResetForNewRun();
+        if (map != 0) hero?.EmptyHand();
+        Mover.Position = MoverStart;
+        _planner.ArrayWayGenerate();
+        MapCreation();
+    }
+
+    /// <summary>Tears the floor down (the map is switched off). The end-of-map flag goes too, so the map builds
+    /// normally when it is chosen again.</summary>
+    public void DeleteMap()
+    {
+        AbandonBuilding();
+        DestroyChunks();
+        _planner.ResetForTeardown();
+        mapGenerated = false;
+        mapEnd = false;
+    }
+
+    /// <summary>Every visible chunk is switched off and on again, so fallen floor, sprung traps and moved creatures
+    /// return to their start. Hidden chunks stay hidden.</summary>
+    public void ReturnFallGround()
+    {
+        for (int i = 0; i < AllMap.Count; i++)
+        {
+            var root = AllMap[i];
+            if (!root.ActiveSelf) continue;
+            root.SetActive(false);
+            root.SetActive(true);
+        }
+    }
+
+    private void AbandonBuilding()
+    {
+        _runToken++;
+        StopCoroutine(_building);
+        _building = null;
+        _cellsLeft = 0;
+        rows = cols = 0;
+    }
+
+    private void DestroyChunks()
+    {
+        for (int i = AllMap.Count - 1; i >= 0; i--)
+        {
+            // Hidden at once so nothing of the old floor takes part in the new run's first frame.
+            AllMap[i].SetActive(false);
+            AllMap[i].Destroy();
+        }
+        AllMap.Clear();
+        _builtCodes.Clear();
+        CurrentMap = null;
+    }
+}

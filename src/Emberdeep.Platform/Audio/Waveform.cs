@@ -1,0 +1,3 @@
+namespace Emberdeep.Platform;
+
+public enum Waveform { Sine, Square, Triangle, Saw, Noise }

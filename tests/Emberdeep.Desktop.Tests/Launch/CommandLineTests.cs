@@ -1,0 +1,76 @@
+using Emberdeep.Desktop;
+
+namespace Emberdeep.Desktop.Tests.Launch;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = LaunchOptions.Parse(
+            ["--headless", "--seed", "-7", "--frames", "120", "--data-dir", "/tmp/x", "--script", "s.txt", "--screenshot", "a.png",
+             "--events", "e.jsonl", "--scene", "sandbox", "--autopilot", "--size", "720x1280"], out var error)!;
+        Assert.Null(error);
+        Assert.True(o.Headless && o.Autopilot);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(("/tmp/x", "s.txt", "a.png", "e.jsonl", "sandbox"), (o.DataDir, o.ScriptFile, o.ScreenshotFile, o.EventsFile, o.Scene));
+        Assert.Equal((720, 1280), (o.Width, o.Height));
+    }
+
+    [Theory]
+    [InlineData("--fly")]
+    [InlineData("--seed")]
+    [InlineData("--seed", "abc")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--frames", "1.5")]
+    [InlineData("--scene", "moon")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--script", "--headless")]
+    [InlineData("--seconds", "1", "--frames", "2")]
+    [InlineData("headless")]
+    public void Bad_options_give_one_line_and_no_options(params string[] args)
+    {
+        Assert.Null(LaunchOptions.Parse(args, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void Script_lines_are_read_sorted_by_time()
+    {
+        var list = InputScript.Parse("""
+            # a run
+            2.5 swipe UP
+            1   key Escape
+            1   hold Left 0.25
+            3   tap PauseButton
+            4   screenshot out/shot one.png
+
+            5   quit
+            """, out var error);
+        Assert.Null(error);
+        Assert.Equal([ScriptAction.Key, ScriptAction.Hold, ScriptAction.Swipe, ScriptAction.Tap, ScriptAction.Screenshot, ScriptAction.Quit],
+            list.Select(c => c.Action));
+        Assert.Equal("up", list[2].Argument);
+        Assert.Equal(0.25f, list[1].Duration);
+        Assert.Equal("out/shot one.png", list[4].Argument);
+    }
+
+    [Theory]
+    [InlineData("soon key Up", 1)]
+    [InlineData("1 key Jump", 1)]
+    [InlineData("1 hold Up", 1)]
+    [InlineData("1 hold Up -2", 1)]
+    [InlineData("1 swipe sideways", 1)]
+    [InlineData("1 tap", 1)]
+    [InlineData("1 dance", 1)]
+    [InlineData("-1 quit", 1)]
+    [InlineData("# fine\n1 quit now", 2)]
+    public void Bad_script_lines_name_their_line(string text, int line)
+    {
+        InputScript.Parse(text, out var error);
+        Assert.StartsWith($"script line {line}:", error);
+    }
+}

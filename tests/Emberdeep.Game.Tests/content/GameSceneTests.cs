@@ -1,0 +1,68 @@
+using Emberdeep.Content;
+using Emberdeep.Interface;
+using Emberdeep.Platform;
+using Emberdeep.Player;
+using Emberdeep.Run;
+using Emberdeep.Services;
+using Emberdeep.Tests.Persistence;
+
+namespace Emberdeep.Tests.Content;
+
+public sealed class GameSceneTests : IDisposable
+{
+    private readonly GameFolder _folder = new();
+    private readonly HeadlessHost _host = new(seed: 11);
+    private readonly List<string> _events = new();
+
+    public GameSceneTests()
+    {
+        MyEvents.ClearAllSubscriptions();
+        Distance.ClearSubscriptions();
+        PlayerHooks.Reset();
+        Localization.ResetStatics();
+        GameEventLog.Attach(_events.Add);
+        GameScene.Build(_host.World);
+    }
+
+    public void Dispose()
+    {
+        GameEventLog.Attach(null);
+        _host.World.Clear();
+        MyEvents.ClearAllSubscriptions();
+        Distance.ClearSubscriptions();
+        PlayerHooks.Reset();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void A_fresh_game_stands_on_the_start_spot_with_the_first_chunk_built()
+    {
+        _host.RunSeconds(0.5f);
+        var hero = PlayerController.Instance!;
+        Assert.Equal(MapBuilder.StartSpot.Z, hero.Transform.Position.Z, 2);
+        Assert.Single(MapBuilder.Instance!.AllMap);
+        Assert.Equal(0, Distance.Instance!.Get());
+        Assert.Equal(">0", Distance.Instance.DistanceUIText!.PlainText);
+    }
+
+    [Fact]
+    public void Running_forward_counts_distance_until_a_death_restarts_the_run()
+    {
+        _host.RunSeconds(0.3f);
+        var hero = PlayerController.Instance!;
+        int best = 0;
+        hero.swipedUp = true;
+        bool died = _host.RunUntil(() =>
+        {
+            best = Math.Max(best, Distance.Instance!.Get());
+            return hero.death;
+        }, 60 * 30);
+        Assert.True(best > 0 || died);
+        Assert.True(died, $"a straight run into the floor ends in a hole or a wall (best {best})");
+        Assert.True(_host.RunUntil(() => _events.Any(e => e.Contains("\"restart\"")), 60 * 3), "the run restarts after a death");
+        _host.RunSeconds(0.6f);
+        Assert.False(hero.death);
+        Assert.Equal(MapBuilder.StartSpot.Z, hero.Transform.Position.Z, 1);
+        Assert.Single(MapBuilder.Instance!.AllMap);
+    }
+}
