@@ -23,6 +23,9 @@ public sealed class Tickets : Component
     /// <summary>The ticket balance, obscured in memory.</summary>
     public ObscuredInt tickets = 0;
 
+    /// <summary>The ticket panel that slides in at the top of the screen (clips "ticketsCome", "ticketsOut", "ticketsEmpty").</summary>
+    public ClipPlayer? upPanel;
+
     /// <summary>The ticket panel is currently shown.</summary>
     public bool active;
 
@@ -54,5 +57,16 @@ public sealed class Tickets : Component
     }
 
     /// <summary>Slides the ticket panel in (true) or out (false) and remembers which.</summary>
-    public void UpPanelShow(bool value) => active = value;
+    public void UpPanelShow(bool value)
+    {
+        upPanel?.Play(value ? "ticketsCome" : "ticketsOut");
+        active = value;
+    }
+
+    /// <summary>The player tried to spin the fortune wheel with no tickets: the panel shakes, with the locked sound.</summary>
+    public void TicketEmpty()
+    {
+        upPanel?.Play("ticketsEmpty");
+        SoundPlayer.Play("item_locked");
+    }
 }

@@ -2,6 +2,7 @@ using Emberdeep.Economy;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Tests.Persistence;
+using Emberdeep.Tests.Player;
 
 namespace Emberdeep.Tests.Economy;
 
@@ -9,6 +10,9 @@ public sealed class CurrencyTests : IDisposable
 {
     private readonly GameFolder _folder = new();
     private readonly HeadlessHost _host = new();
+    private readonly SoundLog _sounds = new();
+
+    public CurrencyTests() => _host.World.Services.Set<ISoundPlayer>(_sounds);
 
     public void Dispose()
     {
@@ -109,13 +113,35 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal("-1", tickets.playerEffectText.Value);
     }
 
+    [Fact]
+    public void The_ticket_panel_slides_in_and_out_and_shakes_when_tickets_run_out()
+    {
+        var managers = new GameObject(_host.World, "Managers");
+        var tickets = managers.AddComponent<Tickets>();
+        tickets.upPanel = managers.CreateChild("TicketPanel").AddComponent<ClipPlayer>();
+        foreach (string clip in new[] { "ticketsCome", "ticketsOut", "ticketsEmpty" })
+            tickets.upPanel.AddClip(new AnimationClip(clip, length: 1f));
+
+        tickets.UpPanelShow(true);
+        Assert.True(tickets.active);
+        Assert.True(tickets.upPanel.IsPlaying("ticketsCome"));
+
+        tickets.UpPanelShow(false);
+        Assert.False(tickets.active);
+        Assert.True(tickets.upPanel.IsPlaying("ticketsOut"));
+
+        tickets.TicketEmpty();
+        Assert.True(tickets.upPanel.IsPlaying("ticketsEmpty"));
+        Assert.Equal(["item_locked"], _sounds.Played);
+    }
+
     [Theory]
-    [InlineData(100, 1000, 100, true, 1000, 0)]
-    [InlineData(100, 1000, 99, false, 1000, 99)]
-    [InlineData(101, 101, 1000, true, 0, 1000)]
-    [InlineData(101, 100, 1000, false, 100, 1000)]
+    [InlineData(100, 1000, 100, true, 1000, 0, "purchase_rune")]
+    [InlineData(100, 1000, 99, false, 1000, 99, null)]
+    [InlineData(101, 101, 1000, true, 0, 1000, "purchase")]
+    [InlineData(101, 100, 1000, false, 100, 1000, null)]
     public void A_price_is_paid_from_the_balance_of_its_currency_or_not_at_all(
-        int price, int gold, int runes, bool paid, int goldAfter, int runesAfter)
+        int price, int gold, int runes, bool paid, int goldAfter, int runesAfter, string? sound)
     {
         var (data, money, rune) = StartWith(gold, runes);
 
@@ -124,5 +150,6 @@ public sealed class CurrencyTests : IDisposable
 
         Assert.Equal((goldAfter, runesAfter), (money.Get(), rune.Get()));
         Assert.Equal((goldAfter, runesAfter), (data.money.Value, data.runes.Value));
+        Assert.Equal(sound == null ? [] : [sound], _sounds.Played);
     }
 }
