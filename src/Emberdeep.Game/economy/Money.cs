@@ -1,5 +1,6 @@
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
+using Emberdeep.Services;
 
 namespace Emberdeep.Economy;
 
@@ -35,6 +36,7 @@ public sealed class Money : Component
     public void Set(int money)
     {
         value = unchecked(value + money);
+        if (money != 0 && GameEventLog.Listening) GameEventLog.Emit("currency", ("kind", "gold"), ("change", money), ("balance", (int)value));
         if (MoneyUIText != null) MoneyUIText.Value = CurrencyText.Counter(value);
         if (SaveLoadData.Instance is { } data) data.money = value;
     }

@@ -1,4 +1,5 @@
 using Emberdeep.Platform;
+using Emberdeep.Services;
 
 namespace Emberdeep.Economy;
 
@@ -49,6 +50,7 @@ public static class PriceCurrency
             runes.Set(-price);
         }
         SoundPlayer.Play(PurchaseSound(price));
+        GameEventLog.Emit("purchase", ("price", price), ("currency", Of(price) == Currency.Gold ? "gold" : "runes"));
         return true;
     }
 

@@ -1,5 +1,6 @@
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
+using Emberdeep.Services;
 
 namespace Emberdeep.Economy;
 
@@ -30,6 +31,7 @@ public sealed class Runes : Component
     public void Set(int value)
     {
         runes = unchecked(runes + value);
+        if (value != 0 && GameEventLog.Listening) GameEventLog.Emit("currency", ("kind", "runes"), ("change", value), ("balance", (int)runes));
         if (RunesUIText != null) RunesUIText.Value = CurrencyText.Counter(runes);
         if (SaveLoadData.Instance is { } data) data.runes = runes;
     }

@@ -1,5 +1,6 @@
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
+using Emberdeep.Services;
 
 namespace Emberdeep.Economy;
 
@@ -42,6 +43,7 @@ public sealed class Tickets : Component
     public void Set(int value)
     {
         tickets = unchecked(tickets + value);
+        if (value != 0 && GameEventLog.Listening) GameEventLog.Emit("currency", ("kind", "tickets"), ("change", value), ("balance", (int)tickets));
         if (TicketsUIText != null) TicketsUIText.Value = CurrencyText.Counter(tickets);
         if (SaveLoadData.Instance is { } data) data.tickets = tickets;
     }

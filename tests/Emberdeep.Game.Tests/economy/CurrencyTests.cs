@@ -16,6 +16,7 @@ public sealed class CurrencyTests : IDisposable
 
     public void Dispose()
     {
+        Emberdeep.Services.GameEventLog.Attach(null);
         _host.World.Clear();
         _folder.Dispose();
     }
@@ -111,6 +112,21 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal("1", tickets.TicketsUIText.Value);
         Assert.True(tickets.playerEffectGO.ActiveSelf);
         Assert.Equal("-1", tickets.playerEffectText.Value);
+    }
+
+    [Fact]
+    public void Changes_and_purchases_go_to_the_event_log()
+    {
+        var (_, money, _) = StartWith(gold: 200, runes: 0);
+        var events = new List<string>();
+        Emberdeep.Services.GameEventLog.Attach(events.Add);
+
+        money.Set(0);
+        PriceCurrency.Pay(150);
+
+        Assert.Equal(2, events.Count);
+        Assert.Contains("\"event\":\"currency\",\"kind\":\"gold\",\"change\":-150,\"balance\":50", events[0]);
+        Assert.Contains("\"event\":\"purchase\",\"price\":150,\"currency\":\"gold\"", events[1]);
     }
 
     [Fact]
