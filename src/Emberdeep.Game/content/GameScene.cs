@@ -1,3 +1,4 @@
+using Emberdeep.Economy;
 using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
@@ -16,6 +17,9 @@ public static class GameScene
         managers.AddComponent<SaveLoadData>();
         managers.AddComponent<Localization>();
         managers.AddComponent<MyEvents>();
+        managers.AddComponent<Money>();
+        managers.AddComponent<Runes>();
+        managers.AddComponent<Tickets>();
         RunScene.Build(world);
         return managers;
     }

@@ -1,5 +1,6 @@
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
+using Emberdeep.Services;
 
 namespace Emberdeep.Economy;
 
@@ -11,6 +12,12 @@ namespace Emberdeep.Economy;
 public sealed class Money : Component
 {
     public static Money? Instance { get; private set; }
+
+    /// <summary>The gold counter on the interface.</summary>
+    public Text? MoneyUIText;
+
+    /// <summary>The floating text shown over the hero when gold is spent; its object is activated to show it.</summary>
+    public Text? playerEffectText;
 
     /// <summary>The gold balance, obscured in memory.</summary>
     public ObscuredInt value = 0;
@@ -29,11 +36,21 @@ public sealed class Money : Component
     public void Set(int money)
     {
         value = unchecked(value + money);
+        if (money != 0 && GameEventLog.Listening) GameEventLog.Emit("currency", ("kind", "gold"), ("change", money), ("balance", (int)value));
+        if (MoneyUIText != null) MoneyUIText.Value = CurrencyText.Counter(value);
         if (SaveLoadData.Instance is { } data) data.money = value;
     }
 
     public int Get() => value;
 
     /// <summary>Spending the hero should see: the floating text shows "-$" and the amount, then the change is made.</summary>
-    public void PlayerEffectAndSet(int money) => Set(money);
+    public void PlayerEffectAndSet(int money)
+    {
+        if (playerEffectText != null)
+        {
+            playerEffectText.GameObject.SetActive(true);
+            playerEffectText.Value = CurrencyText.GoldSpent(money);
+        }
+        Set(money);
+    }
 }

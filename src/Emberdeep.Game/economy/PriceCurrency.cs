@@ -1,3 +1,6 @@
+using Emberdeep.Platform;
+using Emberdeep.Services;
+
 namespace Emberdeep.Economy;
 
 /// <summary>
@@ -32,8 +35,8 @@ public static class PriceCurrency
         CanPay(price, Money.Instance?.Get() ?? 0, Runes.Instance?.Get() ?? 0);
 
     /// <summary>Pays <paramref name="price"/> from the balance of its currency when that covers it
-    /// (<c>Money.Set(-price)</c> or <c>Runes.Set(-price)</c>); false, with nothing paid, when it does not.
-    /// The caller plays <see cref="PurchaseSound"/> for a payment made.</summary>
+    /// (<c>Money.Set(-price)</c> or <c>Runes.Set(-price)</c>) and plays its <see cref="PurchaseSound"/>;
+    /// false, with nothing paid and no sound, when it does not.</summary>
     public static bool Pay(int price)
     {
         if (Of(price) == Currency.Gold)
@@ -46,6 +49,8 @@ public static class PriceCurrency
             if (Runes.Instance is not { } runes || runes.Get() < price) return false;
             runes.Set(-price);
         }
+        SoundPlayer.Play(PurchaseSound(price));
+        GameEventLog.Emit("purchase", ("price", price), ("currency", Of(price) == Currency.Gold ? "gold" : "runes"));
         return true;
     }
 

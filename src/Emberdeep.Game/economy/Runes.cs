@@ -1,5 +1,6 @@
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
+using Emberdeep.Services;
 
 namespace Emberdeep.Economy;
 
@@ -10,6 +11,9 @@ namespace Emberdeep.Economy;
 public sealed class Runes : Component
 {
     public static Runes? Instance { get; private set; }
+
+    /// <summary>The rune counter on the interface.</summary>
+    public Text? RunesUIText;
 
     /// <summary>The rune balance, obscured in memory.</summary>
     public ObscuredInt runes = 0;
@@ -27,6 +31,8 @@ public sealed class Runes : Component
     public void Set(int value)
     {
         runes = unchecked(runes + value);
+        if (value != 0 && GameEventLog.Listening) GameEventLog.Emit("currency", ("kind", "runes"), ("change", value), ("balance", (int)runes));
+        if (RunesUIText != null) RunesUIText.Value = CurrencyText.Counter(runes);
         if (SaveLoadData.Instance is { } data) data.runes = runes;
     }
 

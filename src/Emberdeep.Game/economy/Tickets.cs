@@ -1,5 +1,6 @@
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
+using Emberdeep.Services;
 
 namespace Emberdeep.Economy;
 
@@ -11,8 +12,20 @@ public sealed class Tickets : Component
 {
     public static Tickets? Instance { get; private set; }
 
+    /// <summary>The ticket counter on the interface.</summary>
+    public Text? TicketsUIText;
+
+    /// <summary>The floating text shown when a ticket is spent.</summary>
+    public Text? playerEffectText;
+
+    /// <summary>The holder of the floating text, activated when it is shown.</summary>
+    public GameObject? playerEffectGO;
+
     /// <summary>The ticket balance, obscured in memory.</summary>
     public ObscuredInt tickets = 0;
+
+    /// <summary>The ticket panel that slides in at the top of the screen (clips "ticketsCome", "ticketsOut", "ticketsEmpty").</summary>
+    public ClipPlayer? upPanel;
 
     /// <summary>The ticket panel is currently shown.</summary>
     public bool active;
@@ -30,14 +43,32 @@ public sealed class Tickets : Component
     public void Set(int value)
     {
         tickets = unchecked(tickets + value);
+        if (value != 0 && GameEventLog.Listening) GameEventLog.Emit("currency", ("kind", "tickets"), ("change", value), ("balance", (int)tickets));
+        if (TicketsUIText != null) TicketsUIText.Value = CurrencyText.Counter(tickets);
         if (SaveLoadData.Instance is { } data) data.tickets = tickets;
     }
 
     public int Get() => tickets;
 
     /// <summary>A spin paid: the floating text shows "-" and the amount, then the change is made.</summary>
-    public void PlayerEffectAndSet(int value) => Set(value);
+    public void PlayerEffectAndSet(int value)
+    {
+        playerEffectGO?.SetActive(true);
+        if (playerEffectText != null) playerEffectText.Value = CurrencyText.TicketsSpent(value);
+        Set(value);
+    }
 
     /// <summary>Slides the ticket panel in (true) or out (false) and remembers which.</summary>
-    public void UpPanelShow(bool value) => active = value;
+    public void UpPanelShow(bool value)
+    {
+        upPanel?.Play(value ? "ticketsCome" : "ticketsOut");
+        active = value;
+    }
+
+    /// <summary>The player tried to spin the fortune wheel with no tickets: the panel shakes, with the locked sound.</summary>
+    public void TicketEmpty()
+    {
+        upPanel?.Play("ticketsEmpty");
+        SoundPlayer.Play("item_locked");
+    }
 }

@@ -165,14 +165,19 @@ public sealed class SaveLoadDataTests
     public void A_game_run_that_quits_leaves_a_Save_record_with_its_31_members()
     {
         using var folder = new GameFolder();
+        new SaveFileStore(folder.SaveFile, _ => { }).Write(new Save { money = 75, tickets = 2 });
         var host = new HeadlessHost(seed: 3);
         GameScene.Build(host.World);
 
         host.RunSeconds(1);
+        Emberdeep.Economy.Money.Instance!.Set(25);
         host.World.SendApplicationQuit();
 
-        var root = NrbfDecoder.DecodeClassRecord(File.OpenRead(folder.SaveFile));
+        using var file = File.OpenRead(folder.SaveFile);
+        var root = NrbfDecoder.DecodeClassRecord(file);
         Assert.Equal("Save", root.TypeName.FullName);
         Assert.Equal(SaveLayout.Members.Select(m => m.Name), root.MemberNames);
+        Assert.Equal(100, ObscuredInt.FromFileForm(root.GetInt64("money")).Value);
+        Assert.Equal(2, ObscuredInt.FromFileForm(root.GetInt64("tickets")).Value);
     }
 }

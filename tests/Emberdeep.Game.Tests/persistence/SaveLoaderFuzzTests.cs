@@ -48,6 +48,27 @@ public sealed class SaveLoaderFuzzTests : IDisposable
     }
 
     [Fact]
+    public void LoadGame_never_throws_and_always_leaves_a_whole_live_copy()
+    {
+        var random = new GameRandom(99);
+        byte[] valid = SaveWriter.Write(SaveSamples.EveryMemberChanged());
+        using var folder = new GameFolder();
+        var data = new GameObject(new HeadlessHost().World, "Save").AddComponent<SaveLoadData>();
+
+        for (int round = 0; round < 500; round++)
+        {
+            foreach (string file in Directory.GetFiles(folder.Path)) File.Delete(file);
+            File.WriteAllBytes(data.filePath, Mutate(valid, random));
+
+            data.LoadGame();
+
+            Assert.All(data.save.LockLists(), list => Assert.Equal(Save.ArrayLength, list.Length));
+            Assert.Equal(1, data.petsLockStatus[0]);
+            Assert.Equal(Save.ArrayLength, data.distanceRecords.Length);
+        }
+    }
+
+    [Fact]
     public void Valid_files_always_load_to_the_record_that_was_written()
     {
         var random = new GameRandom(7);
