@@ -16,9 +16,9 @@ public static class ControlsScene
     public const string DebugName = "DebugJoystic";
     public const string DebugUpName = "DebugUp", DebugDownName = "DebugDown", DebugLeftName = "DebugLeft", DebugRightName = "DebugRight";
 
-    /// <summary>Builds the controls under <paramref name="canvasRoot"/>. The stick shows when the hero
-    /// (<paramref name="hero"/>, else the object tagged "Player" in <paramref name="world"/>) is in joystick mode, and the hero's control lock hides and
-    /// shows it from then on.</summary>
+    /// <summary>Builds the controls under <paramref name="canvasRoot"/>, the swipe area and the stick below the
+    /// widgets already there. The stick shows when the hero (<paramref name="hero"/>, else the object tagged "Player"
+    /// in <paramref name="world"/>) is in joystick mode; from then on the hero's control lock hides and shows it.</summary>
     public static TouchControls Build(World world, Transform canvasRoot, PlayerController? hero = null)
     {
         var swipeRect = Widgets.Fill(canvasRoot, SwipeAreaName);
@@ -30,8 +30,7 @@ public static class ControlsScene
         joystick.Transform.SetSiblingIndex(1);
         hero ??= world.FindWithTag("Player")?.GetComponent<PlayerController>();
         joystick.GameObject.SetActive(hero?.controllType == 1);
-        var stickObject = joystick.GameObject;
-        PlayerHooks.ShowJoystick = stickObject.SetActive;
+        PlayerHooks.ShowJoystick = joystick.GameObject.SetActive;
 
         var debug = BuildDebugCross(canvasRoot);
         return new TouchControls(swipe, joystick, debug);
