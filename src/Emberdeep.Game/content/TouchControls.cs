@@ -1,0 +1,6 @@
+using Emberdeep.Player;
+
+namespace Emberdeep.Content;
+
+/// <summary>The touch controls put on the run interface: the swipe area, the stick and the debug arrow buttons.</summary>
+public sealed record TouchControls(SwipeControl Swipe, myJoystick Joystick, DebugJoystic Debug);
