@@ -56,6 +56,7 @@ public static class RunScene
 
         var canvas = Widgets.Canvas(world, "MainCanvas");
         canvas.GameObject.Tag = "MainCanvas";
+        ControlsScene.Build(world, canvas.Transform, hero);
         PlayerScene.BuildHearts(world, canvas.Transform, hero);
         var distance = BuildDistance(world, canvas.Transform);
         var ui = BuildInterface(world, canvas.Transform);
