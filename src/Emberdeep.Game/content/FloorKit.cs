@@ -17,6 +17,8 @@ public static class FloorKit
     public const float HoleTriggerSize = 0.6f;
     /// <summary>Seconds a falling tile shakes before it drops.</summary>
     public const float FallingTileTime = 1.1f;
+    /// <summary>Dust specks a falling tile throws up.</summary>
+    public const int DustBurst = 24;
 
     public static readonly Mesh Tile = MeshShapes.Box(new Vector3(0.96f, TileThickness, 0.96f), "FloorTile");
     public static readonly Mesh Grout = MeshShapes.Box(new Vector3(1f, TileThickness * 0.9f, 1f), "FloorGrout");
@@ -160,12 +162,15 @@ public static class FloorKit
         dust.EndSize = 0.05f;
         dust.StartColor = new Color(0.55f, 0.5f, 0.45f, 0.8f);
         dust.EndColor = new Color(0.55f, 0.5f, 0.45f, 0f);
+        dust.MaxParticles = DustBurst;
+        dust.Reserve(DustBurst);
 
         var piece = root.AddComponent<FallingGround>();
         piece.GroundModel = model;
         piece.FallingGroundTrigger = step;
         piece.FallTrigger = fall;
         piece.time = FallingTileTime;
+        piece.DustBurst = DustBurst;
         piece.FX_Dust = dust;
         var audio = root.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;

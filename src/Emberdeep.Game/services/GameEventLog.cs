@@ -20,16 +20,43 @@ public static class GameEventLog
     public static void Attach(Action<string>? sink) => _sink = sink;
     public static bool Listening => _sink != null;
 
-    public static void Emit(string name) => Emit(name, default, default, default);
-
-    public static void Emit(string name, (string key, object? value) a) => Emit(name, a, default, default);
-
-    public static void Emit(string name, (string key, object? value) a, (string key, object? value) b) => Emit(name, a, b, default);
-
-    public static void Emit(string name, (string key, object? value) a, (string key, object? value) b, (string key, object? value) c)
+    public static void Emit(string name)
     {
-        var sink = _sink;
-        if (sink == null) return;
+        if (_sink == null) return;
+        Begin(name);
+        Finish();
+    }
+
+    // Generic fields: nothing is boxed or formatted unless a sink listens, so a silent log costs a frame nothing.
+    public static void Emit<TA>(string name, (string key, TA value) a)
+    {
+        if (_sink == null) return;
+        Begin(name);
+        Field(a.key, a.value);
+        Finish();
+    }
+
+    public static void Emit<TA, TB>(string name, (string key, TA value) a, (string key, TB value) b)
+    {
+        if (_sink == null) return;
+        Begin(name);
+        Field(a.key, a.value);
+        Field(b.key, b.value);
+        Finish();
+    }
+
+    public static void Emit<TA, TB, TC>(string name, (string key, TA value) a, (string key, TB value) b, (string key, TC value) c)
+    {
+        if (_sink == null) return;
+        Begin(name);
+        Field(a.key, a.value);
+        Field(b.key, b.value);
+        Field(c.key, c.value);
+        Finish();
+    }
+
+    private static void Begin(string name)
+    {
         Line.Clear();
         Line.Append("{\"t\":");
         if (World.HasCurrent)
@@ -39,10 +66,15 @@ public static class GameEventLog
         }
         else Line.Append('0');
         Line.Append(",\"event\":\"").Append(Encoder.Encode(name)).Append('"');
-        Field(a); Field(b); Field(c);
-        Line.Append('}');
-        sink(Line.ToString());
     }
+
+    private static void Finish()
+    {
+        Line.Append('}');
+        _sink?.Invoke(Line.ToString());
+    }
+
+    private static void Field<T>(string key, T value) => Field((key, (object?)value));
 
     private static void Field((string key, object? value) f)
     {

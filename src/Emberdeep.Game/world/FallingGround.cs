@@ -19,6 +19,8 @@ public sealed class FallingGround : Component
     /// <summary>Seconds of shaking before the fall.</summary>
     public float time = 1f;
     public ParticleEmitter? FX_Dust;
+    /// <summary>Specks of dust thrown up by the fall.</summary>
+    public int DustBurst = 24;
     /// <summary>Shake the camera when it falls.</summary>
     public bool _ground = true;
     public AudioSource? audioSource;
@@ -74,7 +76,7 @@ public sealed class FallingGround : Component
     {
         audioSource?.Stop();
         if (_ground) CameraFollow.Instance?.CameraShake(0.05f, 0.05f);
-        FX_Dust?.Emit(24);
+        FX_Dust?.Emit(DustBurst);
         if (FX_Dust != null) FX_Dust.Emitting = true;
         if (audioSource != null && crackSound.Length > 0)
         {

@@ -9,8 +9,9 @@ namespace Emberdeep.Platform;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, bool> _bools = new();
-    private readonly HashSet<string> _triggers = new();
+    // Sized up front so the first parameter set during play allocates nothing.
+    private readonly Dictionary<string, bool> _bools = new(4);
+    private readonly HashSet<string> _triggers = new(4);
     private readonly HashSet<string> _reported = new();
     private ClipPlayback? _playback;
     private AnimatorState? _state;

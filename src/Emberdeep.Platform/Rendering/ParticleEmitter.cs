@@ -49,6 +49,14 @@ public sealed class ParticleEmitter : Component
     protected internal override void OnEnable() => RenderScene.Of(GameObject.World).Emitters.Add(this);
     protected internal override void OnDisable() => RenderScene.Of(GameObject.World).Emitters.Remove(this);
 
+    /// <summary>Makes room for <paramref name="count"/> live particles now, so bursts later allocate nothing
+    /// (cheap emitters built by the hundred reserve what their burst needs when they are made).</summary>
+    public void Reserve(int count)
+    {
+        count = Math.Min(count, MaxParticles);
+        if (_particles.Length < count) Array.Resize(ref _particles, count);
+    }
+
     /// <summary>Spawns <paramref name="count"/> particles at once (up to the cap).</summary>
     public void Emit(int count)
     {
