@@ -37,6 +37,20 @@ public static class FloorKit
     public static readonly Material RubbleMaterial = new("Rubble", new Color(0.3f, 0.27f, 0.25f));
     public static readonly Material BoneMaterial = new("Bone", new Color(0.86f, 0.82f, 0.7f));
     public static readonly Material PitWallMaterial = new("PitWall", new Color(0.12f, 0.1f, 0.1f));
+    /// <summary>The far wall of a pit, dark at the rim and glowing toward the embers below: what the high camera sees
+    /// down a hole.</summary>
+    public static readonly Material PitGlowMaterial = new("PitGlow", Color.White) { Unlit = true };
+    public static readonly Mesh PitGlowWall = GlowWall();
+
+    private static Mesh GlowWall()
+    {
+        // A quad facing the run's start (−z), from the tile's underside down to the depth.
+        var rim = new Color(0.04f, 0.03f, 0.03f);
+        var deep = new Color(0.55f, 0.16f, 0.05f);
+        Vector3[] p = [new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, -3.2f, 0), new(-0.5f, -3.2f, 0)];
+        Vector3[] n = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ];
+        return new Mesh("PitGlowWall", p, n, [0, 1, 2, 0, 2, 3, 0, 2, 1, 0, 3, 2], [rim, rim, deep, deep]);
+    }
     public static readonly Material EmberMaterial = new("Embers", new Color(0.5f, 0.12f, 0.04f)) { Emission = new Color(0.6f, 0.16f, 0.04f) };
     public static readonly Material BlockMaterial = new("Block", new Color(0.33f, 0.3f, 0.34f)) { Pattern = MaterialPattern.Noise, PatternColor = new Color(0.26f, 0.24f, 0.28f), PatternScale = 2f };
     public static readonly Material MossMaterial = new("Moss", new Color(0.2f, 0.32f, 0.16f));
@@ -75,7 +89,7 @@ public static class FloorKit
     {
         var root = new GameObject(world, "Pit") { Tag = "Hole" };
         Piece(root, "Depth", Mesh.Plane, EmberMaterial, new Vector3(0, -3.2f, 0));
-        Piece(root, "WallN", PitWall, PitWallMaterial, new Vector3(0, -1.75f, 0.47f));
+        Piece(root, "WallN", PitGlowWall, PitGlowMaterial, new Vector3(0, 0, 0.47f));
         Piece(root, "WallS", PitWall, PitWallMaterial, new Vector3(0, -1.75f, -0.47f));
         AddHoleTrigger(root);
         return root;
