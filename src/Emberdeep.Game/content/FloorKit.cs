@@ -166,16 +166,8 @@ public static class FloorKit
         fall.Name = "FallTrigger";
         fall.SetActive(false);
 
-        var dust = root.CreateChild("FX_Dust", new Vector3(0, 0.05f, 0)).AddComponent<ParticleEmitter>();
-        dust.Emitting = false;
-        dust.Rate = 0;
-        dust.Lifetime = 0.8f;
-        dust.Speed = 0.8f;
-        dust.Spread = 1f;
-        dust.StartSize = 0.16f;
-        dust.EndSize = 0.05f;
-        dust.StartColor = new Color(0.55f, 0.5f, 0.45f, 0.8f);
-        dust.EndColor = new Color(0.55f, 0.5f, 0.45f, 0f);
+        var dust = EffectKit.Emitter(root, "FX_Dust", new Vector3(0, 0.05f, 0), new Color(0.55f, 0.5f, 0.45f, 0.8f),
+            rate: 0, lifetime: 0.8f, speed: 0.8f, spread: 1f, startSize: 0.16f, endSize: 0.05f);
         dust.MaxParticles = DustBurst;
         dust.Reserve(DustBurst);
 
@@ -211,15 +203,8 @@ public static class FloorKit
         glow.Intensity = 1.2f;
         glow.Range = 3f;
         lit.SetActive(false);
-        var idle = root.CreateChild("FX_Idle", new Vector3(0, 0.1f, 0)).AddComponent<ParticleEmitter>();
-        idle.Emitting = false;
-        idle.Rate = 6f;
-        idle.Lifetime = 1.4f;
-        idle.Speed = 0.5f;
-        idle.Spread = 0.3f;
-        idle.StartColor = new Color(0.4f, 0.7f, 1f);
-        idle.EndColor = new Color(0.4f, 0.7f, 1f, 0f);
-        idle.StartSize = 0.08f;
+        var idle = EffectKit.Emitter(root, "FX_Idle", new Vector3(0, 0.1f, 0), new Color(0.4f, 0.7f, 1f),
+            rate: 6f, lifetime: 1.4f, speed: 0.5f, spread: 0.3f, startSize: 0.08f, endSize: 0.05f);
 
         var checkpoint = root.AddComponent<WorldCells.Checkpoint>();
         checkpoint.modelCheckpoint = lit;

@@ -114,16 +114,7 @@ public static class PlayerBody
 
     private static ParticleEmitter Effect(GameObject hero, string name, Color color, float y, float speed)
     {
-        var fx = hero.CreateChild(name, new Vector3(0f, y, 0f)).AddComponent<ParticleEmitter>();
-        fx.Emitting = false;
-        fx.Rate = 18f;
-        fx.Lifetime = 0.45f;
-        fx.Speed = speed;
-        fx.Spread = 0.6f;
-        fx.StartSize = 0.09f;
-        fx.EndSize = 0.02f;
-        fx.StartColor = color;
-        fx.EndColor = color.WithAlpha(0f);
-        return fx;
+        return EffectKit.Emitter(hero, name, new Vector3(0f, y, 0f), color, rate: 18f, lifetime: 0.45f, speed: speed,
+            spread: 0.6f, startSize: 0.09f, endSize: 0.02f);
     }
 }

@@ -55,15 +55,8 @@ public static class StartArea
         light.Color = new Color(1f, 0.6f, 0.3f);
         light.Intensity = 1.4f;
         light.Range = 4.5f;
-        var sparks = b.CreateChild("Sparks", new Vector3(0, 1.15f, 0)).AddComponent<ParticleEmitter>();
-        sparks.Rate = 8f;
-        sparks.Lifetime = 0.9f;
-        sparks.Speed = 0.9f;
-        sparks.Spread = 0.35f;
-        sparks.StartSize = 0.06f;
-        sparks.EndSize = 0.01f;
-        sparks.StartColor = new Color(1f, 0.7f, 0.3f);
-        sparks.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
-        sparks.Gravity = -0.5f;
+        EffectKit.Emitter(b, "Sparks", new Vector3(0, 1.15f, 0), new Color(1f, 0.7f, 0.3f), rate: 8f, lifetime: 0.9f,
+            speed: 0.9f, spread: 0.35f, startSize: 0.06f, endSize: 0.01f, emitting: true, gravity: -0.5f,
+            endColor: new Color(1f, 0.3f, 0.1f, 0f));
     }
 }
