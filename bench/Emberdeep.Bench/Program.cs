@@ -1,10 +1,11 @@
 using Emberdeep.Bench;
 
-// Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|planning|save|all]`.
+// Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|planning|save|render|all]`.
 var which = args.Length == 0 ? new[] { "all" } : args;
 bool All(string name) => which.Contains("all") || which.Contains(name);
 var output = Console.Out;
 if (All("runtime")) RuntimeBenchmark.Run(output);
 if (All("planning")) PlanningBenchmark.Run(output);
 if (All("save")) SaveBenchmark.Run(output);
+if (All("render")) RenderBenchmark.Run(output);
 return 0;
