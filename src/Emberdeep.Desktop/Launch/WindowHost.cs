@@ -16,9 +16,8 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
     private RenderTexture2D _target;
     private readonly List<string> _pendingShots = new();
 
-    public static bool DisplayAvailable() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>The window opens through X11 (also XWayland): without DISPLAY, opening it would kill the process.</summary>
+    public static bool DisplayAvailable() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     public int Run(World world)
     {
