@@ -38,6 +38,8 @@ public partial class Distance
     internal int languageSwitch;
 
     private Routine? _flash;
+    private readonly DistanceTexts _currentTexts = new(static d => "<color=#FFFFFF>></color>" + d);
+    private readonly DistanceTexts _bestTexts = new(BestText);
 
     protected override void Awake() => Instance = this;
 
@@ -68,6 +70,7 @@ public partial class Distance
         if (languageSwitch != language)
         {
             languageSwitch = language;
+            _bestTexts.Clear();
             if (distanceBestUIText != null) distanceBestUIText.Value = BestText(Record);
         }
     }
@@ -79,11 +82,11 @@ public partial class Distance
         distance = d;
         if (d != distanceTemp)
         {
-            if (DistanceUIText != null) DistanceUIText.Value = "<color=#FFFFFF>></color>" + d;
+            if (DistanceUIText != null) DistanceUIText.Value = _currentTexts.Get(d);
             if (Record < d)
             {
                 Record = d;
-                if (distanceBestUIText != null) distanceBestUIText.Value = BestText(d);
+                if (distanceBestUIText != null) distanceBestUIText.Value = _bestTexts.Get(d);
                 if (!newTopScore)
                 {
                     _flash = StartCoroutine(Flash());
@@ -99,6 +102,9 @@ public partial class Distance
         if (p != mapPosition)
         {
             mapPosition = p;
+            // The texts of this chunk's distances and the next's are made now, with the chunk being built.
+            _currentTexts.Prepare(30 * p - 30, 30 * p + 40);
+            _bestTexts.Prepare(Math.Max(d, Record), 30 * p + 40);
             RaisePlayerNextPosition(p);
         }
     }
