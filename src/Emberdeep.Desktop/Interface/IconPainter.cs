@@ -128,6 +128,20 @@ internal static class IconPainter
                 Raylib.DrawRectangleRec(new Rectangle(P(0.28f, 0.76f), 0.44f * s, 0.12f * s), body);
                 Raylib.DrawRectangleRec(new Rectangle(P(0.28f, 0.86f), 0.44f * s, 0.04f * s), dark);
                 break;
+            case SpriteIcon.Eye:
+                ShapePainter.Convex(stackalloc[] { P(0.06f, 0.5f), P(0.28f, 0.3f), P(0.5f, 0.24f), P(0.72f, 0.3f), P(0.94f, 0.5f),
+                    P(0.72f, 0.7f), P(0.5f, 0.76f), P(0.28f, 0.7f) }, body);
+                Raylib.DrawCircleV(centre, 0.19f * s, dark);
+                Raylib.DrawCircleV(centre, 0.09f * s, body);
+                Raylib.DrawCircleV(P(0.45f, 0.45f), 0.04f * s, light);
+                break;
+            case SpriteIcon.Camera:
+                ShapePainter.Panel(new Rectangle(P(0.1f, 0.3f), 0.8f * s, 0.52f * s), 0.08f * s, colour, colour);
+                Raylib.DrawRectangleRec(new Rectangle(P(0.32f, 0.2f), 0.3f * s, 0.12f * s), body);
+                Raylib.DrawCircleV(P(0.5f, 0.56f), 0.18f * s, dark);
+                Raylib.DrawCircleV(P(0.5f, 0.56f), 0.1f * s, light);
+                Raylib.DrawCircleV(P(0.78f, 0.4f), 0.04f * s, dark);
+                break;
         }
     }
 }

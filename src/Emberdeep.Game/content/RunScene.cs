@@ -59,6 +59,7 @@ public static class RunScene
         ControlsScene.Build(world, canvas.Transform, hero);
         PlayerScene.BuildHearts(world, canvas.Transform, hero);
         var distance = BuildDistance(world, canvas.Transform);
+        BuildViewButton(canvas.Transform, camera);
         var ui = BuildInterface(world, canvas.Transform);
 
         // The generator starts last: its first chunk is built as soon as it is enabled, with the hero in place.
@@ -77,6 +78,24 @@ public static class RunScene
         d.DistanceUIText = current;
         d.distanceBestUIText = best;
         return d;
+    }
+
+    /// <summary>Where the view button sits (from the top right corner) and its size, canvas units.</summary>
+    public static readonly Vector2 ViewButtonPosition = new(-48f, -48f);
+    public const float ViewButtonSize = 64f;
+
+    private static void BuildViewButton(Transform canvas, CameraFollow camera)
+    {
+        var topRight = new Vector2(1f, 1f);
+        var button = Widgets.Button(canvas, "ViewButton", "", new Color(0.12f, 0.1f, 0.16f, 0.75f), ViewButtonPosition,
+            new Vector2(ViewButtonSize, ViewButtonSize), anchor: topRight);
+        button.GetComponent<Image>()!.Sprite = Sprite.Circle();
+        var eye = Sprite.OfIcon(SpriteIcon.Eye);
+        var icon = Widgets.Image(button.Transform, "ViewIcon", new Color(0.95f, 0.8f, 0.55f), size: new Vector2(40f, 40f), sprite: eye);
+        icon.RaycastTarget = false;
+        camera.viewBtnImage = icon;
+        camera.viewBtnSprite = [eye, Sprite.OfIcon(SpriteIcon.Camera)];
+        button.OnClick.AddListener(camera.ChangeView);
     }
 
     private static InterfaceControl BuildInterface(World world, Transform canvas)
