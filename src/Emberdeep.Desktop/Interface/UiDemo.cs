@@ -52,12 +52,12 @@ public static class UiDemo
         b.Interactable = false;
 
         var icons = Enum.GetValues<SpriteIcon>().Where(i => i != SpriteIcon.None).ToArray();
-        var tints = new[] { "#F2C230", "#5FD3F3", "#F27B50", "#E8414E", "#B8C0D0", "#8FE388", "#C9A36B", "#FFFFFF", "#FFFFFF", "#F25C5C", "#6BE07A", "#FFD54A", "#C98B4A", "#F2C230" };
+        var tints = new[] { "#F2C230", "#5FD3F3", "#F27B50", "#E8414E", "#B8C0D0", "#8FE388", "#C9A36B", "#FFFFFF", "#FFFFFF", "#F25C5C", "#6BE07A", "#FFD54A", "#C98B4A", "#F2C230", "#F2D7A0", "#F2D7A0" };
         for (int i = 0; i < icons.Length; i++)
         {
-            float x = -186 + (i % 7) * 62, y = 50 - (i / 7) * 62;
-            Widgets.Image(p, "SandboxIcon" + icons[i], Color.FromHex(tints[i]), new Vector2(x, y), new Vector2(50, 50),
-                Sprite.OfIcon(icons[i], i == 5 ? 90 : 0));
+            float x = -196 + (i % 8) * 56, y = 50 - (i / 8) * 62;
+            Widgets.Image(p, "SandboxIcon" + icons[i], Color.FromHex(tints[i % tints.Length]), new Vector2(x, y), new Vector2(46, 46),
+                Sprite.OfIcon(icons[i], icons[i] == SpriteIcon.Arrow ? 90 : 0));
         }
 
         var barBack = Widgets.Image(p, "SandboxBarBack", Color.FromHex("#151827"), new Vector2(-60, -84), new Vector2(320, 30), Sprite.RoundedRect(15));
