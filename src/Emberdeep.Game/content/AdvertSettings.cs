@@ -10,7 +10,7 @@ public static class AdvertSettings
     public const string AppKey = "e3b0c44298fc1c149afbf4c8996fb92427ae41e4649b934c";
 
     /// <summary>Least time between two interstitials (and after any rewarded video).</summary>
-    public const float InterstitialInterval = 90f;
+    public const float InterstitialInterval = 60f;
     /// <summary>Refill time of the hub television's video.</summary>
     public const float RewardInterval = 60f;
     /// <summary>Refill time of the revival video.</summary>
