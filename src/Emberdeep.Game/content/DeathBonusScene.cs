@@ -19,13 +19,13 @@ public static class DeathBonusScene
 
     public static DeathBonus Build(Transform canvas, InterfaceControl control)
     {
-        var window = W.Card(canvas, "DeathBonus", new Vector2(0, 70), L.BonusPanelSize);
+        var window = W.Card(canvas, "DeathBonus", new Vector2(0, -20), L.BonusPanelSize);
         window.GameObject.SetActive(false);
         var t = window.Transform;
         float top = L.BonusPanelSize.Y / 2;
         W.Icon(t, "TicketBadge", SpriteIcon.Ticket, L.Ticket, new Vector2(0, top - 2), 58);
         W.Translated(t, "Title", "deathBonus_title", L.TitleSize, L.Title, new Vector2(0, top - 64), new Vector2(440, 50), bold: true);
-        var remark = Widgets.Text(t, "DeadText", "", L.BodySize, L.Body, new Vector2(0, top - 130), new Vector2(430, 80));
+        var remark = Widgets.Text(t, "DeadText", "", L.BodySize, L.Body, new Vector2(0, top - 128), new Vector2(430, 80));
         var remarkText = remark.GameObject.AddComponent<LocalizedText>();
         var idle = remark.GameObject.AddComponent<ClipPlayer>();
         idle.AddClip(W.Pulse("restartTextIdle", 0.03f, 2.4f));
@@ -34,13 +34,14 @@ public static class DeathBonusScene
 
         var bonus = window.GameObject.AddComponent<DeathBonus>();
         BuildBar(t, bonus);
-        W.Translated(t, "ToNextTicket", "deathBonus_toNextTicket", L.SmallSize, L.Dim, new Vector2(0, -8), new Vector2(400, 30));
-        var number = Widgets.Text(t, "DistanceLeft", "0", 44, Color.White, new Vector2(0, -48), new Vector2(300, 54));
+        var number = Widgets.Text(t, "DistanceLeft", "0", 44, Color.White, new Vector2(0, -5), new Vector2(300, 54));
         number.Bold = true;
+        // The label goes with the number when a won ticket hides it.
+        W.Translated(number.Transform, "ToNextTicket", "deathBonus_toNextTicket", L.SmallSize, L.Dim, new Vector2(0, 40), new Vector2(400, 30));
         bonus.distanceUIText = number;
         BuildBox(t, bonus);
 
-        var restart = W.Button(t, RestartButtonName, "deathPanel_restart", L.RestartButton, new Vector2(0, -top + 62),
+        var restart = W.Button(t, RestartButtonName, "deathPanel_restart", L.RestartButton, new Vector2(0, -top + 58),
             L.RestartButtonSize, L.ButtonTextSize + 4, Color.White, control.RestartBtn);
         var up = restart.GameObject.AddComponent<ClipPlayer>();
         up.AddClip(W.Pop("restartTextUp", 0.6f, 0.35f));
@@ -56,13 +57,13 @@ public static class DeathBonusScene
     private static void BuildBar(Transform window, DeathBonus bonus)
     {
         float half = DeathBonus.BarHalfLength;
-        var bar = Widgets.Rect(window, "Bar", new Vector2(0, 60), new Vector2(2 * half + 60, 150));
+        var bar = Widgets.Rect(window, "Bar", new Vector2(0, 80), new Vector2(2 * half + 60, 150));
         bar.Transform.LocalScale = new Vector3(L.BonusBarScale);
         var track = Widgets.Image(bar.Transform, "Track", L.BarTrack, new Vector2(0, -20), new Vector2(2 * half + 20, 26), Sprite.RoundedRect(13));
         track.RaycastTarget = false;
         for (int i = 1; i < 4; i++)
             W.NoRaycast(Widgets.Image(bar.Transform, "Mark" + i, L.Dim.WithAlpha(0.5f), new Vector2(-half + i * half / 2, -20), new Vector2(4, 26)));
-        W.Icon(bar.Transform, "Goal", SpriteIcon.Ticket, L.Ticket, new Vector2(half + 20, 34), 84);
+        W.Icon(bar.Transform, "Goal", SpriteIcon.Ticket, L.Ticket, new Vector2(half + 56, -20), 84);
 
         var runner = Widgets.Rect(bar.Transform, "Runner", new Vector2(-half, 40), new Vector2(60, 90));
         var figure = Widgets.Fill(runner.Transform, "Figure");
@@ -101,7 +102,7 @@ public static class DeathBonusScene
 
     private static void BuildBox(Transform window, DeathBonus bonus)
     {
-        var cell = Widgets.Rect(window, "BonusCell", new Vector2(0, -140), new Vector2(130, 130));
+        var cell = Widgets.Rect(window, "BonusCell", new Vector2(0, -100), new Vector2(130, 130));
         var chest = W.Icon(cell.Transform, "Chest", SpriteIcon.Chest, new Color(0.86f, 0.56f, 0.24f), Vector2.Zero, 120);
         var ui = cell.GameObject.AddComponent<DeathBonusChestUI>();
         ui._deathBonus = bonus;
@@ -122,7 +123,7 @@ public static class DeathBonusScene
         bonus.bonusCell = cell.GameObject;
         bonus.bonusBoxAnimation = box;
 
-        var prize = Widgets.Rect(window, "BonusTicket", new Vector2(0, -62), new Vector2(200, 70));
+        var prize = Widgets.Rect(window, "BonusTicket", new Vector2(0, -5), new Vector2(200, 70));
         W.Icon(prize.Transform, "Ticket", SpriteIcon.Ticket, L.Ticket, new Vector2(-34, 0), 62);
         var count = Widgets.Text(prize.Transform, "Count", "+1", 40, L.Ticket, new Vector2(40, 0), new Vector2(90, 60), TextAnchor.MiddleLeft);
         count.Bold = true;
@@ -130,12 +131,12 @@ public static class DeathBonusScene
         bonus.bonusObject = prize.GameObject;
         bonus.bonusCountText = count;
 
-        var tap = Widgets.Button(window, TapZoneName, "", Color.Clear, new Vector2(0, -140), new Vector2(180, 170));
+        var tap = Widgets.Button(window, TapZoneName, "", Color.Clear, new Vector2(0, -100), new Vector2(180, 150));
         tap.Colors = new ColorBlock(Color.White, Color.White, Color.White);
         tap.OnClick.AddListener(bonus.GetBonus);
         tap.GameObject.SetActive(false);
         bonus.tapZone = tap.GameObject;
-        var prompt = W.Translated(window, "TapToOpen", "deathBonus_tapToOpen", L.BodySize, L.Title, new Vector2(0, -222), new Vector2(400, 34));
+        var prompt = W.Translated(window, "TapToOpen", "deathBonus_tapToOpen", L.BodySize, L.Title, new Vector2(0, -185), new Vector2(400, 34));
         prompt.GameObject.SetActive(false);
         bonus.tapToOpenTxt = prompt.GameObject;
     }

@@ -22,7 +22,9 @@ public static class HouseAdvertScene
         var canvas = Widgets.Canvas(world, "AdvertCanvas", SortOrder);
         var loading = Widgets.Image(canvas.Transform, "LoadingADPanel", L.DeathShade);
         loading.RectTransform.Stretch();
-        W.Translated(loading.Transform, "Text", "advert_loading", L.BodySize + 4, L.Title, Vector2.Zero, new Vector2(440, 50), bold: true);
+        var note = W.Card(loading.Transform, "Note", Vector2.Zero, new Vector2(420, 96));
+        W.Icon(note.Transform, "Hourglass", SpriteIcon.Play, L.Title, new Vector2(-170, 0), 34);
+        W.Translated(note.Transform, "Text", "advert_loading", L.BodySize + 2, L.Title, new Vector2(20, 0), new Vector2(340, 50), bold: true);
         loading.GameObject.SetActive(false);
 
         var card = Widgets.Image(canvas.Transform, "HouseAdvert", L.AdvertBackdrop);

@@ -29,8 +29,8 @@ public static class RunButtonsScene
         pause.OnClick.AddListener(control.PressPauseBtn);
         var running = W.Icon(pause.Transform, "PauseIcon", SpriteIcon.Pause, Color.White, Vector2.Zero, 38);
         var paused = W.Icon(pause.Transform, "PlayIcon", SpriteIcon.Play, L.Title, new Vector2(3, 0), 38);
-        var caption = W.Translated(paused.Transform, "PausedCaption", "ui_pause", L.BodySize, L.Title, new Vector2(-3, -62), new Vector2(140, 32),
-            bold: true);
+        var caption = W.Translated(paused.Transform, "PausedCaption", "ui_pause", L.BodySize + 4, L.Title, new Vector2(-118, 0), new Vector2(150, 40),
+            TextAnchor.MiddleRight, bold: true);
         caption.RaycastTarget = false;
         paused.GameObject.SetActive(false);
         control.pauseImg[0] = running.GameObject;
@@ -38,7 +38,12 @@ public static class RunButtonsScene
         var press = pause.GameObject.AddComponent<ClipPlayer>();
         press.AddClip(W.Pop("press", 0.82f, 0.18f));
         control.pauseBtnAnimation = press;
+    }
 
+    /// <summary>The gold counter and the ticket panel, built over the death panel and the bonus window so they
+    /// stay readable there.</summary>
+    public static void BuildCounters(Transform canvas)
+    {
         BuildGold(canvas);
         BuildTickets(canvas);
     }
@@ -46,7 +51,7 @@ public static class RunButtonsScene
     private static void BuildGold(Transform canvas)
     {
         var topRight = new Vector2(1, 1);
-        var row = Widgets.Rect(canvas, "GoldCounter", new Vector2(-16, -142), new Vector2(170, 40), topRight, topRight);
+        var row = Widgets.Rect(canvas, "GoldCounter", new Vector2(-16, -104), new Vector2(170, 40), topRight, topRight);
         W.Icon(row.Transform, "Coin", SpriteIcon.Coin, new Color(1f, 0.86f, 0.4f), new Vector2(-16, 0), 34, new Vector2(1, 0.5f));
         var text = Widgets.Text(row.Transform, "MoneyText", "0", 28, Color.White, new Vector2(-40, 0), new Vector2(130, 40),
             TextAnchor.MiddleRight, new Vector2(1, 0.5f), new Vector2(1, 0.5f));
@@ -61,8 +66,8 @@ public static class RunButtonsScene
     private static void BuildTickets(Transform canvas)
     {
         var topRight = new Vector2(1, 1);
-        var holder = Widgets.Rect(canvas, "TicketsPanel", new Vector2(-16, -190), new Vector2(170, 52), topRight, topRight);
-        var card = W.Card(holder.Transform, "Card", Vector2.Zero, new Vector2(170, 52));
+        var holder = Widgets.Rect(canvas, "TicketsPanel", new Vector2(-16, -150), new Vector2(170, 48), topRight, topRight);
+        var card = W.Card(holder.Transform, "Card", Vector2.Zero, new Vector2(170, 48));
         card.RectTransform.Stretch();
         W.Icon(card.Transform, "Ticket", SpriteIcon.Ticket, L.Ticket, new Vector2(-56, 0), 40);
         var text = Widgets.Text(card.Transform, "TicketsText", "0", 28, Color.White, new Vector2(22, 0), new Vector2(100, 40), TextAnchor.MiddleLeft);

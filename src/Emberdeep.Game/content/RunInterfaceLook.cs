@@ -7,8 +7,8 @@ namespace Emberdeep.Content;
 /// Positions and sizes are canvas units (540 by 960 on the reference screen).</summary>
 public static class RunInterfaceLook
 {
-    public static readonly Color PanelBottom = new(0.09f, 0.06f, 0.1f, 0.97f);
-    public static readonly Color PanelTop = new(0.2f, 0.12f, 0.17f, 0.97f);
+    public static readonly Color PanelBottom = new(0.09f, 0.06f, 0.1f);
+    public static readonly Color PanelTop = new(0.2f, 0.12f, 0.17f);
     public static readonly Color PanelRim = new(0.85f, 0.5f, 0.18f);
     public const float PanelRimWidth = 3f;
     public const float PanelCorner = 26f;
@@ -29,7 +29,7 @@ public static class RunInterfaceLook
 
     public static readonly Vector2 DeathPanelSize = new(470, 430);
     public static readonly Vector2 OfferButtonSize = new(360, 92);
-    public static readonly Vector2 BonusPanelSize = new(490, 560);
+    public static readonly Vector2 BonusPanelSize = new(490, 590);
     public static readonly Vector2 RestartButtonSize = new(300, 84);
     public const float PauseButtonSize = 76f;
     public const float TitleSize = 40f, ButtonTextSize = 30f, PriceTextSize = 26f, BodySize = 24f, SmallSize = 20f;

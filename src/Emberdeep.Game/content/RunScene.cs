@@ -87,9 +87,10 @@ public static class RunScene
     {
         var control = new GameObject(world, "InterfaceControl").AddComponent<InterfaceControl>();
         RunButtonsScene.Build(canvas, control);
-        GuideBoxScene.Build(world, canvas);
         DeathPanelScene.Build(canvas, control);
         DeathBonusScene.Build(canvas, control);
+        RunButtonsScene.BuildCounters(canvas);
+        GuideBoxScene.Build(world, canvas);
 
         var adverts = new GameObject(world, "Advertising").AddComponent<MyAdvenio>();
         if (world.Services.Get<IAdvertising>() == null)
