@@ -19,7 +19,7 @@ public static class DeathBonusScene
 
     public static DeathBonus Build(Transform canvas, InterfaceControl control)
     {
-        var window = W.Card(canvas, "DeathBonus", new Vector2(0, -20), L.BonusPanelSize);
+        var window = W.Card(canvas, "DeathBonus", new Vector2(0, -10), L.BonusPanelSize);
         window.GameObject.SetActive(false);
         var t = window.Transform;
         float top = L.BonusPanelSize.Y / 2;
@@ -57,7 +57,7 @@ public static class DeathBonusScene
     private static void BuildBar(Transform window, DeathBonus bonus)
     {
         float half = DeathBonus.BarHalfLength;
-        var bar = Widgets.Rect(window, "Bar", new Vector2(0, 80), new Vector2(2 * half + 60, 150));
+        var bar = Widgets.Rect(window, "Bar", new Vector2(0, 75), new Vector2(2 * half + 60, 150));
         bar.Transform.LocalScale = new Vector3(L.BonusBarScale);
         var track = Widgets.Image(bar.Transform, "Track", L.BarTrack, new Vector2(0, -20), new Vector2(2 * half + 20, 26), Sprite.RoundedRect(13));
         track.RaycastTarget = false;
@@ -102,7 +102,7 @@ public static class DeathBonusScene
 
     private static void BuildBox(Transform window, DeathBonus bonus)
     {
-        var cell = Widgets.Rect(window, "BonusCell", new Vector2(0, -100), new Vector2(130, 130));
+        var cell = Widgets.Rect(window, "BonusCell", new Vector2(0, -95), new Vector2(130, 130));
         var chest = W.Icon(cell.Transform, "Chest", SpriteIcon.Chest, new Color(0.86f, 0.56f, 0.24f), Vector2.Zero, 120);
         var ui = cell.GameObject.AddComponent<DeathBonusChestUI>();
         ui._deathBonus = bonus;
@@ -131,12 +131,12 @@ public static class DeathBonusScene
         bonus.bonusObject = prize.GameObject;
         bonus.bonusCountText = count;
 
-        var tap = Widgets.Button(window, TapZoneName, "", Color.Clear, new Vector2(0, -100), new Vector2(180, 150));
+        var tap = Widgets.Button(window, TapZoneName, "", Color.Clear, new Vector2(0, -95), new Vector2(180, 150));
         tap.Colors = new ColorBlock(Color.White, Color.White, Color.White);
         tap.OnClick.AddListener(bonus.GetBonus);
         tap.GameObject.SetActive(false);
         bonus.tapZone = tap.GameObject;
-        var prompt = W.Translated(window, "TapToOpen", "deathBonus_tapToOpen", L.BodySize, L.Title, new Vector2(0, -185), new Vector2(400, 34));
+        var prompt = W.Translated(window, "TapToOpen", "deathBonus_tapToOpen", L.BodySize, L.Title, new Vector2(0, -175), new Vector2(400, 34));
         prompt.GameObject.SetActive(false);
         bonus.tapToOpenTxt = prompt.GameObject;
     }

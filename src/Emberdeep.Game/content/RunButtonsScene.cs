@@ -67,7 +67,7 @@ public static class RunButtonsScene
     {
         var topRight = new Vector2(1, 1);
         var holder = Widgets.Rect(canvas, "TicketsPanel", new Vector2(-16, -150), new Vector2(170, 48), topRight, topRight);
-        var card = W.Card(holder.Transform, "Card", Vector2.Zero, new Vector2(170, 48));
+        var card = W.Card(holder.Transform, "Card", Vector2.Zero, new Vector2(170, 48), L.PanelTop, L.PanelTop);
         card.RectTransform.Stretch();
         W.Icon(card.Transform, "Ticket", SpriteIcon.Ticket, L.Ticket, new Vector2(-56, 0), 40);
         var text = Widgets.Text(card.Transform, "TicketsText", "0", 28, Color.White, new Vector2(22, 0), new Vector2(100, 40), TextAnchor.MiddleLeft);

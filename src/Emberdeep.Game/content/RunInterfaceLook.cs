@@ -29,7 +29,7 @@ public static class RunInterfaceLook
 
     public static readonly Vector2 DeathPanelSize = new(470, 430);
     public static readonly Vector2 OfferButtonSize = new(360, 92);
-    public static readonly Vector2 BonusPanelSize = new(490, 590);
+    public static readonly Vector2 BonusPanelSize = new(490, 570);
     public static readonly Vector2 RestartButtonSize = new(300, 84);
     public const float PauseButtonSize = 76f;
     public const float TitleSize = 40f, ButtonTextSize = 30f, PriceTextSize = 26f, BodySize = 24f, SmallSize = 20f;
