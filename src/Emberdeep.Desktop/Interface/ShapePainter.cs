@@ -36,7 +36,10 @@ internal static class ShapePainter
         int seg = Segments(radius);
         Raylib.DrawRectangleRec(new Rectangle(r.X + radius, r.Y, r.Width - 2 * radius, radius), Rl(top));
         Raylib.DrawRectangleRec(new Rectangle(r.X + radius, r.Y + r.Height - radius, r.Width - 2 * radius, radius), Rl(bottom));
-        Raylib.DrawRectangleGradientV((int)r.X, (int)(r.Y + radius), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height - 2 * radius), Rl(upper), Rl(lower));
+        // Whole pixels from the floor of the band's top to the ceiling of its bottom, so no row is left between the
+        // band and the bottom strip.
+        int y0 = (int)MathF.Floor(r.Y + radius), y1 = (int)MathF.Ceiling(r.Y + r.Height - radius);
+        Raylib.DrawRectangleGradientV((int)r.X, y0, (int)MathF.Round(r.Width), y1 - y0, Rl(upper), Rl(lower));
         Raylib.DrawCircleSector(new Vector2(r.X + radius, r.Y + radius), radius, 180, 270, seg, Rl(top));
         Raylib.DrawCircleSector(new Vector2(r.X + r.Width - radius, r.Y + radius), radius, 270, 360, seg, Rl(top));
         Raylib.DrawCircleSector(new Vector2(r.X + radius, r.Y + r.Height - radius), radius, 90, 180, seg, Rl(bottom));

@@ -19,7 +19,7 @@ public sealed class LaunchOptions
 
     public const string Usage =
         "usage: Emberdeep [--headless] [--seed N] [--seconds S | --frames N] [--data-dir DIR] [--script FILE] " +
-        "[--screenshot FILE] [--events FILE] [--scene game|sandbox] [--autopilot] [--size WxH] | plan --map N --chunks K --seed S [--json]";
+        "[--screenshot FILE] [--events FILE] [--scene game|sandbox] [--autopilot] [--size WxH] | plan --map N --chunks K --seed S [--json] | save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] ...";
 
     /// <summary>Parses the options; on a bad one returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)

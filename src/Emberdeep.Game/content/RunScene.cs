@@ -3,13 +3,15 @@ using Emberdeep.Interface;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
+using Emberdeep.Services;
 using Emberdeep.WorldCells;
 
 namespace Emberdeep.Content;
 
 /// <summary>
 /// The run: the dungeon's light and fog, the start area, the main map's generator, the hero with the camera, and the
-/// run interface (hearts, distance, the black-screen fade).
+/// run interface (hearts, distance, the pause button, the guide's box, the death panel and bonus, adverts, the
+/// black-screen fade).
 /// </summary>
 public static class RunScene
 {
@@ -98,14 +100,30 @@ public static class RunScene
         button.OnClick.AddListener(camera.ChangeView);
     }
 
+    /// <summary>The end of a run and the pause: buttons, the guide's box, the death panel, the death bonus, the
+    /// advert pacing with its adverts, and the black-screen fade over everything on the run canvas.</summary>
     private static InterfaceControl BuildInterface(World world, Transform canvas)
     {
+        var control = new GameObject(world, "InterfaceControl").AddComponent<InterfaceControl>();
+        RunButtonsScene.Build(canvas, control);
+        DeathPanelScene.Build(canvas, control);
+        DeathBonusScene.Build(canvas, control);
+        RunButtonsScene.BuildCounters(canvas);
+        GuideBoxScene.Build(world, canvas);
+
+        var adverts = new GameObject(world, "Advertising").AddComponent<MyAdvenio>();
+        if (world.Services.Get<IAdvertising>() == null)
+        {
+            var (house, loading) = HouseAdvertScene.Build(world);
+            world.Services.Set<IAdvertising>(house);
+            adverts.loadingADPanel = loading;
+        }
+
         var fade = Widgets.Image(canvas, "BlackScreen", Color.Black.WithAlpha(0f));
         fade.RaycastTarget = false;
         fade.GetComponent<RectTransform>()!.Stretch(0, 0, 0, 0);
         var animator = fade.GameObject.AddComponent<Animator>();
         animator.Controller = FadeController();
-        var control = new GameObject(world, "InterfaceControl").AddComponent<InterfaceControl>();
         control.blackScreenTransition = animator;
         return control;
     }

@@ -16,4 +16,28 @@ public static class GuideMessages
         GameEventLog.Emit("guide", ("key", key), ("variant", variant));
         Shown?.Invoke(key, variant, timer, modificator);
     }
+
+    /// <summary>The box is to go down: with its sound (false) or quietly (true).</summary>
+    public static event Action<bool>? Lowered;
+
+    /// <summary>Lowers the box with the sound "message_down".</summary>
+    public static void MessageDown()
+    {
+        GameEventLog.Emit("guide_down");
+        Lowered?.Invoke(false);
+    }
+
+    /// <summary>Lowers the box without sound.</summary>
+    public static void MessageQuietDown()
+    {
+        GameEventLog.Emit("guide_down", ("quiet", true));
+        Lowered?.Invoke(true);
+    }
+
+    /// <summary>Forgets every listener (a fresh game in the same process).</summary>
+    public static void ClearListeners()
+    {
+        Shown = null;
+        Lowered = null;
+    }
 }

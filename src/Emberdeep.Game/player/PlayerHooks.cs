@@ -16,6 +16,8 @@ public static class PlayerHooks
     public static Func<bool>? IsPaused;
     /// <summary>The music player continues after a death.</summary>
     public static Action? MusicContinue;
+    /// <summary>The music player pauses (true) or goes on (false): the pause button and adverts.</summary>
+    public static Action<bool>? MusicPause;
     /// <summary>The main map's ambient sound starts (a run start).</summary>
     public static Action? MainAmbientPlay;
     /// <summary>The advert pacer's per-run count goes back to 0.</summary>
@@ -37,6 +39,7 @@ public static class PlayerHooks
         HideShowPauseBtn = null;
         IsPaused = null;
         MusicContinue = null;
+        MusicPause = null;
         MainAmbientPlay = null;
         ResetAdvertsPerRun = null;
         OpenRateWindow = null;

@@ -1,0 +1,34 @@
+using Emberdeep.Persistence;
+using Emberdeep.Platform;
+
+namespace Emberdeep.Tests.Persistence;
+
+public sealed class SaveCommandTests
+{
+    [Fact]
+    public void The_command_sets_the_values_given_and_keeps_the_rest()
+    {
+        using var folder = new GameFolder();
+        var output = new StringWriter();
+        Assert.Equal(0, SaveCommand.Run(["--data-dir", folder.Path, "--gold", "500", "--tutorial-state", "1"], output, output));
+        Assert.Equal(0, SaveCommand.Run(["--data-dir", folder.Path, "--death-bonus", "300"], output, output));
+        Assert.Equal(folder.Path, Application.PersistentDataPath);
+        var world = new World(1);
+        var data = new GameObject(world, "Save").AddComponent<SaveLoadData>();
+        Assert.Equal(1, data.tutorialState);
+        Assert.Equal(500, (int)data.money);
+        Assert.Equal(300, data.deathBonusDistance);
+        world.Clear();
+    }
+
+    [Theory]
+    [InlineData("--gold", "500")]
+    [InlineData("--data-dir", "x", "--gold", "lots")]
+    [InlineData("--data-dir", "x", "--colour", "red")]
+    public void Bad_arguments_end_with_code_2(params string[] args)
+    {
+        var error = new StringWriter();
+        Assert.Equal(2, SaveCommand.Run(args, TextWriter.Null, error));
+        Assert.StartsWith("save:", error.ToString());
+    }
+}
