@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Emberdeep.Desktop;
 
 /// <summary>
-/// A timed input script, one command per line; blank lines and lines starting with '#' are skipped.
+/// A timed input script, one command per line; '#' starts a comment that runs to the end of the line.
 /// Times are seconds from the start of the run (real time on the host's clock), in any order.
 /// <code>
 /// 1.0  key Up              press a key for one frame (Up, Down, Left, Right, Escape, Enter, Space)
@@ -26,8 +26,11 @@ public static class InputScript
         var lines = text.Split('\n');
         for (int n = 0; n < lines.Length; n++)
         {
-            string line = lines[n].Trim();
-            if (line.Length == 0 || line[0] == '#') continue;
+            string line = lines[n];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash]; // a comment runs to the end of its line
+            line = line.Trim();
+            if (line.Length == 0) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             string where = $"script line {n + 1}";
             if (parts.Length < 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || t < 0 || float.IsInfinity(t))

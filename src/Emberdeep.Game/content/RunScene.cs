@@ -82,15 +82,16 @@ public static class RunScene
         return d;
     }
 
-    /// <summary>Where the view button sits (from the top right corner) and its size, canvas units.</summary>
-    public static readonly Vector2 ViewButtonPosition = new(-48f, -48f);
+    /// <summary>Where the view button sits (from the bottom right corner, clear of the pause group) and its size, canvas
+    /// units.</summary>
+    public static readonly Vector2 ViewButtonPosition = new(-52f, 52f);
     public const float ViewButtonSize = 64f;
 
     private static void BuildViewButton(Transform canvas, CameraFollow camera)
     {
-        var topRight = new Vector2(1f, 1f);
+        var bottomRight = new Vector2(1f, 0f);
         var button = Widgets.Button(canvas, "ViewButton", "", new Color(0.12f, 0.1f, 0.16f, 0.75f), ViewButtonPosition,
-            new Vector2(ViewButtonSize, ViewButtonSize), anchor: topRight);
+            new Vector2(ViewButtonSize, ViewButtonSize), anchor: bottomRight);
         button.GetComponent<Image>()!.Sprite = Sprite.Circle();
         var eye = Sprite.OfIcon(SpriteIcon.Eye);
         var icon = Widgets.Image(button.Transform, "ViewIcon", new Color(0.95f, 0.8f, 0.55f), size: new Vector2(40f, 40f), sprite: eye);

@@ -42,7 +42,7 @@ public class CommandLineTests
     {
         var list = InputScript.Parse("""
             # a run
-            2.5 swipe UP
+            2.5 swipe UP   # toward the floor
             1   key Escape
             1   hold Left 0.25
             3   tap PauseButton
