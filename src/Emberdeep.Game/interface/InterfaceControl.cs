@@ -99,10 +99,22 @@ public sealed class InterfaceControl : Component
         return petId == DiscountPet ? price * 4 / 5 : price;
     }
 
+    /// <summary>One of the death panel's offers has been taken since it opened: later taps on any of them (a quick
+    /// second tap while the advert step is still under way) do nothing, so a revival is paid and given once.</summary>
+    private bool _offerTaken;
+
+    private bool TakeOffer()
+    {
+        if (_offerTaken) return false;
+        _offerTaken = true;
+        return true;
+    }
+
     /// <summary>The hero died.</summary>
     public void DeathPanelOpen()
     {
         if (Restarting) return;
+        _offerTaken = false;
         int tutorial = SaveLoadData.Instance?.tutorialState ?? 0;
         if (tutorial == 0)
         {
@@ -183,6 +195,7 @@ public sealed class InterfaceControl : Component
     /// <summary>The pay-gold button: the interstitial step first, then the revival.</summary>
     public void ResurrectPress()
     {
+        if (!TakeOffer()) return;
         SoundPlayer.Play("gui_button_press");
         GameEventLog.Emit("revive_press", ("pay", "gold"), ("price", priceRes));
         if (MyAdvenio.Instance is { } adverts) adverts.Interstitial(1);
@@ -203,6 +216,7 @@ public sealed class InterfaceControl : Component
     /// <summary>The video button.</summary>
     public void ResurrectPressReward()
     {
+        if (!TakeOffer()) return;
         SoundPlayer.Play("gui_button_press");
         GameEventLog.Emit("revive_press", ("pay", "video"));
         if (MyAdvenio.Instance is { } adverts) adverts.ShowRewardedVideoRespawn();
@@ -222,6 +236,7 @@ public sealed class InterfaceControl : Component
     /// <summary>The refusal: the death panel goes, the death bonus follows.</summary>
     public void NoRessurect()
     {
+        if (!TakeOffer()) return;
         BonusRemark("satanDialog_death_", DeathRemarks, portrait: 1);
         SoundPlayer.Play("gui_button_press");
         SoundPlayer.Play("noResurect_2");
