@@ -75,6 +75,13 @@ public sealed class InterfaceControl : Component
     /// <summary>A restart is under way.</summary>
     public bool Restarting => _restart is { IsDone: false };
 
+    /// <summary>The new run of the restart under way has been set up (the screen is still black for a moment).</summary>
+    private bool _newRunSetUp;
+
+    /// <summary>A restart is under way and its new run not yet set up: a death now belongs to the old run, which
+    /// the restart ends anyway. A death in the new run, even while the screen is still black, is a death like any.</summary>
+    private bool EndingOldRun => Restarting && !_newRunSetUp;
+
     protected override void Awake()
     {
         Instance = this;
@@ -113,7 +120,7 @@ public sealed class InterfaceControl : Component
     /// <summary>The hero died.</summary>
     public void DeathPanelOpen()
     {
-        if (Restarting) return;
+        if (EndingOldRun) return;
         _offerTaken = false;
         int tutorial = SaveLoadData.Instance?.tutorialState ?? 0;
         if (tutorial == 0)
@@ -288,6 +295,7 @@ public sealed class InterfaceControl : Component
 
     private IEnumerator RestartAfter(float delay)
     {
+        _newRunSetUp = false;
         yield return new WaitForSeconds(delay);
         yield return RestartTransition();
     }
@@ -295,6 +303,7 @@ public sealed class InterfaceControl : Component
     /// <summary>Fades to black, starts a new run, and fades back in.</summary>
     public IEnumerator RestartTransition()
     {
+        _newRunSetUp = false;
         blackScreenTransition?.SetTrigger("end");
         yield return new WaitForSeconds(FadeOutTime);
         deathBonusObject?.SetActive(false);
@@ -308,6 +317,7 @@ public sealed class InterfaceControl : Component
         deathPanel?.SetActive(false);
         GameEventLog.Emit("restart");
         MyEvents.Instance?.GenerateNewMap();
+        _newRunSetUp = true;
         yield return new WaitForSeconds(BlackHold);
         blackScreenTransition?.SetTrigger("begin");
     }
