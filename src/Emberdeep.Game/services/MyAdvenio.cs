@@ -265,9 +265,11 @@ public sealed class MyAdvenio : Component
 
     private static string KindName(AdvertKind kind) => kind == AdvertKind.Interstitial ? "interstitial" : "video";
 
+    /// <summary>Real seconds: a request can come while the game is paused (the restart at the end of a map, where the
+    /// pause button stays up), and the loading card then covers the pause button, so game time would never move on.</summary>
     private static IEnumerator After(float seconds, Action then)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return new WaitForSecondsRealtime(seconds);
         then();
     }
 }
