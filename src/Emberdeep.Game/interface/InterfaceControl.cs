@@ -338,9 +338,11 @@ public sealed class InterfaceControl : Component
         GameEventLog.Emit(pausing ? "pause" : "resume");
     }
 
-    /// <summary>Silences everything while an advert plays (true) and brings it back (false).</summary>
+    /// <summary>Silences everything while an advert plays (true) and brings it back (false), unless the game is
+    /// paused: then the sound waits for the resume.</summary>
     public void MuteSoundADS(bool value)
     {
+        if (!value && _pause) return;
         PlayerHooks.MusicPause?.Invoke(value);
         masterMixer?.SetFloat(AudioMixer.MasterVolume, value ? AudioMixer.SilentDb : 0f);
     }

@@ -7,10 +7,13 @@ namespace Emberdeep.Tests.Interface;
 /// the game is paused.</summary>
 public sealed class PausedRestartTests
 {
-    [Fact]
-    public void A_restart_asked_for_while_paused_still_gets_its_advert_and_the_game_can_be_resumed()
+    [Theory]
+    [InlineData(PlatformKind.Desktop)]
+    [InlineData(PlatformKind.IPhone)] // where the advert's reports silence the game and bring the sound back
+    public void A_restart_asked_for_while_paused_still_gets_its_advert_and_the_game_can_be_resumed(PlatformKind platform)
     {
-        using var f = new RunFixture();
+        using var f = new RunFixture(platform: platform);
+        var mixer = AudioScene.Of(f.Host.World).Mixer;
         // The loading card covers the whole screen, the pause button too, as the house adverts' card does.
         var card = Widgets.Image(Widgets.Canvas(f.Host.World, "CardCanvas", 100).Transform, "Loading", Color.Black);
         card.RectTransform.Stretch();
@@ -27,6 +30,7 @@ public sealed class PausedRestartTests
         f.Ads.Close();
         f.Host.RunFrames(2);
         Assert.False(card.GameObject.ActiveSelf);
+        Assert.True(mixer.GetFloat(AudioMixer.MasterVolume, out float db) && db == AudioMixer.SilentDb); // still paused
         f.Tap(RunButtonsScene.PauseButtonName);
         f.Seconds(1f);
         Assert.Equal(1f, Time.TimeScale);
