@@ -9,6 +9,13 @@ public sealed class DeathBonusChestUI : Component
     /// <summary>The death bonus this box serves.</summary>
     public DeathBonus? _deathBonus;
 
+    /// <summary>The box comes up closed every time it is shown: an animator keeps its state while hidden, so a box
+    /// left open by an earlier ticket would otherwise never open (nor pay, nor bring the restart button) again.</summary>
+    protected override void OnEnable()
+    {
+        if (GetComponent<Animator>() is { Controller.DefaultState: { } closed } box) box.Play(closed);
+    }
+
     /// <summary>The lid is up: the ticket shows.</summary>
     public void GetBonus() => _deathBonus?.GiveBonus();
 

@@ -76,6 +76,26 @@ public sealed class DeathBonusTests
     }
 
     [Fact]
+    public void A_second_ticket_won_in_the_same_session_opens_its_box_and_pays_too()
+    {
+        using var f = new RunFixture();
+        Open(f, 2500, 1000);
+        f.Seconds(13f);
+        f.Tap(DeathBonusScene.TapZoneName);
+        f.Seconds(2f);
+        f.Tap(DeathBonusScene.RestartButtonName);
+        f.Seconds(1f);
+        Assert.Equal(2, Tickets.Instance!.Get());
+        Distance.Instance!.Set(2500); // 500 left to go: three tickets this time
+        f.Die(-0.5f);
+        f.Seconds(13f);
+        f.Tap(DeathBonusScene.TapZoneName);
+        f.Seconds(2f);
+        Assert.Equal(5, Tickets.Instance.Get());
+        Assert.True(f.Active(DeathBonusScene.RestartButtonName));
+    }
+
+    [Fact]
     public void A_ticket_won_with_little_left_to_go_still_finishes_counting()
     {
         // Below 200 each tick takes a hundredth of what is shown; the count must still come to an end.
