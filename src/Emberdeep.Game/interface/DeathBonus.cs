@@ -91,6 +91,8 @@ public sealed class DeathBonus : Component
         tapToOpenTxt?.SetActive(false);
         restartBtn?.SetActive(false);
         playerObject?.GameObject.SetActive(true);
+        // An animator keeps its state while hidden: the runner would come back lying as the last bar left it.
+        if (playerAnimation is { Controller.DefaultState: { } standing }) playerAnimation.Play(standing);
         distanceUIText?.GameObject.SetActive(true);
 
         if (deathDistance == 0f) deathDistance = SaveLoadData.Instance?.deathBonusDistance ?? Save.DefaultDeathBonusDistance;

@@ -96,6 +96,21 @@ public sealed class DeathBonusTests
     }
 
     [Fact]
+    public void The_runner_comes_back_standing_on_the_next_opening()
+    {
+        using var f = new RunFixture();
+        var bonus = Open(f, 100, 1000);
+        f.Seconds(8f);
+        Assert.Equal("death", bonus.playerAnimation!.CurrentState);
+        f.Tap(DeathBonusScene.RestartButtonName);
+        f.Seconds(1f);
+        Open(f, 100, 900);
+        f.Host.RunFrame();
+        Assert.True(bonus.playerObject!.GameObject.ActiveSelf);
+        Assert.Equal("idle", bonus.playerAnimation.CurrentState);
+    }
+
+    [Fact]
     public void A_ticket_won_with_little_left_to_go_still_finishes_counting()
     {
         // Below 200 each tick takes a hundredth of what is shown; the count must still come to an end.
