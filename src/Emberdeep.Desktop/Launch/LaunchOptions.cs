@@ -57,15 +57,15 @@ public sealed class LaunchOptions
                     o.DataDir = dir;
                     break;
                 case "--script":
-                    if (Value() is not { } script) return Fail(out error, "--script needs a file");
+                    if (Value() is not { Length: > 0 } script) return Fail(out error, "--script needs a file");
                     o.ScriptFile = script;
                     break;
                 case "--screenshot":
-                    if (Value() is not { } shot) return Fail(out error, "--screenshot needs a file");
+                    if (Value() is not { Length: > 0 } shot) return Fail(out error, "--screenshot needs a file");
                     o.ScreenshotFile = shot;
                     break;
                 case "--events":
-                    if (Value() is not { } ev) return Fail(out error, "--events needs a file");
+                    if (Value() is not { Length: > 0 } ev) return Fail(out error, "--events needs a file");
                     o.EventsFile = ev;
                     break;
                 case "--scene":

@@ -28,6 +28,10 @@ public class CommandLineTests
     [InlineData("--scene", "moon")]
     [InlineData("--size", "10x10")]
     [InlineData("--script", "--headless")]
+    [InlineData("--script", "")]
+    [InlineData("--events", "")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--data-dir", "")]
     [InlineData("--seconds", "1", "--frames", "2")]
     [InlineData("headless")]
     public void Bad_options_give_one_line_and_no_options(params string[] args)
