@@ -64,7 +64,7 @@ public sealed class SaveFileStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _log($"save not written to {FilePath}: {e.Message}; the previous save is kept");
-            TryDelete(TempPath);
+            if (File.Exists(TempPath)) TryDelete(TempPath); // a failed write is one line, not a second about a file never made
             return false;
         }
     }

@@ -31,4 +31,23 @@ public sealed class SaveCommandTests
         Assert.Equal(2, SaveCommand.Run(args, TextWriter.Null, error));
         Assert.StartsWith("save:", error.ToString());
     }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_ends_with_code_2_and_one_line()
+    {
+        string file = Path.Combine(Path.GetTempPath(), "emberdeep-notafolder-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(file, "x");
+        try
+        {
+            var error = new StringWriter();
+            Assert.Equal(2, SaveCommand.Run(["--data-dir", file, "--gold", "5"], TextWriter.Null, error));
+            Assert.StartsWith("save:", error.ToString());
+            Assert.Single(error.ToString().TrimEnd().Split('\n'));
+            Assert.Equal("x", File.ReadAllText(file));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

@@ -259,4 +259,47 @@ public sealed class SaveFileStoreTests : IDisposable
             _ => throw new ArgumentException(damage),
         };
     }
+
+    [Fact]
+    public void A_data_folder_replaced_by_a_file_mid_run_fails_the_save_with_one_line()
+    {
+        Assert.True(_store.Write(new Save { playerName = "kept" }));
+        Directory.Delete(_folder, recursive: true);
+        File.WriteAllText(_folder, "not a folder");
+        try
+        {
+            Assert.False(_store.Write(new Save { playerName = "lost" }));
+            Assert.Single(_log);
+            Assert.DoesNotContain('\n', _log[0]);
+        }
+        finally
+        {
+            File.Delete(_folder);
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_removed_mid_run_is_made_again_and_the_save_written()
+    {
+        Assert.True(_store.Write(new Save { playerName = "first" }));
+        Directory.Delete(_folder, recursive: true);
+        Assert.True(_store.Write(new Save { playerName = "second" }));
+        Assert.Equal(SaveLoadOutcome.Loaded, _store.Load(out var loaded));
+        Assert.Equal("second", loaded!.playerName);
+    }
+
+    [Fact]
+    public void An_unreadable_save_with_an_unreadable_backup_is_unreadable_and_both_are_kept_aside()
+    {
+        Assert.True(_store.Write(new Save { playerName = "one" }));
+        Assert.True(_store.Write(new Save { playerName = "two" }));
+        File.WriteAllBytes(_store.FilePath, [1, 2, 3]);
+        File.WriteAllBytes(_store.BackupPath, [0xFF, 0xFE]);
+
+        Assert.Equal(SaveLoadOutcome.Unreadable, _store.Load(out var loaded));
+        Assert.Null(loaded);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(_store.FilePath + ".unreadable-1"));
+        Assert.Equal([0xFF, 0xFE], File.ReadAllBytes(_store.BackupPath + ".unreadable-1"));
+        Assert.Equal(2, _log.Count);
+    }
 }
