@@ -62,11 +62,20 @@ public static class InputScript
                     list.Add(new ScriptCommand(t, ScriptAction.Quit, "", 0, n + 1));
                     break;
                 default:
-                    error = $"{where}: cannot read '{line}'";
+                    error = $"{where}: cannot read '{Printable(line)}'";
                     return list;
             }
         }
         list.Sort((a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Line.CompareTo(b.Line));
         return list;
     }
+
+    /// <summary>The line as it may go to a terminal: control characters and line breaks shown as '?', so that a
+    /// garbage file gives one plain line.</summary>
+    private static string Printable(string line) =>
+        string.Create(line.Length, line, static (span, text) =>
+        {
+            for (int i = 0; i < text.Length; i++)
+                span[i] = char.IsControl(text[i]) || text[i] is '\u2028' or '\u2029' ? '?' : text[i];
+        });
 }

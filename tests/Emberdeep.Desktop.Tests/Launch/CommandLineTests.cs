@@ -77,4 +77,15 @@ public class CommandLineTests
         InputScript.Parse(text, out var error);
         Assert.StartsWith($"script line {line}:", error);
     }
+
+    [Theory]
+    [InlineData("1 \u001b[2Jkey Up")]
+    [InlineData("\u0000\u0001\u0002garbage\rmore\u000bstill\u2028end")]
+    [InlineData("1 tap \u0085x\u2029y\fz")]
+    public void A_garbage_script_line_is_reported_on_one_line_without_control_characters(string text)
+    {
+        InputScript.Parse(text, out var error);
+        Assert.StartsWith("script line 1:", error);
+        Assert.DoesNotContain(error!, c => char.IsControl(c) || c is '\u2028' or '\u2029');
+    }
 }
