@@ -10,6 +10,9 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
     /// <summary>A headless run with no length given lasts this long.</summary>
     public const float DefaultHeadlessSeconds = 10f;
 
+    private bool _eventsFailed;
+    private bool _eventsClosed;
+
     public int Run()
     {
         if (options.DataDir != null)
@@ -34,7 +37,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
                 Console.Error.WriteLine($"Emberdeep: cannot write events to '{options.EventsFile}': {e.Message}");
                 return 2;
             }
-            GameEventLog.Attach(events.WriteLine);
+            GameEventLog.Attach(line => WriteEvent(events, line));
         }
         try
         {
@@ -47,13 +50,59 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             int code = options.Headless ? RunHeadless(world) : RunWindow(world);
             world.SendApplicationQuit();
             GameEventLog.Emit("quit");
-            return code;
+            if (events != null) CloseEvents(events);
+            return _eventsFailed && code == 0 ? 1 : code;
         }
         finally
         {
             GameEventLog.Attach(null);
-            events?.Dispose();
+            if (events != null) CloseEvents(events);
         }
+    }
+
+    /// <summary>Writes one event line; when the file stops taking lines (a full disk), says so once and stops the log,
+    /// and the run ends with code 1, not as a success with a cut-off log.</summary>
+    private void WriteEvent(StreamWriter events, string line)
+    {
+        if (_eventsFailed) return;
+        try
+        {
+            events.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            EventsFailed(e);
+        }
+    }
+
+    private void CloseEvents(StreamWriter events)
+    {
+        if (_eventsClosed) return;
+        _eventsClosed = true;
+        GameEventLog.Attach(null);
+        try
+        {
+            if (!_eventsFailed) events.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            EventsFailed(e);
+        }
+        try
+        {
+            events.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // the failure has been told already; what was left in the buffer cannot be written either
+        }
+    }
+
+    private void EventsFailed(Exception e)
+    {
+        if (_eventsFailed) return;
+        _eventsFailed = true;
+        Log.Error($"events could not be written to {options.EventsFile}: {e.Message}; the events log stops here");
     }
 
     private void BuildScene(World world)
