@@ -168,4 +168,17 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal((goldAfter, runesAfter), (data.money.Value, data.runes.Value));
         Assert.Equal(sound == null ? [] : [sound], _sounds.Played);
     }
+
+    [Fact]
+    public void A_balance_past_the_largest_whole_number_wraps_and_is_saved_and_loaded_as_it_stands()
+    {
+        var (data, money, runes) = StartWith(gold: int.MaxValue - 1, runes: int.MinValue + 1);
+        money.Set(5);
+        runes.Set(-5);
+        Assert.Equal((int.MinValue + 3, int.MaxValue - 3), (money.Get(), runes.Get()));
+        Assert.True(data.SaveGame());
+
+        Assert.Equal(SaveLoadOutcome.Loaded, new SaveFileStore(_folder.SaveFile, _ => { }).Load(out var loaded));
+        Assert.Equal((int.MinValue + 3, int.MaxValue - 3), ((int)loaded!.money, (int)loaded.runes));
+    }
 }
