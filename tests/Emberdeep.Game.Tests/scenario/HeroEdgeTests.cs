@@ -61,4 +61,22 @@ public sealed class HeroEdgeTests : IDisposable
         Assert.Equal(0.5f, _f.Health.fills[0]);
         Assert.Null(_f.Health.slotClips[0]);
     }
+
+    [Fact]
+    public void A_tile_the_hero_fell_through_is_back_at_rest_after_a_revival_elsewhere()
+    {
+        var tile = _f.Host.World.Instantiate(MainMapTemplates.FallingTile, new Vector3(0.5f, 0, 6.5f), Quaternion.Identity);
+        var ground = tile.GetComponent<FallingGround>()!;
+        MyEvents.ReturnFGround += () => { tile.SetActive(false); tile.SetActive(true); };
+        _f.Place(0.5f, 6.5f);
+        _f.Seconds(1.5f);
+        Assert.True(ground.fallGround);
+        Assert.True(Hero.death);
+        _f.Seconds(2f);
+        Hero.AssignRespawnPoint(new Vector3(0.5f, 0.5f, 2.5f));
+        Hero.Respawn(false);
+        _f.Seconds(3f);
+        Assert.False(Hero.death);
+        Assert.False(ground.shaking || ground.fallGround, "the tile shook and fell with nobody on it");
+    }
 }

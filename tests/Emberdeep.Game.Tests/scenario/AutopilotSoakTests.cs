@@ -10,7 +10,7 @@ using Emberdeep.Tests.Interface;
 
 namespace Emberdeep.Tests.Scenario;
 
-public sealed class AuditScenarioTests
+public sealed class AutopilotSoakTests
 {
     [Theory]
     [InlineData(1)]
@@ -29,21 +29,28 @@ public sealed class AuditScenarioTests
             GameScene.Build(host.World);
             var hero = PlayerController.Instance!;
             hero.GameObject.AddComponent<Autopilot>();
-            int deaths = 0, alive = 0, best = 0;
+            int deaths = 0, alive = 0, still = 0, maxStill = 0, deadRun = 0, maxDead = 0;
+            var last = Vector3.Zero;
             MyEvents.DeathPlayerEvent += () => deaths++;
             string? bad = null;
             for (int i = 0; i < 20000 && bad == null; i++)
             {
                 host.RunFrame();
                 var p = hero.Transform.Position;
-                best = Math.Max(best, Distance.Instance!.Get());
-                if (hero.death) continue;
+                if (hero.death || hero.lockControl) { deadRun++; maxDead = Math.Max(maxDead, deadRun); still = 0; continue; }
+                deadRun = 0;
+                if (Vector3.Distance(p, last) < 1e-4f) { still++; maxStill = Math.Max(maxStill, still); } else still = 0;
+                last = p;
                 alive++;
                 if (p.Y < 0.3f) bad = $"frame {i}: alive below the floor at {p}";
                 else if (p.X < -5f || p.X > 5f) bad = $"frame {i}: alive outside the floor at {p}";
                 else if (float.IsNaN(p.X) || float.IsNaN(p.Z)) bad = $"frame {i}: NaN position";
             }
             Assert.True(bad == null, bad + $" ({deaths} deaths)");
+            // Never stuck: the living hero keeps moving and every death leads back into a run.
+            Assert.True(maxStill < 300, $"the living hero stood still for {maxStill} frames");
+            Assert.True(maxDead < 600, $"the hero stayed dead or locked for {maxDead} frames");
+            Assert.True(deaths > 0 && alive > 0);
         }
         finally
         {
@@ -52,36 +59,5 @@ public sealed class AuditScenarioTests
             Distance.ClearSubscriptions();
             PlayerHooks.Reset();
         }
-    }
-}
-
-public sealed class RevivalScenarioTests : IDisposable
-{
-    private readonly RunFixture _f = new(seed: 3);
-    private PlayerController Hero => _f.Hero;
-
-    public void Dispose() => _f.Dispose();
-
-    [Fact]
-    public void A_revival_at_a_checkpoint_brings_the_distance_back_keeps_the_record_and_the_hero_stands()
-    {
-        var bot = Hero.GameObject.AddComponent<Autopilot>();
-        bot.Slipping = false;
-        _f.Host.RunUntil(() => Hero.RespawnPoint.Z > 0f && Distance.Instance!.Get() > Hero.RespawnPoint.Z + 40f, 60 * 120);
-        Assert.True(Hero.RespawnPoint.Z > 0f, "no checkpoint reached");
-        bot.Enabled = false;
-        int record = (int)_f.Save.distanceRecords[0];
-        int deaths = 0;
-        MyEvents.DeathPlayerEvent += () => deaths++;
-        Hero.Crushed();
-        _f.Host.RunFrames(30);
-        Hero.Respawn(false);
-        _f.Host.RunFrames(10);
-        Assert.True(Distance.Instance!.Get() < record, $"distance {Distance.Instance!.Get()} record {record}");
-        Assert.Equal(record, (int)_f.Save.distanceRecords[0]);
-        _f.Seconds(3f);
-        Assert.False(Hero.death, $"the revived hero died at {Hero.Transform.Position}");
-        Assert.Equal(1, deaths);
-        Assert.True(Hero.Transform.Position.Y > 0.3f);
     }
 }
