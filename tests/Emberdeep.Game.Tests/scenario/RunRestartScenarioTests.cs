@@ -17,12 +17,14 @@ public sealed class RunRestartScenarioTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    [Fact]
-    public void A_revival_at_a_checkpoint_brings_the_distance_back_keeps_the_record_and_the_hero_stands()
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(100f)]
+    public void A_revival_at_a_checkpoint_brings_the_distance_back_keeps_the_record_and_the_hero_stands(float past)
     {
         var bot = Hero.GameObject.AddComponent<Autopilot>();
         bot.Slipping = false;
-        _f.Host.RunUntil(() => Hero.RespawnPoint.Z > 0f && Distance.Instance!.Get() > Hero.RespawnPoint.Z + 40f, 60 * 120);
+        _f.Host.RunUntil(() => Hero.RespawnPoint.Z > 0f && Distance.Instance!.Get() > Hero.RespawnPoint.Z + past, 60 * 120);
         Assert.True(Hero.RespawnPoint.Z > 0f, "no checkpoint reached");
         bot.Enabled = false;
         int record = (int)_f.Save.distanceRecords[0];
@@ -38,6 +40,10 @@ public sealed class RunRestartScenarioTests : IDisposable
         Assert.False(Hero.death, $"the revived hero died at {Hero.Transform.Position}");
         Assert.Equal(1, deaths);
         Assert.True(Hero.Transform.Position.Y > 0.3f);
+        // The run goes on from there: the floor ahead is built again as the hero passes the old death spot.
+        bot.Enabled = true;
+        _f.Host.RunUntil(() => Hero.death || Distance.Instance!.Get() > record + 20, 60 * 60);
+        Assert.True(Hero.death || Distance.Instance!.Get() > record + 20, $"stuck at {Hero.Transform.Position}");
     }
 
     [Fact]
