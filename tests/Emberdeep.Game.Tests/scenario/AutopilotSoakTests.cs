@@ -16,7 +16,7 @@ public sealed class AutopilotSoakTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_whole_game_on_the_autopilot_keeps_the_living_hero_on_the_floor(int seed)
+    public void The_whole_game_on_the_slipping_autopilot_keeps_the_living_hero_on_the_floor_and_never_stuck(int seed)
     {
         using var folder = new GameFolder();
         MyEvents.ClearAllSubscriptions();
@@ -28,7 +28,7 @@ public sealed class AutopilotSoakTests
         {
             GameScene.Build(host.World);
             var hero = PlayerController.Instance!;
-            hero.GameObject.AddComponent<Autopilot>();
+            var bot = hero.GameObject.AddComponent<Autopilot>();
             int deaths = 0, alive = 0, still = 0, maxStill = 0, deadRun = 0, maxDead = 0;
             var last = Vector3.Zero;
             MyEvents.DeathPlayerEvent += () => deaths++;
@@ -51,6 +51,7 @@ public sealed class AutopilotSoakTests
             Assert.True(maxStill < 300, $"the living hero stood still for {maxStill} frames");
             Assert.True(maxDead < 600, $"the hero stayed dead or locked for {maxDead} frames");
             Assert.True(deaths > 0 && alive > 0);
+            Assert.True(bot.Slips > 0, "the bot never got far enough to tire and slip");
         }
         finally
         {
