@@ -43,6 +43,8 @@ public class HealthSystem : Component
     internal readonly string?[] slotClips = new string?[PlayerHeartSettings.Slots];
     internal readonly Color[] backgrounds = new Color[PlayerHeartSettings.Slots];
 
+    private Routine? _emptying;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
@@ -72,6 +74,9 @@ public class HealthSystem : Component
     {
         death = false;
         animDamage = false;
+        // A fall's empty drawing still pending belongs to the old hearts: the new ones stay drawn.
+        StopCoroutine(_emptying);
+        _emptying = null;
         for (int j = (int)(maxHealth - 0.5f); j >= 0; j--)
         {
             StopSlotClip(j);
@@ -121,7 +126,11 @@ public class HealthSystem : Component
     }
 
     /// <summary>Draws every heart empty half a second from now (falls and crushes); the count itself stays.</summary>
-    public void EmptyHealth() => StartCoroutine(EmptyHealthRoutine());
+    public void EmptyHealth()
+    {
+        StopCoroutine(_emptying);
+        _emptying = StartCoroutine(EmptyHealthRoutine());
+    }
 
     private IEnumerator EmptyHealthRoutine()
     {

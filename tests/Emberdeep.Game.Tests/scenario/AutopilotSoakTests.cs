@@ -1,0 +1,64 @@
+using System.Numerics;
+using Emberdeep.Content;
+using Emberdeep.Interface;
+using Emberdeep.Platform;
+using Emberdeep.Player;
+using Emberdeep.Run;
+using Emberdeep.Tests.Persistence;
+using Emberdeep.Tests.Player;
+using Emberdeep.Tests.Interface;
+
+namespace Emberdeep.Tests.Scenario;
+
+public sealed class AutopilotSoakTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_whole_game_on_the_slipping_autopilot_keeps_the_living_hero_on_the_floor_and_never_stuck(int seed)
+    {
+        using var folder = new GameFolder();
+        MyEvents.ClearAllSubscriptions();
+        Distance.ClearSubscriptions();
+        PlayerHooks.Reset();
+        Localization.ResetStatics();
+        var host = new HeadlessHost(seed);
+        try
+        {
+            GameScene.Build(host.World);
+            var hero = PlayerController.Instance!;
+            var bot = hero.GameObject.AddComponent<Autopilot>();
+            int deaths = 0, alive = 0, still = 0, maxStill = 0, deadRun = 0, maxDead = 0;
+            var last = Vector3.Zero;
+            MyEvents.DeathPlayerEvent += () => deaths++;
+            string? bad = null;
+            for (int i = 0; i < 20000 && bad == null; i++)
+            {
+                host.RunFrame();
+                var p = hero.Transform.Position;
+                if (hero.death || hero.lockControl) { deadRun++; maxDead = Math.Max(maxDead, deadRun); still = 0; continue; }
+                deadRun = 0;
+                if (Vector3.Distance(p, last) < 1e-4f) { still++; maxStill = Math.Max(maxStill, still); } else still = 0;
+                last = p;
+                alive++;
+                if (p.Y < 0.3f) bad = $"frame {i}: alive below the floor at {p}";
+                else if (p.X < -5f || p.X > 5f) bad = $"frame {i}: alive outside the floor at {p}";
+                else if (float.IsNaN(p.X) || float.IsNaN(p.Z)) bad = $"frame {i}: NaN position";
+            }
+            Assert.True(bad == null, bad + $" ({deaths} deaths)");
+            // Never stuck: the living hero keeps moving and every death leads back into a run.
+            Assert.True(maxStill < 300, $"the living hero stood still for {maxStill} frames");
+            Assert.True(maxDead < 600, $"the hero stayed dead or locked for {maxDead} frames");
+            Assert.True(deaths > 0 && alive > 0);
+            Assert.True(bot.Slips > 0, "the bot never got far enough to tire and slip");
+        }
+        finally
+        {
+            host.World.Clear();
+            MyEvents.ClearAllSubscriptions();
+            Distance.ClearSubscriptions();
+            PlayerHooks.Reset();
+        }
+    }
+}

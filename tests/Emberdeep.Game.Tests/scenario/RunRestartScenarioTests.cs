@@ -1,0 +1,68 @@
+using System.Numerics;
+using Emberdeep.Content;
+using Emberdeep.Interface;
+using Emberdeep.Platform;
+using Emberdeep.Player;
+using Emberdeep.Run;
+using Emberdeep.Tests.Persistence;
+using Emberdeep.Tests.Player;
+using Emberdeep.Tests.Interface;
+
+namespace Emberdeep.Tests.Scenario;
+
+public sealed class RunRestartScenarioTests : IDisposable
+{
+    private readonly RunFixture _f = new(seed: 3);
+    private PlayerController Hero => _f.Hero;
+
+    public void Dispose() => _f.Dispose();
+
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(100f)]
+    public void A_revival_at_a_checkpoint_brings_the_distance_back_keeps_the_record_and_the_hero_stands(float past)
+    {
+        var bot = Hero.GameObject.AddComponent<Autopilot>();
+        bot.Slipping = false;
+        _f.Host.RunUntil(() => Hero.RespawnPoint.Z > 0f && Distance.Instance!.Get() > Hero.RespawnPoint.Z + past, 60 * 120);
+        Assert.True(Hero.RespawnPoint.Z > 0f, "no checkpoint reached");
+        bot.Enabled = false;
+        int record = (int)_f.Save.distanceRecords[0];
+        int deaths = 0;
+        MyEvents.DeathPlayerEvent += () => deaths++;
+        Hero.Crushed();
+        _f.Host.RunFrames(30);
+        Hero.Respawn(false);
+        _f.Host.RunFrames(10);
+        Assert.True(Distance.Instance!.Get() < record, $"distance {Distance.Instance!.Get()} record {record}");
+        Assert.Equal(record, (int)_f.Save.distanceRecords[0]);
+        _f.Seconds(3f);
+        Assert.False(Hero.death, $"the revived hero died at {Hero.Transform.Position}");
+        Assert.Equal(1, deaths);
+        Assert.True(Hero.Transform.Position.Y > 0.3f);
+        // The run goes on from there: the floor ahead is built again as the hero passes the old death spot.
+        bot.Enabled = true;
+        _f.Host.RunUntil(() => Hero.death || Distance.Instance!.Get() > record + 20, 60 * 60);
+        Assert.True(Hero.death || Distance.Instance!.Get() > record + 20, $"stuck at {Hero.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_new_run_while_the_hero_is_falling_far_down_the_floor_starts_clean()
+    {
+        var bot = Hero.GameObject.AddComponent<Autopilot>();
+        bot.Slipping = false;
+        _f.Host.RunUntil(() => Distance.Instance!.Get() > 100, 60 * 120);
+        bot.Enabled = false;
+        Hero.HoleFall();
+        _f.Host.RunFrames(3);
+        MyEvents.Instance!.GenerateNewMap();
+        _f.Host.RunFrames(5);
+        Assert.False(Hero.death);
+        Assert.Equal(0, Distance.Instance!.Get());
+        Assert.Equal(MapBuilder.StartSpot.Z, Hero.Transform.Position.Z, 3);
+        _f.Seconds(2f);
+        Assert.False(Hero.death, $"the new run's hero died at {Hero.Transform.Position}");
+        Assert.Equal(HealthSystem.Instance!.maxHealth, HealthSystem.Instance!.currentHealth);
+        Assert.True(MapBuilder.Instance!.AllMap.Count is > 0 and <= 2, $"chunks {MapBuilder.Instance!.AllMap.Count}");
+    }
+}
