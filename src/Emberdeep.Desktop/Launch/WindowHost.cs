@@ -15,6 +15,7 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
     private const float FixedFrame = 1f / 60f;
     private RenderTexture2D _target;
     private readonly List<string> _pendingShots = new();
+    private bool _shotFailed; // a screenshot asked for could not be written: the run does not end as a success
 
     /// <summary>The window opens through X11 (also XWayland): without DISPLAY, opening it would kill the process.</summary>
     public static bool DisplayAvailable() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -69,7 +70,7 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
                 EndDrawing();
             }
             if (options.ScreenshotFile != null) SaveShot(options.ScreenshotFile);
-            if (player.Failed) code = 1;
+            if (player.Failed || _shotFailed) code = 1;
         }
         finally
         {
@@ -102,11 +103,16 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
             bool ok = ExportImage(image, full);
             UnloadImage(image);
             if (ok) Log.Info($"screenshot {full}");
-            else Log.Error($"screenshot could not be written to {full}");
+            else
+            {
+                Log.Error($"screenshot could not be written to {full}");
+                _shotFailed = true;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"screenshot could not be written to {path}: {e.Message}");
+            _shotFailed = true;
         }
     }
 }
