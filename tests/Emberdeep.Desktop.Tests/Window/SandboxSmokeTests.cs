@@ -78,5 +78,24 @@ public class SandboxSmokeTests
         }
     }
 
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        string? why = WhyNoWindow(out var prefix);
+        Skip.If(why != null, why);
+        string dir = Directory.CreateTempSubdirectory("emberdeep-smoke").FullName;
+        string dll = Path.Combine(AppContext.BaseDirectory, "Emberdeep.Desktop.dll");
+        var args = prefix.Concat(["dotnet", dll, "--scene", "sandbox", "--frames", "3", "--screenshot", "/proc/no-such-folder/shot.png",
+            "--data-dir", dir]).ToArray();
+        var psi = new ProcessStartInfo(args[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args[1..]) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        string err = p.StandardError.ReadToEnd();
+        p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(120_000));
+        Assert.Equal(1, p.ExitCode);
+        Assert.Contains("screenshot could not be written", err);
+    }
+
     private static bool Near(byte actual, float want) => Math.Abs(actual - want * 255f) <= 12;
 }
