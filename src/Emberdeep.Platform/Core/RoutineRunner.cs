@@ -32,7 +32,14 @@ internal sealed class RoutineRunner(World world)
         while (!r.IsDone)
         {
             var top = r.Frames.Peek();
-            bool more = top.MoveNext();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                World.ReportFailure(r.Owner, "A routine", e);
+                r.Stop();
+                return;
+            }
             if (r.IsDone) return; // stopped from inside its own step
             if (!more)
             {

@@ -62,11 +62,23 @@ public sealed partial class World
         if (_input != null) ProcessInput(); // this frame's keys and pointer, routed to widgets before any Update
         var u = _update;
         int n = u.Count;
-        for (int i = 0; i < n; i++) u[i]?.Update();
+        for (int i = 0; i < n; i++)
+        {
+            var c = u[i];
+            if (c == null) continue;
+            try { c.Update(); }
+            catch (Exception e) { ReportFailure(c, "Update", e); }
+        }
         Routines.RunFrame();
         var l = _late;
         n = l.Count;
-        for (int i = 0; i < n; i++) l[i]?.LateUpdate();
+        for (int i = 0; i < n; i++)
+        {
+            var c = l[i];
+            if (c == null) continue;
+            try { c.LateUpdate(); }
+            catch (Exception e) { ReportFailure(c, "LateUpdate", e); }
+        }
         RunDelayedDestroys();
         FlushDestroyed();
         _update.Compact(); _fixed.Compact(); _late.Compact();
@@ -79,11 +91,21 @@ public sealed partial class World
         RunStarts();
         var f = _fixed;
         int n = f.Count;
-        for (int i = 0; i < n; i++) f[i]?.FixedUpdate();
+        for (int i = 0; i < n; i++)
+        {
+            var c = f[i];
+            if (c == null) continue;
+            try { c.FixedUpdate(); }
+            catch (Exception e) { ReportFailure(c, "FixedUpdate", e); }
+        }
         Physics.Step(Time.FixedDeltaTime);
         Routines.RunFixed();
         Time.FixedStepDone();
     }
+
+    /// <summary>A failing component is logged and the frame carries on for everything else.</summary>
+    internal static void ReportFailure(Component c, string call, Exception e) =>
+        Log.Error($"{call} of {c.GetType().Name} on {c.GameObject?.Name} failed: {e.GetType().Name}: {e.Message}");
 
     private void RunStarts()
     {
@@ -96,7 +118,8 @@ public sealed partial class World
                 c.StartQueued = false;
                 if (c.Started || c.Destroyed || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
-                c.Start();
+                try { c.Start(); }
+                catch (Exception e) { ReportFailure(c, "Start", e); }
             }
             _startBatch.Clear();
         }
@@ -135,10 +158,11 @@ public sealed partial class World
                 go.ActiveInHierarchyCache = true;
                 Tags.Add(go);
                 var comps = go.ComponentList;
-                for (int i = 0; i < comps.Count; i++) ActivateComponent(comps[i]);
+                // An Awake or OnEnable may switch this object (or a parent) off again: then stop waking the rest.
+                for (int i = 0; i < comps.Count && go.ActiveInHierarchyCache; i++) ActivateComponent(comps[i]);
             }
             var children = go.Transform.ChildList;
-            for (int i = 0; i < children.Count; i++)
+            for (int i = 0; i < children.Count && go.ActiveInHierarchyCache; i++)
             {
                 var child = children[i].GameObject;
                 SetHierarchyActive(child, child.ActiveSelf);
@@ -311,15 +335,19 @@ public sealed partial class World
     private void DestroyTree(GameObject go)
     {
         go.DestroyedFlag = true;
-        foreach (var c in go.ComponentList)
+        // Indexed loops: an OnDestroy may still add a component or a child, which is destroyed with the rest.
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c.Destroyed) continue;
             c.StopAllCoroutines();
             c.Destroyed = true;
             if (c.Awoken) c.OnDestroy();
             if (c is Collider col) Physics.OnColliderRemoved(col);
         }
-        foreach (var child in go.Transform.ChildList) DestroyTree(child.GameObject);
+        var children = go.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
     }
 
     /// <summary>Destroys every object at once (a scene reload). Singletons clear themselves in OnDestroy.</summary>
