@@ -236,6 +236,7 @@ public sealed partial class World
     {
         MakeCurrent();
         ConstructionDepth++;
+        int firstNewRoot = _roots.Count;
         GameObject root;
         try
         {
@@ -244,6 +245,11 @@ public sealed partial class World
             root.Transform.Position = position;
             root.Transform.Rotation = rotation;
         }
+        catch
+        {
+            DiscardUnplaced(firstNewRoot);
+            throw;
+        }
         finally { ConstructionDepth--; }
         if (ConstructionDepth == 0)
         {
@@ -251,6 +257,18 @@ public sealed partial class World
             OnParentChanged(root);
         }
         return root;
+    }
+
+    /// <summary>A factory failed half-way: the objects it built never woke, so they are dropped quietly.</summary>
+    private void DiscardUnplaced(int firstNewRoot)
+    {
+        for (int i = _roots.Count - 1; i >= Math.Min(firstNewRoot, _roots.Count); i--)
+        {
+            var go = _roots[i];
+            if (!go.Suspended) continue;
+            DestroyTree(go);
+            _roots.RemoveAt(i);
+        }
     }
 
     public GameObject Instantiate(Template template, Transform? parent = null) =>
