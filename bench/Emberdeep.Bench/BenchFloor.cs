@@ -40,19 +40,7 @@ public static class BenchFloor
         settings.AmbientColor = new Color(0.22f, 0.2f, 0.28f);
         settings.SkyColor = fog;
 
-        var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.BackgroundColor = fog;
-        camera.Transform.Position = new Vector3(0, 20f, -20f);
-        camera.Transform.LookAt(new Vector3(0, 0, 40f));
-
-        var sun = new GameObject(world, "Sun");
-        var sunLight = sun.AddComponent<Light>();
-        sunLight.Type = LightType.Directional;
-        sunLight.Color = new Color(0.75f, 0.72f, 0.85f);
-        sunLight.Intensity = 0.8f;
-        sun.Transform.Rotation = MathX.Euler(50f, 30f, 0f);
+        Emberdeep.Desktop.RenderDemo.CameraAndSun(world, fog, new Vector3(0, 20f, -20f), new Vector3(0, 0, 40f));
         Torch(world, new Vector3(-3f, 1.5f, 6f));
         Torch(world, new Vector3(3f, 1.5f, 20f));
 

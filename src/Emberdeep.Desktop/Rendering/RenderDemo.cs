@@ -25,20 +25,7 @@ public static class RenderDemo
         settings.AmbientColor = new Color(0.22f, 0.2f, 0.28f);
         settings.SkyColor = fog;
 
-        var camera = new GameObject(world, "Main Camera");
-        camera.Tag = "MainCamera";
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.BackgroundColor = fog;
-        camera.Transform.Position = new Vector3(0, 5.5f, -5f);
-        camera.Transform.LookAt(new Vector3(0, 0, 6f));
-
-        var sun = new GameObject(world, "Sun");
-        var sunLight = sun.AddComponent<Light>();
-        sunLight.Type = LightType.Directional;
-        sunLight.Color = new Color(0.75f, 0.72f, 0.85f);
-        sunLight.Intensity = 0.8f;
-        sun.Transform.Rotation = MathX.Euler(50f, 30f, 0f);
+        CameraAndSun(world, fog, new Vector3(0, 5.5f, -5f), new Vector3(0, 0, 6f));
 
         BuildFloor(world);
         BuildProps(world);
@@ -48,6 +35,26 @@ public static class RenderDemo
         Text(world, "Emberdeep", new Vector3(0, 3.2f, 9f), new Color(1f, 0.78f, 0.35f), 0.9f);
         Text(world, "Привет, подземелье!", new Vector3(0, 2.2f, 9f), new Color(0.6f, 0.85f, 1f), 0.45f);
         Text(world, "+25", new Vector3(-1.2f, 1.6f, 2.5f), Color.Yellow, 0.4f);
+    }
+
+    /// <summary>A 60° camera looking at a point against the fog colour, and a cool sun from above: the test beds'
+    /// common setting.</summary>
+    public static Camera CameraAndSun(World world, Color fog, Vector3 cameraAt, Vector3 lookAt)
+    {
+        var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.BackgroundColor = fog;
+        camera.Transform.Position = cameraAt;
+        camera.Transform.LookAt(lookAt);
+
+        var sun = new GameObject(world, "Sun");
+        var sunLight = sun.AddComponent<Light>();
+        sunLight.Type = LightType.Directional;
+        sunLight.Color = new Color(0.75f, 0.72f, 0.85f);
+        sunLight.Intensity = 0.8f;
+        sun.Transform.Rotation = MathX.Euler(50f, 30f, 0f);
+        return cam;
     }
 
     private static void BuildFloor(World world)
