@@ -3,6 +3,7 @@ using Emberdeep.Content;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
+using Emberdeep.Scenes;
 
 namespace Emberdeep.Bench;
 

@@ -1,5 +1,6 @@
 using Emberdeep.Content;
 using Emberdeep.Platform;
+using Emberdeep.Scenes;
 using Emberdeep.Services;
 
 namespace Emberdeep.Desktop;

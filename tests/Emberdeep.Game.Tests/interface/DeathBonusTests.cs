@@ -2,6 +2,7 @@ using Emberdeep.Content;
 using Emberdeep.Economy;
 using Emberdeep.Interface;
 using Emberdeep.Run;
+using Emberdeep.Scenes;
 
 namespace Emberdeep.Tests.Interface;
 

@@ -4,6 +4,7 @@ using Emberdeep.Interface;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
+using Emberdeep.Scenes;
 
 namespace Emberdeep.Tests.Interface;
 

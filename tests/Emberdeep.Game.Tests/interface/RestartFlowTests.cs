@@ -1,5 +1,6 @@
 using Emberdeep.Content;
 using Emberdeep.Platform;
+using Emberdeep.Scenes;
 
 namespace Emberdeep.Tests.Interface;
 

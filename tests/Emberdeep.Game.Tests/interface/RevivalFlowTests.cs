@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Run;
+using Emberdeep.Scenes;
 
 namespace Emberdeep.Tests.Interface;
 

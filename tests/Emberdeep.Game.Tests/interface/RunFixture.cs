@@ -6,6 +6,7 @@ using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
+using Emberdeep.Scenes;
 using Emberdeep.Services;
 using Emberdeep.Tests.Persistence;
 using Emberdeep.Tests.Services;

@@ -3,6 +3,7 @@ using System.Reflection;
 using Emberdeep.Content;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
+using Emberdeep.Scenes;
 
 namespace Emberdeep.Tests.Persistence;
 

@@ -3,6 +3,7 @@ using Emberdeep.Interface;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
+using Emberdeep.Scenes;
 using Emberdeep.Tests.Persistence;
 
 namespace Emberdeep.Tests.Player;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Platform;
 using Emberdeep.Player;
+using Emberdeep.Scenes;
 
 namespace Emberdeep.Tests.Player;
 

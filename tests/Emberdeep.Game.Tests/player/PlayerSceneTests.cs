@@ -4,6 +4,7 @@ using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
+using Emberdeep.Scenes;
 using Emberdeep.Tests.Persistence;
 
 namespace Emberdeep.Tests.Player;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Platform;
 using Emberdeep.Run;
+using Emberdeep.Scenes;
 using Emberdeep.Tests.Player;
 
 namespace Emberdeep.Tests.Run;

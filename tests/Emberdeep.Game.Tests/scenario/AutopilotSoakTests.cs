@@ -4,9 +4,10 @@ using Emberdeep.Interface;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
+using Emberdeep.Scenes;
+using Emberdeep.Tests.Interface;
 using Emberdeep.Tests.Persistence;
 using Emberdeep.Tests.Player;
-using Emberdeep.Tests.Interface;
 
 namespace Emberdeep.Tests.Scenario;
 

@@ -1,6 +1,7 @@
 using Emberdeep.Content;
 using Emberdeep.Interface;
 using Emberdeep.Platform;
+using Emberdeep.Scenes;
 using Emberdeep.Services;
 
 namespace Emberdeep.Tests.Services;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Interface;
 using Emberdeep.Platform;
+using Emberdeep.Scenes;
 using Emberdeep.Tests.Player;
 using Emberdeep.WorldCells;
 

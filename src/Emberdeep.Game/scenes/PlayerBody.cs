@@ -1,8 +1,9 @@
 using System.Numerics;
+using Emberdeep.Content;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 
-namespace Emberdeep.Content;
+namespace Emberdeep.Scenes;
 
 /// <summary>
 /// Builds the hero: a body tagged "Player" with its rigid body, box and controller; the model that turns to the

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Emberdeep.Content;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 
-namespace Emberdeep.Content;
+namespace Emberdeep.Scenes;
 
 /// <summary>
 /// Puts the hero's parts into a scene: the hero on the start spot, the camera rig that follows it, and the row of

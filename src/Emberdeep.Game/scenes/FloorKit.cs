@@ -1,8 +1,9 @@
 using System.Numerics;
+using Emberdeep.Content;
 using Emberdeep.Platform;
 using Emberdeep.WorldCells;
 
-namespace Emberdeep.Content;
+namespace Emberdeep.Scenes;
 
 /// <summary>
 /// The pieces every floor is made of: stone tiles with a few looks, the pit with its glowing depth, stone blocks,

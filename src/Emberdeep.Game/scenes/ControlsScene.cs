@@ -1,8 +1,9 @@
 using System.Numerics;
+using Emberdeep.Content;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 
-namespace Emberdeep.Content;
+namespace Emberdeep.Scenes;
 
 /// <summary>
 /// Puts the touch controls on an interface canvas: a screen-wide swipe area under everything else, over it the stick's

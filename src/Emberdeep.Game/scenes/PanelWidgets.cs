@@ -1,8 +1,9 @@
 using System.Numerics;
+using Emberdeep.Content;
 using Emberdeep.Interface;
 using Emberdeep.Platform;
 
-namespace Emberdeep.Content;
+namespace Emberdeep.Scenes;
 
 /// <summary>The pieces the run interface's panels are made of: cards, translated texts, buttons and icons.</summary>
 public static class PanelWidgets

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberdeep.Content;
 using Emberdeep.Interface;
 using Emberdeep.Platform;
 using Emberdeep.Player;
@@ -6,7 +7,7 @@ using Emberdeep.Run;
 using Emberdeep.Services;
 using Emberdeep.WorldCells;
 
-namespace Emberdeep.Content;
+namespace Emberdeep.Scenes;
 
 /// <summary>
 /// The run: the dungeon's light and fog, the start area, the main map's generator, the hero with the camera, and the
@@ -43,7 +44,7 @@ public static class RunScene
         moon.Intensity = MoonIntensity;
         moon.Transform.Rotation = MathX.Euler(60f, -25f, 0f);
 
-        StartArea.Build(world);
+        StartAreaScene.Build(world);
 
         var maps = new GameObject(world, "Maps");
         var mainMap = maps.CreateChild("MainMap");

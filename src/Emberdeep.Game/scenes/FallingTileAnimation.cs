@@ -1,7 +1,8 @@
 using System.Numerics;
+using Emberdeep.Content;
 using Emberdeep.Platform;
 
-namespace Emberdeep.Content;
+namespace Emberdeep.Scenes;
 
 /// <summary>The falling tile's moves: rest, a nervous shake, and the drop into the depth.</summary>
 public static class FallingTileAnimation

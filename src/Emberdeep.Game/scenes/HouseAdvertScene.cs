@@ -1,11 +1,12 @@
 using System.Numerics;
+using Emberdeep.Content;
 using Emberdeep.Interface;
 using Emberdeep.Platform;
 using Emberdeep.Services;
 using L = Emberdeep.Content.RunInterfaceLook;
-using W = Emberdeep.Content.PanelWidgets;
+using W = Emberdeep.Scenes.PanelWidgets;
 
-namespace Emberdeep.Content;
+namespace Emberdeep.Scenes;
 
 /// <summary>
 /// The house adverts' own canvas, above everything: the "LoadingADPanel" overlay of the advert pacing and the

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Emberdeep.Content;
 using Emberdeep.Platform;
 using Emberdeep.Run;
 
-namespace Emberdeep.Content;
+namespace Emberdeep.Scenes;
 
 /// <summary>
 /// The main map's object templates, by cell code.

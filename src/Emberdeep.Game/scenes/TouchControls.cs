@@ -1,6 +1,7 @@
+using Emberdeep.Content;
 using Emberdeep.Player;
 
-namespace Emberdeep.Content;
+namespace Emberdeep.Scenes;
 
 /// <summary>The touch controls put on the run interface: the swipe area, the stick and the debug arrow buttons.</summary>
 public sealed record TouchControls(SwipeControl Swipe, myJoystick Joystick, DebugJoystic Debug);

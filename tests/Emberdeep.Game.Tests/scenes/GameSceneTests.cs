@@ -3,10 +3,11 @@ using Emberdeep.Interface;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
+using Emberdeep.Scenes;
 using Emberdeep.Services;
 using Emberdeep.Tests.Persistence;
 
-namespace Emberdeep.Tests.Content;
+namespace Emberdeep.Tests.Scenes;
 
 public sealed class GameSceneTests : IDisposable
 {

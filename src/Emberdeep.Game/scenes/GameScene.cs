@@ -1,10 +1,11 @@
+using Emberdeep.Content;
 using Emberdeep.Economy;
 using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Run;
 
-namespace Emberdeep.Content;
+namespace Emberdeep.Scenes;
 
 /// <summary>Builds the game's scene: the managers, the hub, the maps and the interface.</summary>
 public static class GameScene

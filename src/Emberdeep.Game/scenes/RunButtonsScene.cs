@@ -1,11 +1,12 @@
 using System.Numerics;
+using Emberdeep.Content;
 using Emberdeep.Economy;
 using Emberdeep.Interface;
 using Emberdeep.Platform;
 using L = Emberdeep.Content.RunInterfaceLook;
-using W = Emberdeep.Content.PanelWidgets;
+using W = Emberdeep.Scenes.PanelWidgets;
 
-namespace Emberdeep.Content;
+namespace Emberdeep.Scenes;
 
 /// <summary>
 /// The right-hand button group of the run ("PauseButton" with its pause and play pictures), the gold counter under

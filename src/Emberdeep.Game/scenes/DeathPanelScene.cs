@@ -1,10 +1,11 @@
 using System.Numerics;
+using Emberdeep.Content;
 using Emberdeep.Interface;
 using Emberdeep.Platform;
 using L = Emberdeep.Content.RunInterfaceLook;
-using W = Emberdeep.Content.PanelWidgets;
+using W = Emberdeep.Scenes.PanelWidgets;
 
-namespace Emberdeep.Content;
+namespace Emberdeep.Scenes;
 
 /// <summary>
 /// The death panel: the shade behind it, the card with its title, the two offers (a video and gold, or gold alone)

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Emberdeep.Content;
 using Emberdeep.Interface;
 using Emberdeep.Platform;
 using L = Emberdeep.Content.RunInterfaceLook;
-using W = Emberdeep.Content.PanelWidgets;
+using W = Emberdeep.Scenes.PanelWidgets;
 
-namespace Emberdeep.Content;
+namespace Emberdeep.Scenes;
 
 /// <summary>The guide's message box at the foot of the screen: his portrait on the left, the remark beside it.</summary>
 public static class GuideBoxScene

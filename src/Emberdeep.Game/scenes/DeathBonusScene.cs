@@ -1,10 +1,11 @@
 using System.Numerics;
+using Emberdeep.Content;
 using Emberdeep.Interface;
 using Emberdeep.Platform;
 using L = Emberdeep.Content.RunInterfaceLook;
-using W = Emberdeep.Content.PanelWidgets;
+using W = Emberdeep.Scenes.PanelWidgets;
 
-namespace Emberdeep.Content;
+namespace Emberdeep.Scenes;
 
 /// <summary>
 /// The death bonus window: title, the guide's remark, the bar with the little runner and the ticket at its end, the

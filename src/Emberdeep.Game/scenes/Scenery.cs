@@ -1,7 +1,8 @@
 using System.Numerics;
+using Emberdeep.Content;
 using Emberdeep.Platform;
 
-namespace Emberdeep.Content;
+namespace Emberdeep.Scenes;
 
 /// <summary>Things beside and below the floor that give a map its depth.</summary>
 public static class Scenery
