@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberdeep.Economy;
 using Emberdeep.Content;
 using Emberdeep.Platform;
 
@@ -246,7 +247,7 @@ public partial class PlayerController : Component
     {
         if (_sink)
         {
-            int map = PlayerHooks.CurrentMap?.Invoke() ?? 0;
+            int map = MapChanger.Instance?.currentMap ?? 0;
             return map switch { 10 => PlayerSound.CreekStep, 3 => PlayerSound.SandStep, _ => PlayerSound.StepReplay };
         }
         if (_walkCreek) return PlayerSound.CreekStep;

@@ -30,8 +30,6 @@ public static class PlayerHooks
     public static Action? PetsEnable;
     /// <summary>Shows (true) or hides (false) the settings station's joystick object.</summary>
     public static Action<bool>? ShowJoystick;
-    /// <summary>The index of the current map (0 the main map).</summary>
-    public static Func<int>? CurrentMap;
 
     public static void Reset()
     {
@@ -46,6 +44,5 @@ public static class PlayerHooks
         StartSecondTutorial = null;
         PetsEnable = null;
         ShowJoystick = null;
-        CurrentMap = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Emberdeep.Economy;
 using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
@@ -146,7 +147,7 @@ public partial class Distance
     private static string BestText(int record) =>
         Localization.GetTranslate("ui_best_txt", -1) + " <size=30>" + record + "</size>";
 
-    private static int CurrentMap => PlayerHooks.CurrentMap?.Invoke() ?? 0;
+    private static int CurrentMap => MapChanger.Instance?.currentMap ?? 0;
 
     /// <summary>The current map's best distance in the save record (0 without one).</summary>
     private static int Record

@@ -20,6 +20,7 @@ public static class GameScene
         managers.AddComponent<MyEvents>();
         managers.AddComponent<Money>();
         managers.AddComponent<Runes>();
+        managers.AddComponent<MapChanger>();
         managers.AddComponent<Tickets>();
         RunScene.Build(world);
         return managers;

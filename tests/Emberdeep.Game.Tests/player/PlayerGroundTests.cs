@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberdeep.Economy;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 
@@ -164,7 +165,7 @@ public sealed class PlayerGroundTests : IDisposable
                 break;
             default:
                 int map = int.Parse(ground[5..]);
-                PlayerHooks.CurrentMap = () => map;
+                new GameObject(_f.Host.World, "Maps").AddComponent<MapChanger>().currentMap = map;
                 Hero.SinkSand(true);
                 break;
         }
