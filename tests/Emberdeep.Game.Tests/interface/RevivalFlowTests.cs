@@ -58,15 +58,18 @@ public sealed class RevivalFlowTests
     }
 
     /// <summary>The ways back after a death, each checked in the very frame the hero comes back: paid and watched
-    /// revivals at a checkpoint whose chunk was hidden at the death and at one still shown, and a restart.</summary>
+    /// revivals at a checkpoint whose chunk was hidden at the death and at one still shown, a restart, and the
+    /// first-run tutorial's own restart after a checkpoint was passed (the new run starts on the start spot, not at
+    /// the old floor's checkpoint).</summary>
     [Theory]
     [InlineData("gold", 100f)]
     [InlineData("video", 100f)]
     [InlineData("gold", 8f)]
     [InlineData("restart", 100f)]
+    [InlineData("tutorial", 100f)]
     public void Every_way_back_puts_the_hero_on_built_shown_floor_in_the_frame_it_happens(string way, float past)
     {
-        using var f = new RunFixture(gold: 500, seed: 3);
+        using var f = new RunFixture(tutorialState: way == "tutorial" ? 0 : 1, gold: 500, seed: 3);
         var bot = f.Hero.GameObject.AddComponent<Autopilot>();
         bot.Slipping = false;
         Assert.True(f.Host.RunUntil(() => f.Hero.RespawnPoint.Z > 0f && Distance.Instance!.Get() > f.Hero.RespawnPoint.Z + past, 60 * 120),
@@ -101,7 +104,7 @@ public sealed class RevivalFlowTests
             if (f.Ads.Shows.Count > shows) { shows = f.Ads.Shows.Count; f.Ads.Close(); }
             return Count(f, "respawn") > respawns;
         }, 600), "the hero never came back");
-        var expected = way == "restart" ? MapBuilder.StartSpot : checkpoint;
+        var expected = way is "restart" or "tutorial" ? MapBuilder.StartSpot : checkpoint;
         Assert.Equal(expected.Z, f.Hero.Transform.Position.Z, 3);
         Assert.Null(FloorUnderHero.Problem(f.Host.World, f.Hero));
         float z = f.Hero.Transform.Position.Z;
