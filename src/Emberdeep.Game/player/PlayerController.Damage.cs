@@ -206,7 +206,8 @@ public partial class PlayerController
     }
 
     /// <summary>Puts the hero back at <see cref="RespawnPoint"/>: a new run (<paramref name="reset"/> true, all hearts)
-    /// or a revival (false, the revival's hearts). The floor returns first, then the hero, then its protection.</summary>
+    /// or a revival (false, the revival's hearts). The floor returns first, then the hero, with the distance and the
+    /// chunks shown following it to the spot at once, then its protection.</summary>
     public void Respawn(bool reset)
     {
         MyEvents.Instance?.ReturnFG();
@@ -237,6 +238,9 @@ public partial class PlayerController
         var p = Transform.Position;
         p.Y = PlayerSettings.BodyHeight;
         Transform.Position = p;
+        // The floor restored above is the one around the spot of death; the chunks around the respawn spot are shown
+        // (and so restored) now, not a frame later, so the hero never stands over hidden floor.
+        Distance.Instance?.Follow();
 
         invulnerability = true;
         StopCoroutine(_respawnFlash);
