@@ -16,7 +16,7 @@ public sealed partial class World
     private readonly UpdateList _update = new(UpdateKind.Update), _fixed = new(UpdateKind.Fixed), _late = new(UpdateKind.Late);
     private readonly List<Component> _startQueue = new(), _startBatch = new();
     private readonly List<GameObject> _destroyQueue = new(), _destroyBatch = new();
-    private readonly List<(GameObject go, float at)> _delayedDestroy = new();
+    private readonly List<(GameObject go, double at)> _delayedDestroy = new();
     private readonly List<Component> _appListeners = new();
     internal int ConstructionDepth;
 
@@ -50,7 +50,7 @@ public sealed partial class World
     // ---------------------------------------------------------------- frame loop
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
-    public void Step(float unscaledDelta)
+    public void Step(double unscaledDelta)
     {
         MakeCurrent();
         Time.BeginFrame(unscaledDelta);
@@ -98,7 +98,7 @@ public sealed partial class World
             try { c.FixedUpdate(); }
             catch (Exception e) { Faults.Report(c, "FixedUpdate", e); }
         }
-        Physics.Step(Time.FixedDeltaTime);
+        Physics.Step((float)Time.FixedDeltaTime);
         Routines.RunFixed();
         Time.FixedStepDone();
     }
