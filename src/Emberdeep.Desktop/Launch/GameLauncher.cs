@@ -123,7 +123,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
         var host = new HeadlessHost(world);
         var player = new ScriptPlayer(script, ScriptInputs.For(world), screenshots: null);
         host.BeforeFrame += h => player.BeforeFrame(h.World.Time.UnscaledTime);
-        int frames = options.Frames ?? (int)MathF.Ceiling((options.Seconds ?? DefaultHeadlessSeconds) / host.FrameTime);
+        int frames = options.Frames ?? (int)Math.Ceiling((options.Seconds ?? DefaultHeadlessSeconds) / host.FrameTime);
         for (int i = 0; i < frames && !player.QuitRequested && !Application.QuitRequested; i++) host.RunFrame();
         if (options.ScreenshotFile != null) Log.Warn("screenshot skipped: a headless run draws nothing");
         return player.Failed ? 1 : 0;

@@ -12,7 +12,7 @@ namespace Emberdeep.Desktop;
 /// </summary>
 public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script)
 {
-    private const float FixedFrame = 1f / 60f;
+    private const double FixedFrame = 1.0 / 60;
     private RenderTexture2D _target;
     private readonly List<string> _pendingShots = new();
     private bool _shotFailed; // a screenshot asked for could not be written: the run does not end as a success
@@ -40,7 +40,7 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
         var scripted = ScriptInputs.For(world);
         var player = new ScriptPlayer(script, scripted, _pendingShots.Add);
         bool fixedClock = script.Count > 0 || options.Frames.HasValue || options.Seconds.HasValue;
-        int frameLimit = options.Frames ?? (options.Seconds.HasValue ? (int)MathF.Ceiling(options.Seconds.Value / FixedFrame) : int.MaxValue);
+        int frameLimit = options.Frames ?? (options.Seconds.HasValue ? (int)Math.Ceiling(options.Seconds.Value / FixedFrame) : int.MaxValue);
         int code = 0;
         try
         {

@@ -59,7 +59,7 @@ public partial class PlayerController
 
     private IEnumerator DamageFlash()
     {
-        float start = Time.Now;
+        double start = Time.Now;
         for (int i = 0; i < DamageFlashes; i++)
         {
             SetEmission(colorDamage);
@@ -72,7 +72,7 @@ public partial class PlayerController
 
     private IEnumerator RespawnFlash()
     {
-        float start = Time.Now;
+        double start = Time.Now;
         for (int i = 0; i < temporaryInvulnerability; i++)
         {
             SetEmission(colorTemporaryInvulnerability);
@@ -85,8 +85,8 @@ public partial class PlayerController
 
     /// <summary>Waits until a half-flash boundary counted from the start, so that frame rounding does not add up
     /// over the flashes: ten flashes protect for one second, not ten times a rounded-up tenth.</summary>
-    private static WaitForSeconds FlashWait(float start, int halves) =>
-        new(start + halves * FlashHalf - Time.Now - 1e-4f);
+    private static WaitForSeconds FlashWait(double start, int halves) =>
+        new((float)(start + halves * FlashHalf - Time.Now - 1e-4));
 
     private void AdvanceDamageSlowDown()
     {

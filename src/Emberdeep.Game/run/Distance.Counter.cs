@@ -139,13 +139,13 @@ public partial class Distance
     private IEnumerator Flash()
     {
         // Each wait runs to a boundary counted from the start, so frame rounding does not lengthen the flash.
-        float start = Time.Now;
+        double start = Time.Now;
         for (int i = 0; i < Flashes; i++)
         {
             if (distanceBestUIText != null) distanceBestUIText.Color = White;
-            yield return new WaitForSeconds(start + (2 * i + 1) * FlashHalf - Time.Now - 1e-4f);
+            yield return new WaitForSeconds((float)(start + (2 * i + 1) * FlashHalf - Time.Now - 1e-4));
             if (distanceBestUIText != null) distanceBestUIText.Color = Green;
-            yield return new WaitForSeconds(start + (2 * i + 2) * FlashHalf - Time.Now - 1e-4f);
+            yield return new WaitForSeconds((float)(start + (2 * i + 2) * FlashHalf - Time.Now - 1e-4));
         }
         if (DistanceUIText != null) DistanceUIText.Color = Green;
     }
