@@ -12,6 +12,10 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
     /// <summary>A headless run with no length given lasts this long.</summary>
     public const float DefaultHeadlessSeconds = 10f;
 
+    /// <summary>Called before every frame of a headless run, for tests and tools that watch or disturb a run from
+    /// inside; whatever it throws ends the run as any fault of the game would.</summary>
+    public Action<HeadlessHost>? HeadlessFrame { get; init; }
+
     private bool _eventsFailed;
     private bool _eventsClosed;
 
@@ -191,6 +195,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
         var host = new HeadlessHost(world);
         var player = new ScriptPlayer(script, ScriptInputs.For(world), screenshots: null);
         host.BeforeFrame += h => player.BeforeFrame(h.World.Time.UnscaledTime);
+        if (HeadlessFrame != null) host.BeforeFrame += HeadlessFrame;
         int frames = options.Frames ?? (int)MathF.Ceiling((options.Seconds ?? DefaultHeadlessSeconds) / host.FrameTime);
         for (int i = 0; i < frames && !player.QuitRequested && !Application.QuitRequested; i++)
         {
