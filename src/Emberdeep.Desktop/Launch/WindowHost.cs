@@ -81,6 +81,7 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
         }
         finally
         {
+            input.Dispose();
             audio.Dispose();
             scene.Dispose();
             fonts.Dispose();

@@ -47,6 +47,8 @@ internal sealed class GameProcess : IDisposable
 
     public int Id => _process.Id;
 
+    public bool HasExited => _process.HasExited;
+
     /// <summary>Everything written to the error stream so far.</summary>
     public string ErrorText
     {
