@@ -151,13 +151,13 @@ public sealed class SaveLoadDataTests
         var data = Start(new HeadlessHost());
         data.money = 10;
         data.SaveGame();
-        data.universalKeys[7] = 1;
+        data.universalKeys[UniversalKeys.MapPurchaseTutorial] = 1;
         data.SaveGame();
 
         data.LoadDefault();
 
         Assert.Equal(0, data.money.Value);
-        Assert.Equal(0, data.universalKeys[7]);
+        Assert.Equal(0, data.universalKeys[UniversalKeys.MapPurchaseTutorial]);
         Assert.False(File.Exists(data.Store.FilePath));
         Assert.False(File.Exists(data.Store.BackupPath));
     }
