@@ -50,6 +50,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             GameEventLog.Emit("start", ("seed", seed), ("scene", options.Scene));
             int code = options.Headless ? RunHeadless(world) : RunWindow(world);
             world.SendApplicationQuit();
+            if (code == 0 && Persistence.SaveLoadData.Instance is { LastSaveFailed: true }) code = 1; // the progress was not written
             GameEventLog.Emit("quit");
             if (events != null) CloseEvents(events);
             return _eventsFailed && code == 0 ? 1 : code;

@@ -60,6 +60,10 @@ public sealed class SaveLoadData : Component
 
     private SaveFileStore? _store;
 
+    /// <summary>The last save this component tried could not be written (a diagnostic line said why). The host reads
+    /// it when the application has quit, so that a run whose progress was not written does not end as a success.</summary>
+    public bool LastSaveFailed { get; private set; }
+
     /// <summary>The save file store behind <see cref="filePath"/>.</summary>
     public SaveFileStore Store
     {
@@ -134,7 +138,8 @@ public sealed class SaveLoadData : Component
         save.tutorialState = tutorialState;
         save.rateState = rateState;
         CopyEntries(saveRecordTrigger, save.saveRecordTrigger);
-        return Store.Write(save);
+        LastSaveFailed = !Store.Write(save);
+        return !LastSaveFailed;
     }
 
     /// <summary>Reads the save file (or its backup) into the live copy; a fresh record when there is none

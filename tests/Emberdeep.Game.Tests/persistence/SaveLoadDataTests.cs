@@ -163,6 +163,29 @@ public sealed class SaveLoadDataTests
     }
 
     [Fact]
+    public void A_quit_whose_save_cannot_be_written_is_told_to_the_host_and_the_next_save_clears_it()
+    {
+        using var folder = new GameFolder();
+        var host = new HeadlessHost();
+        var data = Start(host);
+        data.money = 40;
+        string temp = data.Store.TempPath;
+
+        using (new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None)) // another process holds the file
+        {
+            host.World.SendApplicationQuit();
+            Assert.True(data.LastSaveFailed);
+        }
+        Assert.False(File.Exists(folder.SaveFile));
+        Assert.Single(folder.Lines, line => line.Contains("save not written") && line.EndsWith("there is no earlier save to fall back on"));
+
+        host.World.SendApplicationQuit();
+        Assert.False(data.LastSaveFailed);
+        Assert.Equal(SaveLoadOutcome.Loaded, data.Store.Load(out var saved));
+        Assert.Equal(40, saved!.money.Value);
+    }
+
+    [Fact]
     public void A_game_run_that_quits_leaves_a_Save_record_with_its_31_members()
     {
         using var folder = new GameFolder();
