@@ -19,8 +19,9 @@ namespace Emberdeep.Interface;
 /// <remarks>
 /// The run's result is kept when it is counted, before the bar moves: the distance still to run is written into the
 /// save record then (not at the end of the count), and the won tickets are added to the balance then (not when the
-/// box has opened), so a game closed or killed while the box waits keeps the tickets the distance has paid for. The
-/// ticket panel still comes only when the box has opened: the player sees the tickets arrive from the box.
+/// box has opened), so a game that quits while the box waits (its window closed, or a signal the host turns into a
+/// quit, which writes the save) keeps the tickets the distance has paid for. The ticket panel still comes only when
+/// the box has opened: the player sees the tickets arrive from the box.
 /// </remarks>
 public sealed class DeathBonus : Component
 {
@@ -249,8 +250,7 @@ public sealed class DeathBonus : Component
     }
 
     /// <summary>What the run earned goes into the live save record the moment it is counted: the distance still to
-    /// run, and the tickets won, which the box only shows. The bar and the box are a show of what is already kept, so
-    /// a game that quits, is closed or is killed while they play (a quit writes the save) keeps the run's tickets.</summary>
+    /// run, and the tickets won, which the box only shows. The bar and the box are a show of what is already kept.</summary>
     private void Keep()
     {
         if (SaveLoadData.Instance is { } data) data.deathBonusDistance = (int)deathDistance;
