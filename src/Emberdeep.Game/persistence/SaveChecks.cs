@@ -8,6 +8,8 @@ namespace Emberdeep.Persistence;
 /// one diagnostic line; everything else is kept:
 /// the ids that index the game's tables go back to 0 (the starting item, the first language);
 /// a negative balance becomes 0; <see cref="Save.tutorialState"/> and the two volumes are clamped to 0..1;
+/// a death-bonus distance outside 0 to one ticket's distance (a negative one would pay tickets for nothing) starts
+/// again from the default;
 /// a player name longer than <see cref="Save.PlayerNameMaxLength"/> is cut to that length.
 /// </summary>
 public static class SaveChecks
@@ -28,6 +30,7 @@ public static class SaveChecks
         save.soundVolume = Clamped(save.soundVolume, 0, 1, "soundVolume", log, ref repaired);
         save.musicVolume = Clamped(save.musicVolume, 0, 1, "musicVolume", log, ref repaired);
         save.playerName = NotTooLong(save.playerName, log, ref repaired);
+        save.deathBonusDistance = DeathBonusDistance(save.deathBonusDistance, log, ref repaired);
         return repaired;
     }
 
@@ -55,6 +58,15 @@ public static class SaveChecks
         log($"save record: {name} {value} is outside {min}..{max}; using {clamped}");
         repaired++;
         return clamped;
+    }
+
+    private static int DeathBonusDistance(int value, Action<string> log, ref int repaired)
+    {
+        int perTicket = (int)DeathBonusSettings.DeathDistanceDefault;
+        if (value >= 0 && value <= perTicket) return value;
+        log($"save record: deathBonusDistance {value} is outside 0..{perTicket}; using {Save.DefaultDeathBonusDistance}");
+        repaired++;
+        return Save.DefaultDeathBonusDistance;
     }
 
     private static string NotTooLong(string name, Action<string> log, ref int repaired)

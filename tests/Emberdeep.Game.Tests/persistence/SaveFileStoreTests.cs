@@ -219,6 +219,8 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData("tutorialState", -2, 0)]
     [InlineData("soundVolume", 2, 1)]
     [InlineData("musicVolume", -1, 0)]
+    [InlineData("deathBonusDistance", -50000, 1000)]
+    [InlineData("deathBonusDistance", 1001, 1000)]
     public void A_value_outside_its_range_in_a_file_is_clamped_with_one_line_and_the_rest_kept(string name, int value, int clamped)
     {
         var member = SaveLayout.Members.Single(m => m.Name == name);
