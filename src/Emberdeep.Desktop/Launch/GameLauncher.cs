@@ -77,6 +77,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
                 if (quit.Fault is { } fault) return Crash(fault);
                 if (quit.Reason != null) Log.Info($"quit on {quit.Reason}");
                 world.SendApplicationQuit();
+                if (code == ExitCodes.Ok && Persistence.SaveLoadData.Instance is { LastSaveFailed: true }) code = ExitCodes.Failed; // the progress was not written
                 if (quit.Reason != null) GameEventLog.Emit("quit", ("signal", quit.Reason));
                 else GameEventLog.Emit("quit");
                 if (events != null) CloseEvents(events);

@@ -263,19 +263,19 @@ public partial class PlayerController
         PlayerHooks.ResetAdvertsPerRun?.Invoke();
         var keys = SaveLoadData.Instance?.universalKeys;
         if (keys == null) return;
-        if (rateWindowStatus && keys[1] > 3)
+        if (rateWindowStatus && keys[UniversalKeys.Restarts] > UniversalKeys.RestartCounterCap)
         {
             rateWindowStatus = false;
             PlayerHooks.OpenRateWindow?.Invoke();
         }
-        if (keys[0] == 1)
+        if (keys[UniversalKeys.FirstRun] == UniversalKeys.FirstRunStarted)
         {
             PlayerHooks.StartSecondTutorial?.Invoke();
-            keys[0] = 2;
+            keys[UniversalKeys.FirstRun] = UniversalKeys.FirstRunReturned;
         }
-        if (keys[1] == 3)
+        if (keys[UniversalKeys.Restarts] == UniversalKeys.RestartCounterCap)
         {
-            keys[1] = 4;
+            keys[UniversalKeys.Restarts] = UniversalKeys.PetsShopOpened;
             PlayerHooks.PetsEnable?.Invoke();
         }
     }
