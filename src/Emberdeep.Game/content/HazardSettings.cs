@@ -80,6 +80,8 @@ public static class HazardSettings
     public const float SteamPeriod = 2f;
 
     // Conveyor belts (map 9).
+    /// <summary>The belt's push: velocity change per second, added each physics step.</summary>
+    public const float BeltPush = 100f;
     /// <summary>How fast the belt's surface pattern runs, texture units per second (its look only).</summary>
     public const float BeltScroll = 1.2f;
 
