@@ -28,12 +28,16 @@ public static class GroundKit
         return root;
     }
 
-    private static GameObject Trigger(GameObject root)
+    /// <summary>Size of a belt's trigger across and along: small enough that the hero, whose box is 0.8 wide, is on
+    /// the one belt whose cell holds its centre and never on two at once (the belt only pushes a hero on exactly one).</summary>
+    public const float BeltTriggerSize = 0.2f;
+
+    private static GameObject Trigger(GameObject root, float size = 1f)
     {
         var trigger = root.CreateChild("Trigger", new Vector3(0, 0.5f, 0));
         var box = trigger.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = Vector3.One;
+        box.Size = new Vector3(size, 1f, size);
         return trigger;
     }
 
@@ -77,7 +81,7 @@ public static class GroundKit
         run.PlayOnEnable = clip.Name;
         FloorKit.Piece(pivot, "Arrow", MeshShapes.Cylinder(0.12f, 0f, 0.2f, 3, "BeltArrow"), FloorKit.RuneMaterial, new Vector3(0, 0.03f, 0.2f),
             new Vector3(1f, 1f, 0.3f));
-        var trigger = Trigger(pivot);
+        var trigger = Trigger(pivot, BeltTriggerSize);
         var rule = trigger.AddComponent<Conveyor_9>();
         var audio = trigger.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;
