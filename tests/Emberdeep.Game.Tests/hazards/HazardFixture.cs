@@ -13,10 +13,10 @@ public sealed class HazardFixture : IDisposable
     public readonly HeroFixture F;
     private readonly List<string> _lines = new();
 
-    public HazardFixture(int armor = 0, int shoe = 0, Vector3? start = null, int seed = 7)
+    public HazardFixture(int armor = 0, int shoe = 0, Vector3? start = null, int seed = 7, string[]? saveArgs = null)
     {
-        F = new HeroFixture(start: start, shoe: shoe, chestsOpened: 11, seed: seed);
-        Items.armorID = armor;
+        F = new HeroFixture(start: start, shoe: shoe, chestsOpened: 11, seed: seed, saveArgs: saveArgs);
+        if (armor != 0) Items.armorID = armor;
         GameEventLog.Attach(_lines.Add);
     }
 
