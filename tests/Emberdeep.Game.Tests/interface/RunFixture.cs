@@ -15,7 +15,8 @@ namespace Emberdeep.Tests.Interface;
 
 /// <summary>
 /// The whole game scene on a seeded host, in a private data folder, with a scripted advertising layer and the event
-/// log captured. The save's tutorial state and gold are set before the first frame.
+/// log captured, with <paramref name="map"/> the current map at start. The save's tutorial state and gold are set
+/// before the first frame.
 /// </summary>
 internal sealed class RunFixture : IDisposable
 {
@@ -24,7 +25,8 @@ internal sealed class RunFixture : IDisposable
     public readonly List<string> Events = new();
     private readonly GameFolder _folder;
 
-    public RunFixture(int tutorialState = 1, int gold = 0, int seed = 5, PlatformKind platform = PlatformKind.Desktop, int pet = 0)
+    public RunFixture(int tutorialState = 1, int gold = 0, int seed = 5, PlatformKind platform = PlatformKind.Desktop, int pet = 0,
+        int map = 0)
     {
         _folder = new GameFolder(platform);
         MyEvents.ClearAllSubscriptions();
@@ -35,7 +37,7 @@ internal sealed class RunFixture : IDisposable
         GameEventLog.Attach(Events.Add);
         Host = new HeadlessHost(seed);
         Host.World.Services.Set<IAdvertising>(Ads);
-        GameScene.Build(Host.World);
+        GameScene.Build(Host.World, map);
         Save.tutorialState = tutorialState;
         Save.money = gold;
         Save.petID = pet;
@@ -43,6 +45,8 @@ internal sealed class RunFixture : IDisposable
     }
 
     public SaveLoadData Save => SaveLoadData.Instance!;
+    /// <summary>The diagnostic lines logged since the fixture was made.</summary>
+    public IReadOnlyList<string> LogLines => _folder.Lines;
     public InterfaceControl Control => InterfaceControl.Instance!;
     public MyAdvenio Adverts => MyAdvenio.Instance!;
     public PlayerController Hero => PlayerController.Instance!;
