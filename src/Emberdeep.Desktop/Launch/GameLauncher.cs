@@ -112,7 +112,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
         {
             case "sandbox": SandboxScene.Build(world); break;
             default:
-                GameScene.Build(world);
+                GameScene.Build(world, options.Map ?? 0);
                 if (options.Autopilot) Player.PlayerController.Instance?.GameObject.AddComponent<Player.Autopilot>();
                 break;
         }
