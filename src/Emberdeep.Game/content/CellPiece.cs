@@ -42,3 +42,12 @@ public enum CellPiece
     /// <summary>The closed room at the end of a challenge map, built from the table's end pieces.</summary>
     EndRoom,
 }
+
+/// <summary>What can be said of a piece wherever it stands.</summary>
+public static class CellPieces
+{
+    /// <summary>Whether the hero can stand on <paramref name="piece"/> and walk through it as it is built today: not a
+    /// hole, not a block, not the covered rest of a monolith.</summary>
+    public static bool Walkable(CellPiece piece) => piece is not (CellPiece.Nothing or CellPiece.Pit or CellPiece.Block
+        or CellPiece.BigBlock or CellPiece.BigBlockOverFloor or CellPiece.RailsOverPit);
+}

@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Game.Tests.Run;
 using Emberdeep.Platform;
+using Emberdeep.Player;
 using Emberdeep.Run;
 using Emberdeep.Scenes;
 using Emberdeep.Tests.Player;
@@ -136,12 +137,9 @@ public sealed class MapTableLintTests
         var blocked = new List<string>();
         foreach (int code in Plan(map).OnPath)
         {
-            if (code is -1 or MapGenerator.CheckpointCode || (map == 0 && code == DemoGenerator.ChestCode)) continue;
             // Map 1's wall covers the path of its row but for the door: the way goes through the door.
             if (map == 1 && code == Generator_1.WallCode) continue;
-            var piece = table.PieceOf(code);
-            if (piece is null or CellPiece.Pit or CellPiece.Block or CellPiece.RailsOverPit or CellPiece.Nothing)
-                blocked.Add($"{code} ({piece?.ToString() ?? "no piece"})");
+            if (!Autopilot.WalkableCode(table, code)) blocked.Add($"{code} ({table.PieceOf(code)?.ToString() ?? "no piece"})");
         }
         Assert.True(blocked.Count == 0, $"map {map}: path codes that cannot be walked on: {string.Join(", ", blocked)}");
     }
