@@ -10,9 +10,11 @@ namespace Emberdeep.Scenes;
 /// <summary>Builds the game's scene: the managers, the hub, the maps and the interface.</summary>
 public static class GameScene
 {
-    /// <summary>Fills an empty world with the game. Returns the root of the managers.</summary>
+    /// <summary>Fills an empty world with the game, after forgetting what an earlier scene left in class-level
+    /// state (<see cref="GameStatics"/>). Returns the root of the managers.</summary>
     public static GameObject Build(World world)
     {
+        GameStatics.Reset();
         world.MakeCurrent();
         var managers = new GameObject(world, "Managers");
         managers.AddComponent<SaveLoadData>();
