@@ -156,7 +156,7 @@ public sealed class InterfaceControl : Component
         bool affordable = (Money.Instance?.Get() ?? 0) >= priceRes;
         SetPayButtons(affordable);
         deathPanel?.SetActive(true);
-        GuideMessages.Show("", 1, 0f, 1);
+        SatanDialog.Instance?.Message("", 1, 0f, 1);
         GameEventLog.Emit("death_panel", ("price", priceRes), ("affordable", affordable), ("video", video));
     }
 
@@ -194,7 +194,7 @@ public sealed class InterfaceControl : Component
     /// <summary>The restart form of the guide and a remark of a family on the bonus window.</summary>
     private void BonusRemark(string family, int count, int portrait)
     {
-        GuideMessages.Show("", 2, 0f, portrait);
+        SatanDialog.Instance?.Message("", 2, 0f, portrait);
         restartTextAnim?.Play("restartTextIdle");
         deadText?.Localize(family + Rng.Range(0, count).ToString(CultureInfo.InvariantCulture));
     }
@@ -212,7 +212,7 @@ public sealed class InterfaceControl : Component
     /// <summary>The paid revival, once the interstitial step is over.</summary>
     public void ResurrectAfterAD()
     {
-        GuideMessages.MessageDown();
+        SatanDialog.Instance?.MessageDown();
         Money.Instance?.Set(-priceRes);
         deathBlackScreenEffect?.SetActive(false);
         PlayerController.Instance?.Respawn(false);
@@ -233,7 +233,7 @@ public sealed class InterfaceControl : Component
     /// <summary>The revival video has closed: the hero comes back free of charge.</summary>
     public void RessurectRewardComplete()
     {
-        GuideMessages.MessageDown();
+        SatanDialog.Instance?.MessageDown();
         deathBlackScreenEffect?.SetActive(false);
         PlayerController.Instance?.Respawn(false);
         deathPanel?.SetActive(false);
@@ -257,7 +257,7 @@ public sealed class InterfaceControl : Component
     {
         restartTextAnim?.Play("restartTextIdle");
         deadText?.Localize("satanDialog_win_" + Rng.Range(0, WinRemarks).ToString(CultureInfo.InvariantCulture));
-        GuideMessages.Show("", 2, 0f, 0);
+        SatanDialog.Instance?.Message("", 2, 0f, 0);
         GameEventLog.Emit("map_end_panel");
         StartCoroutine(ShowBonusAfter(BonusDelay));
     }
@@ -312,7 +312,7 @@ public sealed class InterfaceControl : Component
             restartBtn.SetActive(false);
             if (restartBtn.GetComponent<Button>() is { } button) button.Interactable = true;
         }
-        GuideMessages.MessageQuietDown();
+        SatanDialog.Instance?.MessageQuietDown();
         deathBlackScreenEffect?.SetActive(false);
         deathPanel?.SetActive(false);
         GameEventLog.Emit("restart");

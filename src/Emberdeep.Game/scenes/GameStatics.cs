@@ -39,7 +39,6 @@ public static class GameStatics
         MyAdvenio.appKey = AdvertSettings.AppKey;
         MyAdvenio.GiveTVReward = null;
         Player.PlayerHooks.Reset();
-        GuideMessages.ClearListeners();
         foreach (var instance in SingleInstances) instance.SetValue(null, null);
     }
 }
