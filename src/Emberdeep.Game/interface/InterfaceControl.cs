@@ -86,8 +86,6 @@ public sealed class InterfaceControl : Component
     {
         Instance = this;
         masterMixer ??= AudioScene.Of(GameObject.World).Mixer;
-        PlayerHooks.HideShowPauseBtn = HideShowPauseBtn;
-        PlayerHooks.IsPaused = () => _pause;
     }
 
     protected override void OnDestroy()
@@ -330,7 +328,7 @@ public sealed class InterfaceControl : Component
         pauseImg[0]?.SetActive(!pausing);
         pauseImg[1]?.SetActive(pausing);
         pauseBtnAnimation?.Play("press");
-        PlayerHooks.MusicPause?.Invoke(pausing);
+        MusicPlayer.Instance?.Pause(pausing);
         masterMixer?.SetFloat(AudioMixer.MasterVolume, pausing ? AudioMixer.SilentDb : 0f);
         Time.TimeScale = pausing ? 0f : 1f;
         if (pausing) CameraFollow.Instance?.StopShake();
@@ -343,7 +341,7 @@ public sealed class InterfaceControl : Component
     public void MuteSoundADS(bool value)
     {
         if (!value && _pause) return;
-        PlayerHooks.MusicPause?.Invoke(value);
+        MusicPlayer.Instance?.Pause(value);
         masterMixer?.SetFloat(AudioMixer.MasterVolume, value ? AudioMixer.SilentDb : 0f);
     }
 

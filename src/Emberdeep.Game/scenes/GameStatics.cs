@@ -10,10 +10,9 @@ namespace Emberdeep.Scenes;
 /// <summary>
 /// The game's class-level state, forgotten in one place before a scene is built, so that nothing of an earlier scene
 /// in the same process (a test, a scene built again) reaches the new one: the event hub's and the distance's
-/// subscribers, the translation table with its language and its listeners, the advertising key, the hooks to
-/// components not yet built, and the single
-/// instance of every manager. A manager clears its own instance when its object is destroyed; a world that was
-/// dropped without being cleared leaves its managers behind, and those are cleared here.
+/// subscribers, the translation table with its language and its listeners, the advertising key, and the single
+/// instance of every manager. A manager clears its own instance when its object is destroyed; a world that was dropped
+/// without being cleared leaves its managers behind, and those are cleared here.
 /// <para>The sinks of the two logs (the event log's <c>--events</c> file or a test's list, the diagnostic log's
 /// stream) belong to the host: it attaches them before the scene is built, so they see the scene's first events,
 /// and they are left alone here.</para>
@@ -37,8 +36,6 @@ public static class GameStatics
         Distance.ClearSubscriptions();
         Localization.ResetStatics();
         MyAdvenio.appKey = AdvertSettings.AppKey;
-        MyAdvenio.GiveTVReward = null;
-        Player.PlayerHooks.Reset();
         foreach (var instance in SingleInstances) instance.SetValue(null, null);
     }
 }

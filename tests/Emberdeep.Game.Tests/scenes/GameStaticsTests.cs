@@ -1,7 +1,9 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
+using Emberdeep.Run;
 using Emberdeep.Scenes;
 using Emberdeep.Services;
 using Emberdeep.Tests.Persistence;
@@ -68,6 +70,28 @@ public sealed class GameStaticsTests
         var after = ClassLevelState();
         var kept = fresh.Keys.Where(k => !Equals(fresh[k], after[k])).ToList();
         Assert.True(kept.Count == 0, "left behind by the reset: " + string.Join(", ", kept));
+    }
+
+    /// <summary>The classes that may hold class-level delegates, with the reason: a call between components goes to
+    /// the single instance of the one that owns it, never through a delegate some other class holds for it.</summary>
+    private static readonly Dictionary<Type, string> DelegateHolders = new()
+    {
+        [typeof(MyEvents)] = "the event hub: its events are the way contacts and stations are heard by many",
+        [typeof(Distance)] = "the distance's record and limiter events, heard by the stations that show them",
+        [typeof(Localization)] = "the listeners told when the language changes",
+        [typeof(GameEventLog)] = "the event log's sink, the host's",
+    };
+
+    [Fact]
+    public void No_class_outside_the_event_hubs_and_the_log_holds_class_level_delegates()
+    {
+        var holders = typeof(GameStatics).Assembly.GetTypes()
+            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)))
+            .Where(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Any(f => typeof(Delegate).IsAssignableFrom(f.FieldType)))
+            .Where(t => !DelegateHolders.ContainsKey(t))
+            .Select(t => t.FullName);
+        Assert.Empty(holders);
     }
 
     /// <summary>Every class-level field of the game that can change (not constant, not read-only), by name.</summary>
