@@ -6,9 +6,10 @@ namespace Emberdeep.Interface;
 
 /// <summary>
 /// The hub tutorial and the hub pieces that appear as the player gets on: the shop and the cash machine after the
-/// first real run (universal key 0 not 0), the pets shop after the third restart (universal key 1 above 3). Before
-/// its first frame it shows each group exactly when its key says so; the hero calls <see cref="StartTutorial"/> and
-/// <see cref="PetsEnable"/> at the start of the run where a key has just reached its step.
+/// first real run (<see cref="UniversalKeys.FirstRun"/> not 0), the pets shop after the third restart
+/// (<see cref="UniversalKeys.Restarts"/> above its cap). Before its first frame it shows each group exactly when its
+/// key says so; the hero calls <see cref="StartTutorial"/> and <see cref="PetsEnable"/> at the start of the run where
+/// a key has just reached its step.
 /// <para>Still to come with the tutorials: the hub tutorial itself (the controls locked, the camera's tour of the
 /// guide, the shop, the treasury and the altar while the guide's series of messages runs, the daily-chest gate's
 /// check, the back key switched off, and the reward television's start at its end), and the cash machine's
@@ -39,10 +40,10 @@ public sealed class TutorialAdditional : Component
     protected override void Start()
     {
         var keys = SaveLoadData.Instance?.universalKeys;
-        bool hub = keys != null && keys[0] != 0;
+        bool hub = keys != null && keys[UniversalKeys.FirstRun] != UniversalKeys.FirstRunNotStarted;
         Show(shop, hub);
         Show(ATMObjects, hub);
-        Show(pets, keys != null && keys[1] > 3);
+        Show(pets, keys != null && keys[UniversalKeys.Restarts] > UniversalKeys.RestartCounterCap);
     }
 
     /// <summary>The first return to the hub after the first real run: the shop and the cash machine appear.</summary>

@@ -43,8 +43,8 @@ public sealed class TutorialAdditionalTests : IDisposable
     [InlineData(2, 4, true, true)]
     public void The_hub_pieces_stand_exactly_as_far_as_the_player_has_come(int key0, int key1, bool shopShown, bool petsShown)
     {
-        _save.universalKeys[0] = key0;
-        _save.universalKeys[1] = key1;
+        _save.universalKeys[UniversalKeys.FirstRun] = key0;
+        _save.universalKeys[UniversalKeys.Restarts] = key1;
         Build();
         Assert.Equal((shopShown, shopShown, petsShown), (_shop.ActiveSelf, _atm.ActiveSelf, _pets.ActiveSelf));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberdeep.Interface;
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
@@ -214,7 +215,7 @@ public sealed class PlayerDamageTests : IDisposable
         Hero.Damage(false, 3f);
         Assert.False(o.RightButtons.ActiveSelf);
         o.Adverts.showPerRun = 3;
-        _f.Save.universalKeys[0] = 1;
+        _f.Save.universalKeys[UniversalKeys.FirstRun] = UniversalKeys.FirstRunStarted;
         order.Clear();
         Hero.RespawnPoint = new Vector3(1.5f, 0.5f, -0.5f);
         Hero.Respawn(true);
@@ -242,13 +243,13 @@ public sealed class PlayerDamageTests : IDisposable
     {
         var source = AddOwners().Ambient._audioSource!;
         int plays = source.PlayCount;
-        _f.Save.universalKeys[0] = 1;
+        _f.Save.universalKeys[UniversalKeys.FirstRun] = UniversalKeys.FirstRunStarted;
         Hero.RespawnPoint = new Vector3(0.5f, 0.5f, z);
         Hero.Respawn(false);
         Assert.Equal(sound, _f.Sounds.Contains(PlayerSound.Respawn));
         Assert.Equal(sound, (Hero.fxPlaying & PlayerFx.Respawn) != 0);
         Assert.Equal(runStart ? 1 : 0, source.PlayCount - plays);
-        Assert.Equal(runStart ? 2 : 1, _f.Save.universalKeys[0]);
+        Assert.Equal(runStart ? UniversalKeys.FirstRunReturned : UniversalKeys.FirstRunStarted, _f.Save.universalKeys[UniversalKeys.FirstRun]);
     }
 
     [Theory]
@@ -259,11 +260,11 @@ public sealed class PlayerDamageTests : IDisposable
     {
         var o = AddOwners();
         Hero.rateWindowStatus = status;
-        _f.Save.universalKeys[1] = key1;
+        _f.Save.universalKeys[UniversalKeys.Restarts] = key1;
         Hero.RespawnPoint = new Vector3(1.5f, 0.5f, -0.5f);
         Hero.Respawn(true);
         Assert.Equal(rating == 1, o.RateWindow.ActiveSelf);
-        Assert.Equal(key1After, _f.Save.universalKeys[1]);
+        Assert.Equal(key1After, _f.Save.universalKeys[UniversalKeys.Restarts]);
         Assert.Equal(key1 == 3, o.PetsShop.ActiveSelf);
         Assert.Equal(key1 == 3, o.Guide.active && o.Guide.timeShow == TutorialAdditional.PetsMessageSeconds);
         Assert.Equal(status && rating == 0, Hero.rateWindowStatus);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Interface;
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Scenes;
 using Emberdeep.Services;
@@ -99,7 +100,7 @@ public sealed class FloorCellTests : IDisposable
         first.Activate();
         Assert.Equal(new Vector3(3.5f, 0.5f, 74.5f), _f.Hero.RespawnPoint);
         Assert.Contains(Checkpoint.FirstTimeKey, Assert.Single(remarks), StringComparison.Ordinal);
-        Assert.Equal(1, _f.Save.universalKeys[4]);
+        Assert.Equal(1, _f.Save.universalKeys[UniversalKeys.FirstCheckpointMessage]);
     }
 
     [Fact]
