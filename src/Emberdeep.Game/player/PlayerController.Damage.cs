@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Run;
@@ -185,7 +186,7 @@ public partial class PlayerController
     private void Death(string cause)
     {
         if (death) return;
-        PlayerHooks.SetBackButtonStatus?.Invoke(-1);
+        if (BackButtonAndroidScript.Instance is { } back) back.status = -1;
         GameEventLog.Emit("death", ("cause", cause), ("z", Transform.Position.Z));
         MyEvents.Instance?.DeahtPlayer();
         StopCoroutine(_damageFlash);
@@ -201,7 +202,7 @@ public partial class PlayerController
         _slideActive = false;
         StopFx(PlayerFx.IceSlide);
         swipedUp = swipedDown = swipedLeft = swipedRight = false;
-        PlayerHooks.HideShowPauseBtn?.Invoke(false);
+        InterfaceControl.Instance?.HideShowPauseBtn(false);
         LockControl(true);
     }
 
@@ -211,7 +212,7 @@ public partial class PlayerController
     public void Respawn(bool reset)
     {
         MyEvents.Instance?.ReturnFG();
-        PlayerHooks.MusicContinue?.Invoke();
+        MusicPlayer.Instance?.Continue();
         PlayerObject?.SetActive(true);
         shadow?.SetActive(true);
         fallAnimation = false;
@@ -251,32 +252,32 @@ public partial class PlayerController
         CameraFollow.Instance?.ResetPosition();
         player_angle = MathX.Heading(HeadingUp);
         if (PlayerObject != null) PlayerObject.Transform.Rotation = player_angle;
-        PlayerHooks.HideShowPauseBtn?.Invoke(true);
-        PlayerHooks.SetBackButtonStatus?.Invoke(0);
+        InterfaceControl.Instance?.HideShowPauseBtn(true);
+        if (BackButtonAndroidScript.Instance is { } back) back.status = 0;
         GameEventLog.Emit("respawn", ("reset", reset), ("z", z));
     }
 
     /// <summary>The run-start steps of a respawn on the start spot: ambience, advert count, rating window, tutorials.</summary>
     private void RunStart()
     {
-        PlayerHooks.MainAmbientPlay?.Invoke();
-        PlayerHooks.ResetAdvertsPerRun?.Invoke();
+        AmbientSound.Instance?.MainAmbientPlay();
+        if (MyAdvenio.Instance is { } adverts) adverts.showPerRun = 0;
         var keys = SaveLoadData.Instance?.universalKeys;
         if (keys == null) return;
         if (rateWindowStatus && keys[UniversalKeys.Restarts] > UniversalKeys.RestartCounterCap)
         {
             rateWindowStatus = false;
-            PlayerHooks.OpenRateWindow?.Invoke();
+            RateUs.Instance?.Actions(true);
         }
         if (keys[UniversalKeys.FirstRun] == UniversalKeys.FirstRunStarted)
         {
-            PlayerHooks.StartSecondTutorial?.Invoke();
+            TutorialAdditional.Instance?.StartTutorial();
             keys[UniversalKeys.FirstRun] = UniversalKeys.FirstRunReturned;
         }
         if (keys[UniversalKeys.Restarts] == UniversalKeys.RestartCounterCap)
         {
             keys[UniversalKeys.Restarts] = UniversalKeys.PetsShopOpened;
-            PlayerHooks.PetsEnable?.Invoke();
+            TutorialAdditional.Instance?.PetsEnable();
         }
     }
 
@@ -289,7 +290,7 @@ public partial class PlayerController
     /// <summary>The end portal takes the hero: locked and protected for the trip.</summary>
     public void TakeEndPortal()
     {
-        PlayerHooks.SetBackButtonStatus?.Invoke(-1);
+        if (BackButtonAndroidScript.Instance is { } back) back.status = -1;
         LockControl(true);
         invulnerability = true;
         StopMovement();

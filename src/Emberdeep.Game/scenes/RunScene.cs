@@ -11,9 +11,9 @@ using Emberdeep.WorldCells;
 namespace Emberdeep.Scenes;
 
 /// <summary>
-/// The run: the start area, the level of every map (the current one switched on), the hero with the camera, and the
+/// The run: the start area, the level of every map (the current one switched on), the hero with the camera, the
 /// run interface (hearts, distance, the pause button, the guide's box, the death panel and bonus, adverts, the
-/// black-screen fade).
+/// rating window, the black-screen fade), and the hub's owners that exist so far.
 /// </summary>
 public static class RunScene
 {
@@ -35,11 +35,12 @@ public static class RunScene
 
         var canvas = Widgets.Canvas(world, "MainCanvas");
         canvas.GameObject.Tag = "MainCanvas";
-        ControlsScene.Build(world, canvas.Transform, hero);
+        var controls = ControlsScene.Build(world, canvas.Transform, hero);
         PlayerScene.BuildHearts(world, canvas.Transform, hero);
         var distance = BuildDistance(world, canvas.Transform);
         BuildViewButton(canvas.Transform, camera);
         var ui = BuildInterface(world, canvas.Transform);
+        BuildHubOwners(world, controls);
 
         // The generator starts last: its first chunk is built as soon as it is enabled, with the hero in place.
         changer.SetCurrentMap(changer.currentMap);
@@ -78,7 +79,8 @@ public static class RunScene
     }
 
     /// <summary>The end of a run and the pause: buttons, the guide's box, the death panel, the death bonus, the
-    /// advert pacing with its adverts, and the black-screen fade over everything on the run canvas.</summary>
+    /// advert pacing with its adverts, the rating window, and the black-screen fade over everything on the run
+    /// canvas.</summary>
     private static InterfaceControl BuildInterface(World world, Transform canvas)
     {
         var control = new GameObject(world, "InterfaceControl").AddComponent<InterfaceControl>();
@@ -87,6 +89,7 @@ public static class RunScene
         DeathBonusScene.Build(canvas, control);
         RunButtonsScene.BuildCounters(canvas);
         GuideBoxScene.Build(world, canvas);
+        new GameObject(world, "RateUs").AddComponent<RateUs>();
 
         var adverts = new GameObject(world, "Advertising").AddComponent<MyAdvenio>();
         if (world.Services.Get<IAdvertising>() == null)
@@ -103,6 +106,16 @@ public static class RunScene
         animator.Controller = FadeController();
         control.blackScreenTransition = animator;
         return control;
+    }
+
+    /// <summary>The owners in the hub that the run already calls, before the hub itself is built: the settings corner,
+    /// which holds the joystick, the reward television and the hub tutorial, each still without its body.</summary>
+    private static void BuildHubOwners(World world, TouchControls controls)
+    {
+        var hub = new GameObject(world, "HubOwners");
+        hub.CreateChild("SettingsZone").AddComponent<SettingsZone>().joysticUI = controls.Joystick.GameObject;
+        hub.CreateChild("RewardTV").AddComponent<RewardTV>();
+        hub.CreateChild("TutorialAdditional").AddComponent<TutorialAdditional>();
     }
 
     private static AnimatorController FadeController()

@@ -5,7 +5,6 @@ using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
-using Emberdeep.Run;
 using Emberdeep.Scenes;
 using Emberdeep.Services;
 using Emberdeep.Tests.Persistence;
@@ -29,11 +28,6 @@ internal sealed class RunFixture : IDisposable
         int map = 0)
     {
         _folder = new GameFolder(platform);
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        PlayerHooks.Reset();
-        GuideMessages.ClearListeners();
-        Localization.ResetStatics();
         GameEventLog.Attach(Events.Add);
         Host = new HeadlessHost(seed);
         Host.World.Services.Set<IAdvertising>(Ads);
@@ -72,15 +66,13 @@ internal sealed class RunFixture : IDisposable
 
     public bool Logged(string fragment) => Events.Any(e => e.Contains(fragment, StringComparison.Ordinal));
 
+    /// <summary>The test expects an <c>[error]</c> line containing <paramref name="fragment"/> (see <see cref="GameFolder"/>).</summary>
+    public void ExpectError(string fragment) => _folder.ExpectError(fragment);
+
     public void Dispose()
     {
-        GameEventLog.Attach(null);
         Time.TimeScale = 1f;
         Host.World.Clear();
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        PlayerHooks.Reset();
-        GuideMessages.ClearListeners();
         _folder.Dispose();
     }
 }

@@ -29,9 +29,6 @@ public sealed class HeroFixture : IDisposable
 
     public HeroFixture(Vector3? start = null, int shoe = 0, int chestsOpened = 3, int seed = 7)
     {
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        PlayerHooks.Reset();
         _folder = new GameFolder();
         Host = new HeadlessHost(seed, Step);
         Save = new GameObject(Host.World, "Save").AddComponent<SaveLoadData>();
@@ -90,12 +87,12 @@ public sealed class HeroFixture : IDisposable
         return go;
     }
 
+    /// <summary>The test expects an <c>[error]</c> line containing <paramref name="fragment"/> (see <see cref="GameFolder"/>).</summary>
+    public void ExpectError(string fragment) => _folder.ExpectError(fragment);
+
     public void Dispose()
     {
         Host.World.Clear();
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        PlayerHooks.Reset();
         _folder.Dispose();
     }
 }
