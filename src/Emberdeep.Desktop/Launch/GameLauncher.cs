@@ -71,8 +71,9 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             Log.Info($"seed {seed}");
             try
             {
+                // The start comes first in the events log, before the lines the scene's first chunk writes.
+                GameEventLog.Emit("start", ("seed", seed), ("scene", options.Scene), ("map", options.Map ?? 0));
                 BuildScene(world);
-                GameEventLog.Emit("start", ("seed", seed), ("scene", options.Scene));
                 int code = options.Headless ? RunHeadless(world, quit) : RunWindow(world, quit);
                 if (quit.Fault is { } fault) return Crash(fault);
                 if (quit.Reason != null) Log.Info($"quit on {quit.Reason}");
@@ -185,7 +186,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
         {
             case "sandbox": SandboxScene.Build(world); break;
             default:
-                GameScene.Build(world);
+                GameScene.Build(world, options.Map ?? 0);
                 if (options.Autopilot) Player.PlayerController.Instance?.GameObject.AddComponent<Player.Autopilot>();
                 break;
         }

@@ -1,3 +1,5 @@
+using Emberdeep.Content;
+
 namespace Emberdeep.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -13,13 +15,15 @@ public sealed class LaunchOptions
     public string? EventsFile;
     public string Scene = "game";
     public bool Autopilot;
+    /// <summary>The current map at start (--map), as the altar would set it; null: the main map.</summary>
+    public int? Map;
     public int Width = 540, Height = 960;
 
     public static readonly string[] Scenes = ["game", "sandbox"];
 
     public const string Usage =
         "usage: Emberdeep [--headless] [--seed N] [--seconds S | --frames N] [--data-dir DIR] [--script FILE] " +
-        "[--screenshot FILE] [--events FILE] [--scene game|sandbox] [--autopilot] [--size WxH] | plan --map N --chunks K --seed S [--json] | save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] ...";
+        "[--screenshot FILE] [--events FILE] [--scene game|sandbox] [--map N] [--autopilot] [--size WxH] | plan --map N --chunks K --seed S [--json] | save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] ...";
 
     /// <summary>Parses the options; on a bad one returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
@@ -73,6 +77,11 @@ public sealed class LaunchOptions
                         return Fail(out error, "--scene needs one of: " + string.Join(", ", Scenes));
                     o.Scene = scene;
                     break;
+                case "--map":
+                    if (Value() is not { } map || !int.TryParse(map, out int m) || m < 0 || m >= ContentSets.MapCount)
+                        return Fail(out error, $"--map needs a map number, 0 to {ContentSets.MapCount - 1}");
+                    o.Map = m;
+                    break;
                 case "--size":
                     if (Value() is not { } size || !TryParseSize(size, out o.Width, out o.Height))
                         return Fail(out error, "--size needs WIDTHxHEIGHT, each 64 to 8192");
@@ -82,6 +91,7 @@ public sealed class LaunchOptions
             }
         }
         if (o.Seconds.HasValue && o.Frames.HasValue) return Fail(out error, "give --seconds or --frames, not both");
+        if (o.Map.HasValue && o.Scene != "game") return Fail(out error, "--map needs the game scene");
         return o;
     }
 

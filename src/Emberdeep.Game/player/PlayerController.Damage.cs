@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Run;
@@ -197,7 +198,7 @@ public partial class PlayerController
     private void Death(string cause, string by)
     {
         if (death) return;
-        PlayerHooks.SetBackButtonStatus?.Invoke(-1);
+        if (BackButtonAndroidScript.Instance is { } back) back.status = -1;
         if (by.Length > 0) GameEventLog.Emit("death", ("cause", cause), ("by", by), ("z", Transform.Position.Z));
         else GameEventLog.Emit("death", ("cause", cause), ("z", Transform.Position.Z));
         MyEvents.Instance?.DeahtPlayer();
@@ -214,7 +215,7 @@ public partial class PlayerController
         _slideActive = false;
         StopFx(PlayerFx.IceSlide);
         swipedUp = swipedDown = swipedLeft = swipedRight = false;
-        PlayerHooks.HideShowPauseBtn?.Invoke(false);
+        InterfaceControl.Instance?.HideShowPauseBtn(false);
         LockControl(true);
     }
 
@@ -224,7 +225,7 @@ public partial class PlayerController
     public void Respawn(bool reset)
     {
         MyEvents.Instance?.ReturnFG();
-        PlayerHooks.MusicContinue?.Invoke();
+        MusicPlayer.Instance?.Continue();
         PlayerObject?.SetActive(true);
         shadow?.SetActive(true);
         fallAnimation = false;
@@ -264,32 +265,32 @@ public partial class PlayerController
         CameraFollow.Instance?.ResetPosition();
         player_angle = MathX.Heading(HeadingUp);
         if (PlayerObject != null) PlayerObject.Transform.Rotation = player_angle;
-        PlayerHooks.HideShowPauseBtn?.Invoke(true);
-        PlayerHooks.SetBackButtonStatus?.Invoke(0);
+        InterfaceControl.Instance?.HideShowPauseBtn(true);
+        if (BackButtonAndroidScript.Instance is { } back) back.status = 0;
         GameEventLog.Emit("respawn", ("reset", reset), ("z", z));
     }
 
     /// <summary>The run-start steps of a respawn on the start spot: ambience, advert count, rating window, tutorials.</summary>
     private void RunStart()
     {
-        PlayerHooks.MainAmbientPlay?.Invoke();
-        PlayerHooks.ResetAdvertsPerRun?.Invoke();
+        AmbientSound.Instance?.MainAmbientPlay();
+        if (MyAdvenio.Instance is { } adverts) adverts.showPerRun = 0;
         var keys = SaveLoadData.Instance?.universalKeys;
         if (keys == null) return;
         if (rateWindowStatus && keys[UniversalKeys.Restarts] > UniversalKeys.RestartCounterCap)
         {
             rateWindowStatus = false;
-            PlayerHooks.OpenRateWindow?.Invoke();
+            RateUs.Instance?.Actions(true);
         }
         if (keys[UniversalKeys.FirstRun] == UniversalKeys.FirstRunStarted)
         {
-            PlayerHooks.StartSecondTutorial?.Invoke();
+            TutorialAdditional.Instance?.StartTutorial();
             keys[UniversalKeys.FirstRun] = UniversalKeys.FirstRunReturned;
         }
         if (keys[UniversalKeys.Restarts] == UniversalKeys.RestartCounterCap)
         {
             keys[UniversalKeys.Restarts] = UniversalKeys.PetsShopOpened;
-            PlayerHooks.PetsEnable?.Invoke();
+            TutorialAdditional.Instance?.PetsEnable();
         }
     }
 
@@ -302,7 +303,7 @@ public partial class PlayerController
     /// <summary>The end portal takes the hero: locked and protected for the trip.</summary>
     public void TakeEndPortal()
     {
-        PlayerHooks.SetBackButtonStatus?.Invoke(-1);
+        if (BackButtonAndroidScript.Instance is { } back) back.status = -1;
         LockControl(true);
         invulnerability = true;
         StopMovement();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberdeep.Economy;
 using Emberdeep.Content;
+using Emberdeep.Interface;
 using Emberdeep.Platform;
 
 namespace Emberdeep.Player;
@@ -299,7 +300,7 @@ public partial class PlayerController : Component
     public void LockControl(bool value)
     {
         lockControl = value;
-        if (controllType == 1) PlayerHooks.ShowJoystick?.Invoke(!value);
+        if (controllType == 1) SettingsZone.Instance?.joysticUI?.SetActive(!value);
     }
 
     /// <summary>The joystick finger went down (false) or up (true).</summary>

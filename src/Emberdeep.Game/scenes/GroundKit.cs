@@ -20,10 +20,10 @@ public static class GroundKit
     public static readonly Material BeltFrame = new("BeltFrame", new Color(0.3f, 0.3f, 0.32f));
     public static readonly Material GrassMaterial = new("GrassBlade", new Color(0.3f, 0.52f, 0.18f));
 
-    private static GameObject Cell(World world, string name, Mesh top, Material material, float topY = 0f)
+    private static GameObject Cell(World world, string name, Mesh top, Material material, FloorLook? look, float topY = 0f)
     {
         var root = new GameObject(world, name);
-        FloorKit.Piece(root, "Grout", FloorKit.Grout, FloorKit.GroutMaterial, new Vector3(0, -FloorKit.TileThickness * 0.5f - 0.02f, 0));
+        FloorKit.Piece(root, "Grout", FloorKit.Grout, (look ?? FloorLook.Default).Grout, new Vector3(0, -FloorKit.TileThickness * 0.5f - 0.02f, 0));
         FloorKit.Piece(root, "Surface", top, material, new Vector3(0, topY - FloorKit.TileThickness * 0.5f, 0));
         return root;
     }
@@ -42,9 +42,9 @@ public static class GroundKit
     }
 
     /// <summary>A sheet of ice: the hero slides on it.</summary>
-    public static GameObject Ice(World world)
+    public static GameObject Ice(World world, FloorLook? look = null)
     {
-        var root = Cell(world, "Ice", Slab, IceMaterial);
+        var root = Cell(world, "Ice", Slab, IceMaterial, look);
         for (int i = 0; i < 2; i++)
             FloorKit.Piece(root, "Glint" + i, Mesh.Box, IceMaterial, new Vector3(world.Random.Range(-0.3f, 0.3f), 0.005f, world.Random.Range(-0.3f, 0.3f)),
                 new Vector3(0.25f, 0.01f, 0.03f));
@@ -53,9 +53,9 @@ public static class GroundKit
     }
 
     /// <summary>Sinking sand, a little below the floor: the hero moving on it sinks and slows.</summary>
-    public static GameObject Sand(World world)
+    public static GameObject Sand(World world, FloorLook? look = null)
     {
-        var root = Cell(world, "Sand", Slab, SandMaterial, -0.04f);
+        var root = Cell(world, "Sand", Slab, SandMaterial, look, -0.04f);
         for (int i = 0; i < 3; i++)
             FloorKit.Piece(root, "Ripple" + i, Mesh.Box, SandMaterial, new Vector3(0, -0.03f, -0.3f + i * 0.3f), new Vector3(0.9f, 0.02f, 0.05f));
         Trigger(root).AddComponent<Hazards.Sand>();
@@ -64,9 +64,9 @@ public static class GroundKit
 
     /// <summary>A conveyor belt running in <paramref name="direction"/> (0 +z, 1 +x, 2 −z, 3 −x); its surface runs the
     /// way it pushes.</summary>
-    public static GameObject Conveyor(World world, int direction)
+    public static GameObject Conveyor(World world, int direction, FloorLook? look = null)
     {
-        var root = Cell(world, "Conveyor" + direction, Slab, BeltFrame);
+        var root = Cell(world, "Conveyor" + direction, Slab, BeltFrame, look);
         var pivot = root.CreateChild("Pivot");
         pivot.Transform.LocalRotation = MathX.Heading(BeltHeadings[direction]);
         var surface = new Material("BeltSurface", new Color(0.16f, 0.16f, 0.17f))
@@ -92,9 +92,9 @@ public static class GroundKit
     }
 
     /// <summary>A grass patch on a floor tile: it rustles as the hero goes through, and the hero's steps sound of grass.</summary>
-    public static GameObject Grass(World world)
+    public static GameObject Grass(World world, FloorLook? look = null)
     {
-        var root = FloorKit.Floor(world, "Grass");
+        var root = FloorKit.Floor(world, "Grass", look);
         var tufts = root.CreateChild("Tufts");
         for (int i = 0; i < 7; i++)
         {

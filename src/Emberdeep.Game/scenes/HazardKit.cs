@@ -9,7 +9,8 @@ namespace Emberdeep.Scenes;
 /// The fixed traps as floor pieces, each bringing the floor of the cells it covers: floor spikes, spear traps (by the
 /// direction of their lane), thorn plants, the bear trap, the steam vent (by the direction it blows), and the row pieces
 /// anchored at column 0 (x 4.5) that reach across the floor to column 9: the stabbing shaft, the saw, the rolling
-/// crusher and the electric field.
+/// crusher and the electric field. The stabbing shaft and the electric field bring the floor of their anchor cell only
+/// (the rest of their row brings its own); the saw and the crusher bring the floor of the whole row.
 /// </summary>
 public static class HazardKit
 {
@@ -79,17 +80,17 @@ public static class HazardKit
     }
 
     /// <summary>The floor of a row piece's ten cells, from the anchor (column 0) to column 9.</summary>
-    private static void RowFloor(GameObject root)
+    private static void RowFloor(GameObject root, FloorLook? look)
     {
-        for (int c = 0; c < RowCells; c++) FloorKit.AddTile(root, root.World.Random, new Vector3(-c, 0, 0));
+        for (int c = 0; c < RowCells; c++) FloorKit.AddTile(root, root.World.Random, new Vector3(-c, 0, 0), look);
     }
 
     // ------------------------------------------------------------------ floor spikes
 
     /// <summary>Floor spikes: a plate of holes from which nine steel spikes stab up and sink again.</summary>
-    public static GameObject Spikes(World world)
+    public static GameObject Spikes(World world, FloorLook? look = null)
     {
-        var root = FloorKit.Floor(world, "Spikes");
+        var root = FloorKit.Floor(world, "Spikes", look);
         Piece(root, "Plate", Plate, DarkIron, new Vector3(0, 0.01f, 0));
         var set = root.CreateChild("SpikeSet", new Vector3(0, HazardClips.SpikesDownY, 0));
         for (int i = 0; i < 9; i++)
@@ -122,9 +123,9 @@ public static class HazardKit
 
     /// <summary>A spear trap on its cell, its lane of three cells running in <paramref name="direction"/> (0 +x, 1 −z,
     /// 2 +z, 3 −x). The lane's own cells bring their floor.</summary>
-    public static GameObject SpearTrap(World world, int direction)
+    public static GameObject SpearTrap(World world, int direction, FloorLook? look = null)
     {
-        var root = FloorKit.Floor(world, "SpearTrap" + direction);
+        var root = FloorKit.Floor(world, "SpearTrap" + direction, look);
         var pivot = root.CreateChild("Pivot");
         pivot.Transform.LocalRotation = MathX.Heading(LaneHeadings[direction]);
         var launcher = pivot.CreateChild("Launcher", new Vector3(0, 0.45f, 0));
@@ -168,9 +169,9 @@ public static class HazardKit
     // ------------------------------------------------------------------ thorn plants
 
     /// <summary>A thorn plant: a solid bush whose thorn arms lash out into the four cells around it.</summary>
-    public static GameObject ThornPlant(World world)
+    public static GameObject ThornPlant(World world, FloorLook? look = null)
     {
-        var root = FloorKit.Floor(world, "ThornPlant");
+        var root = FloorKit.Floor(world, "ThornPlant", look);
         var bush = root.CreateChild("Bush", new Vector3(0, 0.35f, 0));
         bush.Tag = "Barrier";
         bush.AttachComponent(new MeshRenderer(Bush, Leaf));
@@ -213,9 +214,9 @@ public static class HazardKit
     // ------------------------------------------------------------------ bear trap
 
     /// <summary>A bear trap lying open on its cell, jaws flat and teeth up.</summary>
-    public static GameObject BearTrap(World world)
+    public static GameObject BearTrap(World world, FloorLook? look = null)
     {
-        var root = FloorKit.Floor(world, "BearTrap");
+        var root = FloorKit.Floor(world, "BearTrap", look);
         root.Tag = "Barrier";
         Piece(root, "Base", MeshShapes.Cylinder(0.12f, 0.12f, 0.05f, 12, "TrapBase"), DarkIron, new Vector3(0, 0.03f, 0));
         foreach (var (name, side) in new[] { ("JawL", 1f), ("JawR", -1f) })
@@ -242,9 +243,9 @@ public static class HazardKit
 
     /// <summary>A steam vent: a pipe on its cell blowing scalding steam into the cell in <paramref name="direction"/>
     /// (0 +x, 1 +z, 2 −z, 3 −x).</summary>
-    public static GameObject SteamVent(World world, int direction)
+    public static GameObject SteamVent(World world, int direction, FloorLook? look = null)
     {
-        var root = FloorKit.Floor(world, "SteamVent" + direction);
+        var root = FloorKit.Floor(world, "SteamVent" + direction, look);
         var pivot = root.CreateChild("Pivot");
         pivot.Transform.LocalRotation = MathX.Heading(VentHeadings[direction]);
         var body = pivot.CreateChild("Boiler", new Vector3(0, 0.4f, -0.1f));
@@ -274,10 +275,10 @@ public static class HazardKit
 
     /// <summary>The stabbing shaft: a spiked bar lying across the row in a slot, rising and twisting while the hero is
     /// near.</summary>
-    public static GameObject StabbingShaft(World world)
+    public static GameObject StabbingShaft(World world, FloorLook? look = null)
     {
         var root = new GameObject(world, "StabbingShaft");
-        RowFloor(root);
+        FloorKit.AddTile(root, world.Random, look: look); // the rest of its row brings its own floor
         Piece(root, "Slot", Mesh.Box, DarkIron, new Vector3(-4.5f, 0.005f, 0), new Vector3(RowCells, 0.01f, 0.3f));
         var shaft = root.CreateChild("Shaft", new Vector3(0, HazardClips.ShaftDownY, 0));
         var spin = shaft.CreateChild("Spin", new Vector3(-4.5f, 0.2f, 0));
@@ -309,10 +310,10 @@ public static class HazardKit
     }
 
     /// <summary>The saw: a spinning blade running in a slot across the row, end to end.</summary>
-    public static GameObject Saw(World world)
+    public static GameObject Saw(World world, FloorLook? look = null)
     {
         var root = new GameObject(world, "SawRow");
-        RowFloor(root);
+        RowFloor(root, look);
         Piece(root, "Slot", Mesh.Box, DarkIron, new Vector3(-4.5f, 0.005f, 0), new Vector3(RowCells, 0.01f, 0.12f));
         Piece(root, "Stripes", Mesh.Box, Warning, new Vector3(-4.5f, 0.004f, 0), new Vector3(RowCells, 0.008f, 0.4f));
         // Placed at the far end of its slot, the saw swings from end to end for good (placed anywhere else it would
@@ -342,10 +343,10 @@ public static class HazardKit
 
     /// <summary>The rolling crusher: a heavy iron roller in a frame, crossing the row and climbing ramps past either
     /// edge.</summary>
-    public static GameObject Crusher(World world)
+    public static GameObject Crusher(World world, FloorLook? look = null)
     {
         var root = new GameObject(world, "CrusherRow");
-        RowFloor(root);
+        RowFloor(root, look);
         foreach (var (name, x, tilt) in new[] { ("RampR", 1.0f, -20f), ("RampL", -10.0f, 20f) })
             Piece(root, name, Mesh.Box, Rust, new Vector3(x, 0.15f, 0), new Vector3(1.1f, 0.1f, 0.9f), new Vector3(0, 0, tilt));
         var body = root.CreateChild("Rink", new Vector3(-4.5f, 0, 0));
@@ -375,9 +376,9 @@ public static class HazardKit
 
     /// <summary>An electric field across the row between two pylons; <paramref name="overPit"/> puts a pit under its
     /// anchor cell instead of floor.</summary>
-    public static GameObject ElectricField(World world, bool overPit)
+    public static GameObject ElectricField(World world, bool overPit, FloorLook? look = null)
     {
-        var root = overPit ? FloorKit.Pit(world) : FloorKit.Floor(world);
+        var root = overPit ? FloorKit.Pit(world, look) : FloorKit.Floor(world, look: look);
         root.Name = overPit ? "ElectricFieldOverPit" : "ElectricField";
         foreach (var (name, x) in new[] { ("PylonR", ArcStartX), ("PylonL", ArcStartX - ArcSpan) })
         {

@@ -6,25 +6,25 @@ namespace Emberdeep.Scenes;
 /// one template per direction.</summary>
 public static class HazardTemplates
 {
-    public static readonly Template Spikes = new("Spikes", HazardKit.Spikes);
+    public static readonly Template Spikes = new("Spikes", w => HazardKit.Spikes(w));
     /// <summary>Spear traps by the direction of their lane: 0 +x, 1 −z, 2 +z, 3 −x.</summary>
-    public static readonly Template[] SpearTrap = Directions("SpearTrap", HazardKit.SpearTrap);
-    public static readonly Template ThornPlant = new("ThornPlant", HazardKit.ThornPlant);
-    public static readonly Template BearTrap = new("BearTrap", HazardKit.BearTrap);
+    public static readonly Template[] SpearTrap = Directions("SpearTrap", (w, d) => HazardKit.SpearTrap(w, d));
+    public static readonly Template ThornPlant = new("ThornPlant", w => HazardKit.ThornPlant(w));
+    public static readonly Template BearTrap = new("BearTrap", w => HazardKit.BearTrap(w));
     /// <summary>Steam vents by the direction they blow: 0 +x, 1 +z, 2 −z, 3 −x.</summary>
-    public static readonly Template[] SteamVent = Directions("SteamVent", HazardKit.SteamVent);
+    public static readonly Template[] SteamVent = Directions("SteamVent", (w, d) => HazardKit.SteamVent(w, d));
     /// <summary>Row pieces, anchored at column 0.</summary>
-    public static readonly Template StabbingShaft = new("StabbingShaft", HazardKit.StabbingShaft);
-    public static readonly Template Saw = new("Saw", HazardKit.Saw);
-    public static readonly Template Crusher = new("Crusher", HazardKit.Crusher);
+    public static readonly Template StabbingShaft = new("StabbingShaft", w => HazardKit.StabbingShaft(w));
+    public static readonly Template Saw = new("Saw", w => HazardKit.Saw(w));
+    public static readonly Template Crusher = new("Crusher", w => HazardKit.Crusher(w));
     public static readonly Template ElectricField = new("ElectricField", w => HazardKit.ElectricField(w, overPit: false));
     public static readonly Template ElectricFieldOverPit = new("ElectricFieldOverPit", w => HazardKit.ElectricField(w, overPit: true));
 
-    public static readonly Template Ice = new("Ice", GroundKit.Ice);
-    public static readonly Template Sand = new("Sand", GroundKit.Sand);
+    public static readonly Template Ice = new("Ice", w => GroundKit.Ice(w));
+    public static readonly Template Sand = new("Sand", w => GroundKit.Sand(w));
     /// <summary>Belts by the direction they run: 0 +z, 1 +x, 2 −z, 3 −x.</summary>
-    public static readonly Template[] Conveyor = Directions("Conveyor", GroundKit.Conveyor);
-    public static readonly Template Grass = new("Grass", GroundKit.Grass);
+    public static readonly Template[] Conveyor = Directions("Conveyor", (w, d) => GroundKit.Conveyor(w, d));
+    public static readonly Template Grass = new("Grass", w => GroundKit.Grass(w));
 
     /// <summary>Every template here, for the lint.</summary>
     public static IEnumerable<Template> All() =>

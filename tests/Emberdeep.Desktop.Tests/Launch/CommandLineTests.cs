@@ -19,6 +19,17 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(11)]
+    public void The_map_to_start_on_is_read(int map)
+    {
+        var o = LaunchOptions.Parse(["--map", map.ToString(), "--headless"], out var error)!;
+        Assert.Null(error);
+        Assert.Equal(map, o.Map);
+        Assert.Null(LaunchOptions.Parse(["--headless"], out _)!.Map);
+    }
+
+    [Theory]
     [InlineData("--fly")]
     [InlineData("--seed")]
     [InlineData("--seed", "abc")]
@@ -34,6 +45,11 @@ public class CommandLineTests
     [InlineData("--data-dir", "")]
     [InlineData("--seconds", "1", "--frames", "2")]
     [InlineData("headless")]
+    [InlineData("--map")]
+    [InlineData("--map", "12")]
+    [InlineData("--map", "-1")]
+    [InlineData("--map", "two")]
+    [InlineData("--map", "3", "--scene", "sandbox")]
     public void Bad_options_give_one_line_and_no_options(params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));

@@ -65,3 +65,19 @@ public sealed class TimedSwitchTests
         Assert.Empty(h.Hits);
     }
 }
+
+/// <summary>The trap and ground pieces as the maps' tables name them, each built in a map's look.</summary>
+public sealed class HazardPieceTests
+{
+    [Fact]
+    public void Every_trap_and_ground_piece_builds_from_a_map_kit()
+    {
+        using var h = new HazardFixture(start: new System.Numerics.Vector3(0.5f, 0.5f, -20.5f));
+        var kit = new MapKit(Emberdeep.Content.MapTables.Of(9));
+        int z = 0;
+        foreach (var piece in Enum.GetValues<Emberdeep.Content.CellPiece>().Where(p => p >= Emberdeep.Content.CellPiece.Spikes))
+            h.Place(kit.Piece(piece)!, 4.5f, 3 * z++ + 0.5f);
+        h.F.Seconds(1f);
+        Assert.Empty(h.Hits);
+    }
+}

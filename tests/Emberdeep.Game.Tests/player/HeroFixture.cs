@@ -30,9 +30,6 @@ public sealed class HeroFixture : IDisposable
     /// <param name="saveArgs">Options of the <c>save</c> command written into the data folder before the game loads it.</param>
     public HeroFixture(Vector3? start = null, int shoe = 0, int chestsOpened = 3, int seed = 7, string[]? saveArgs = null)
     {
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        PlayerHooks.Reset();
         _folder = new GameFolder();
         if (saveArgs != null) SaveCommand.Run(["--data-dir", _folder.Path, .. saveArgs], TextWriter.Null, TextWriter.Null);
         Host = new HeadlessHost(seed, Step);
@@ -92,12 +89,12 @@ public sealed class HeroFixture : IDisposable
         return go;
     }
 
+    /// <summary>The test expects an <c>[error]</c> line containing <paramref name="fragment"/> (see <see cref="GameFolder"/>).</summary>
+    public void ExpectError(string fragment) => _folder.ExpectError(fragment);
+
     public void Dispose()
     {
         Host.World.Clear();
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        PlayerHooks.Reset();
         _folder.Dispose();
     }
 }
