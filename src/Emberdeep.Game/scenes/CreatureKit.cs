@@ -569,8 +569,8 @@ public static class CreatureKit
     /// <summary>Sludge whose bubbles swell and burst.</summary>
     public static GameObject MudBubbles(World world, FloorLook? look = null)
     {
-        var root = GroundKit.Sand(world, look);
-        root.Name = "MudBubbles";
+        var root = FloorKit.Floor(world, "MudBubbles", look);
+        P(root, "Puddle", Disc, Mud, Y(0.015f), new Vector3(0.85f, 1f, 0.85f));
         var bubble = P(root, "Bubble", Ball, Mud, Y(0.05f), S(0.2f));
         var clips = root.AddComponent<ClipPlayer>().AddClip(new AnimationClip("bubble_swell", 0.6f)
             .AnimateScale("Bubble", K(0f, S(0.05f)), K(0.6f, S(0.25f)))
