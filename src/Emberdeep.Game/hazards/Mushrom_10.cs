@@ -40,7 +40,7 @@ public sealed class Mushrom_10 : Component
     private IEnumerator Detonate()
     {
         mushromAnimation?.Play(swellClip);
-        yield return Flash.Fuse(mushromMeshFilter, defaultMesh, whiteMesh);
+        yield return StartCoroutine(Flash.Fuse(mushromMeshFilter, defaultMesh, whiteMesh));
         HazardAudio.Play(GameObject.World, audioSource, explosionSound);
         CameraFollow.Instance?.CameraShake(0.2f, 0.15f);
         explosionFX?.Emit(40);

@@ -48,7 +48,7 @@ public sealed class TNT : Component
     private IEnumerator Detonate()
     {
         tntAnimation?.Play(fuseClip);
-        yield return Flash.Fuse(tntMesh, defaultMesh, whiteMesh);
+        yield return StartCoroutine(Flash.Fuse(tntMesh, defaultMesh, whiteMesh));
         Explode();
     }
 

@@ -23,11 +23,11 @@ public static class MapTable_0
             Floor,        // 8 full-width row object
             Floor,        // 9 the rest of a full-width or shaft row
             Floor,        // 10 shaft row
-            Creek,        // 11 creek: a bank, five rows of water crossed on rafts, a bank
-            Floor,        // 12 gate row piece: the floor under the gate across the row
-            BigGateOverPit,// 13 big gate in column 0 over a pit
-            GateButton,   // 14 floor button that lowers the next big gate
-            BigGate,      // 15 big gate in column 0
+            CreekFloor,   // 11 creek: the floor of its seven rows
+            Floor,        // 12 gate row piece
+            Pit,          // 13 gate over a pit: the pit stays
+            Floor,        // 14 gate button
+            Floor,        // 15 gate
             Floor,        // 16 cut corner of a pit block
         ],
         StandIns =
@@ -35,9 +35,15 @@ public static class MapTable_0
             new(8, "full-width row object standing in column 0"),
             new(9, "the rest of a full-width row beside its object"),
             new(10, "stabbing shafts (StabbingShaft) rising across the row"),
+            new(11, "creek crossed on rafts (CellPiece.Creek: Creek_0, Raft_0), built and tested, waits for the bot to cross it: its seven rows stand as floor"),
+            new(12, "big gate row piece (the floor under CellPiece.BigGate)"),
+            new(13, "big gate over a pit (CellPiece.BigGateOverPit), built and tested, waits for the bot to work the buttons: the pit stays"),
+            new(14, "floor button that lowers the next big gate (CellPiece.GateButton), built and tested, comes with its gates"),
+            new(15, "big gate (CellPiece.BigGate), built and tested, waits for the bot to work the buttons"),
+            new(100, "money chest (CellPiece.MoneyChest), built and tested, waits for the bot to keep clear of it"),
         ],
         Scenery = [SceneryPiece.DeepSpire, SceneryPiece.OuterRock],
-        Chests = [MoneyChest],
+        Chests = [Floor],
         Look = new MapLook
         {
             Fog = new Color(0.05f, 0.035f, 0.06f),
