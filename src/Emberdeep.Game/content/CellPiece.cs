@@ -41,6 +41,46 @@ public enum CellPiece
     Checkpoint,
     /// <summary>The closed room at the end of a challenge map, built from the table's end pieces.</summary>
     EndRoom,
+    /// <summary>Floor spikes that stab up through the cell in a loop and hold the hero they pierce.</summary>
+    Spikes,
+    /// <summary>A thorn plant whose thorns lash into the four cells around it.</summary>
+    ThornPlant,
+    /// <summary>A bear trap that holds the hero who steps in.</summary>
+    BearTrap,
+    /// <summary>A spear trap whose spears sweep the three cells towards +x (towards column 0).</summary>
+    SpearTrapToColumn0,
+    /// <summary>A spear trap whose spears sweep the three cells towards −z (back towards the start).</summary>
+    SpearTrapBack,
+    /// <summary>A spear trap whose spears sweep the three cells towards +z (forward).</summary>
+    SpearTrapForward,
+    /// <summary>A spear trap whose spears sweep the three cells towards −x (towards column 9).</summary>
+    SpearTrapToColumn9,
+    /// <summary>A steam vent blowing into the cell towards +x (column 0's side).</summary>
+    SteamVentToColumn0,
+    /// <summary>A steam vent blowing into the cell ahead (+z).</summary>
+    SteamVentForward,
+    /// <summary>A steam vent blowing into the cell behind (−z).</summary>
+    SteamVentBack,
+    /// <summary>A steam vent blowing into the cell towards −x (column 9's side).</summary>
+    SteamVentToColumn9,
+    /// <summary>A stabbing shaft across the row from column 0, on the floor of its own cell.</summary>
+    StabbingShaft,
+    /// <summary>A saw running across the row from column 0, with the floor of the whole row.</summary>
+    Saw,
+    /// <summary>A rolling crusher across the row from column 0, with the floor of the whole row.</summary>
+    Crusher,
+    /// <summary>An electric field across the row from column 0, on the floor of its own cell.</summary>
+    ElectricField,
+    /// <summary>An electric field across the row from column 0, its anchor cell a pit.</summary>
+    ElectricFieldOverPit,
+    /// <summary>Ice: the hero slides.</summary>
+    Ice,
+    /// <summary>Sinking sand or mud: the moving hero sinks and slows.</summary>
+    Sand,
+    /// <summary>A conveyor belt carrying what stands on it forward (+z).</summary>
+    Conveyor,
+    /// <summary>A grass patch that rustles as the hero goes through.</summary>
+    Grass,
 }
 
 /// <summary>What can be said of a piece wherever it stands.</summary>
@@ -49,5 +89,8 @@ public static class CellPieces
     /// <summary>Whether the hero can stand on <paramref name="piece"/> and walk through it as it is built today: not a
     /// hole, not a block, not the covered rest of a monolith.</summary>
     public static bool Walkable(CellPiece piece) => piece is not (CellPiece.Nothing or CellPiece.Pit or CellPiece.Block
-        or CellPiece.BigBlock or CellPiece.BigBlockOverFloor or CellPiece.RailsOverPit);
+        or CellPiece.BigBlock or CellPiece.BigBlockOverFloor or CellPiece.RailsOverPit or CellPiece.ThornPlant
+        or CellPiece.SpearTrapToColumn0 or CellPiece.SpearTrapBack or CellPiece.SpearTrapForward or CellPiece.SpearTrapToColumn9
+        or CellPiece.SteamVentToColumn0 or CellPiece.SteamVentForward or CellPiece.SteamVentBack or CellPiece.SteamVentToColumn9
+        or CellPiece.ElectricFieldOverPit);
 }

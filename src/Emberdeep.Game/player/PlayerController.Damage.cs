@@ -38,11 +38,18 @@ public partial class PlayerController
 
     private Routine? _damageFlash, _respawnFlash;
 
+    /// <summary>The hazard whose hit came last (the cause of a death by hearts in the event log).</summary>
+    internal string lastHitBy = "";
+
     /// <summary>A hit. Ignored while dead or protected. A stopping hit stops the hero; a running hit slows it to
     /// 1.7 for a second. Either way it flashes and is protected for one second.</summary>
-    public void Damage(bool stop, float damage)
+    public void Damage(bool stop, float damage) => Damage(stop, damage, "");
+
+    /// <summary>A hit by the hazard named <paramref name="by"/> (named in the event log).</summary>
+    public void Damage(bool stop, float damage, string by)
     {
         if (death || invulnerability) return;
+        lastHitBy = by;
         PlaySound(PlayerSound.Pain, 0.9f, 1.1f);
         if (stop) StopMovement();
         else
@@ -54,7 +61,8 @@ public partial class PlayerController
         StopCoroutine(_damageFlash);
         _damageFlash = StartCoroutine(DamageFlash());
         invulnerability = true;
-        GameEventLog.Emit("hit", ("damage", damage), ("stop", stop));
+        if (by.Length > 0) GameEventLog.Emit("hit", ("by", by), ("damage", damage), ("stop", stop));
+        else GameEventLog.Emit("hit", ("damage", damage), ("stop", stop));
         HealthSystem.Instance?.Damage(damage);
     }
 
@@ -123,11 +131,14 @@ public partial class PlayerController
         if (death) return;
         SetTrigger("death");
         PlaySound(PlayerSound.Die, 0.9f, 1.1f);
-        Death("hearts");
+        Death("hearts", lastHitBy);
     }
 
     /// <summary>Flattened by a crusher: kills whatever the protection.</summary>
-    public void Crushed()
+    public void Crushed() => Crushed("");
+
+    /// <summary>Flattened by the crusher named <paramref name="by"/>.</summary>
+    public void Crushed(string by)
     {
         PlaySound(PlayerSound.Crushed, 0.9f, 1.1f);
         if (death) return;
@@ -136,7 +147,7 @@ public partial class PlayerController
         SetTrigger("crushed_0");
         CameraFollow.Instance?.CameraShake(0.1f, 0.1f);
         HealthSystem.Instance?.EmptyHealth();
-        Death("crushed");
+        Death("crushed", by);
     }
 
     /// <summary>Over a hole or beyond the map edge. With the jumping shoes the hero leaps for 0.3 s instead, and
@@ -163,7 +174,7 @@ public partial class PlayerController
         SetTrigger("fall_0");
         HealthSystem.Instance?.EmptyHealth();
         shadow?.SetActive(false);
-        Death("hole");
+        Death("hole", "");
     }
 
     /// <summary>Fell into creek water; a raft keeps the hero dry.</summary>
@@ -179,15 +190,17 @@ public partial class PlayerController
             GameObject.World.Instantiate(FX_CreekSplash, new Vector3(p.X, -0.262f, MathX.CellCentre(p.Z)), Quaternion.Identity);
         HealthSystem.Instance?.EmptyHealth();
         shadow?.SetActive(false);
-        Death("creek");
+        Death("creek", "");
     }
 
-    /// <summary>The steps every death shares; tells the game once.</summary>
-    private void Death(string cause)
+    /// <summary>The steps every death shares; tells the game once, with the cause and, when a hazard dealt it, the
+    /// hazard's name.</summary>
+    private void Death(string cause, string by)
     {
         if (death) return;
         if (BackButtonAndroidScript.Instance is { } back) back.status = -1;
-        GameEventLog.Emit("death", ("cause", cause), ("z", Transform.Position.Z));
+        if (by.Length > 0) GameEventLog.Emit("death", ("cause", cause), ("by", by), ("z", Transform.Position.Z));
+        else GameEventLog.Emit("death", ("cause", cause), ("z", Transform.Position.Z));
         MyEvents.Instance?.DeahtPlayer();
         StopCoroutine(_damageFlash);
         _damageFlash = null;
