@@ -77,6 +77,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
                 // clock (headless, scripted, timed) makes it at once, so a seed replays the same frames.
                 Content.PlaceSounds.MakeInBackground = !options.Headless && script.Count == 0
                     && options.Frames == null && options.Seconds == null;
+                world.SceneBuilder = BuildScene; // a restart of the scene builds it as the options say, the bot included
                 BuildScene(world);
                 int code = options.Headless ? RunHeadless(world, quit) : RunWindow(world, quit);
                 if (quit.Fault is { } fault) return Crash(fault);
