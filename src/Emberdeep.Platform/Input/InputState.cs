@@ -21,7 +21,7 @@ public sealed class InputState
     private readonly StringBuilder _typed = new();
     private string _typedText = "";
     private int _latchedFrame = -1;
-    private Vector2 _pointer;
+    private Vector2 _pointer, _scroll;
     private bool _pointerHeld, _pointerPressed, _pointerReleased, _anyKeyDown;
 
     internal InputState(World world) => _world = world;
@@ -47,6 +47,10 @@ public sealed class InputState
     {
         foreach (char c in text) TypeChar(c);
     }
+
+    /// <summary>The mouse wheel turned: <paramref name="delta"/> in wheel notches, y up (away from the player) and x
+    /// right; turns pushed for the same frame add up.</summary>
+    public void Scroll(Vector2 delta, int framesLater = 0) => Push(InputEventKind.Scroll, framesLater, pos: delta);
 
     public void PointerDown(Vector2 screen, int framesLater = 0) => Push(InputEventKind.PointerDown, framesLater, pos: screen);
     public void PointerMove(Vector2 screen, int framesLater = 0) => Push(InputEventKind.PointerMove, framesLater, pos: screen);
@@ -114,6 +118,10 @@ public sealed class InputState
     public bool PointerPressedThisFrame { get { Sync(); return _pointerPressed; } }
     public bool PointerReleasedThisFrame { get { Sync(); return _pointerReleased; } }
 
+    /// <summary>How far the mouse wheel turned for this frame, in notches (y up: away from the player), for a list
+    /// under the pointer to scroll by.</summary>
+    public Vector2 ScrollDelta { get { Sync(); return _scroll; } }
+
     /// <summary>1 while the finger is down, else 0.</summary>
     public int TouchCount => PointerHeld ? 1 : 0;
 
@@ -140,6 +148,7 @@ public sealed class InputState
         _typed.Clear();
         _framePointer.Clear();
         _pointerPressed = _pointerReleased = _anyKeyDown = false;
+        _scroll = Vector2.Zero;
         int taken = 0;
         while (taken < _pending.Count && _pending[taken].Frame <= frame)
         {
@@ -175,6 +184,9 @@ public sealed class InputState
             case InputEventKind.PointerMove:
                 _pointer = e.Position;
                 if (current) _framePointer.Add(e);
+                break;
+            case InputEventKind.Scroll:
+                if (current) _scroll += e.Position;
                 break;
             case InputEventKind.PointerUp:
                 _pointer = e.Position;
