@@ -38,6 +38,14 @@ public static class Program
                 return ExitCodes.BadCommandLine;
             }
         }
+        using var logFile = LogFile.Open(LogFile.StateFolder(Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), static () => DateTime.Now, Console.Error);
+        if (logFile != null)
+            Log.SetSink(line =>
+            {
+                Console.Error.WriteLine(line);
+                logFile.Write(line);
+            });
         return new GameLauncher(options, script).Run();
     }
 
