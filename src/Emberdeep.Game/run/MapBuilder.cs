@@ -60,6 +60,8 @@ public sealed class MapBuilder : Component
     public const int Unbuilt = int.MinValue;
 
     private readonly List<int[]> _builtCodes = new();
+    /// <summary>What was cloned at each built cell, by chunk (null where nothing was).</summary>
+    private readonly List<GameObject?[]> _builtObjects = new();
     private MapGenerator _planner = null!;
     private SideScenery _scenery = null!;
     private Routine? _building;
@@ -140,6 +142,7 @@ public sealed class MapBuilder : Component
         var codes = new int[MapGenerator.chunkSize * MapGenerator.Columns];
         Array.Fill(codes, Unbuilt);
         _builtCodes.Add(codes);
+        _builtObjects.Add(new GameObject?[codes.Length]);
         _cellsLeft = MapGenerator.chunkSize * MapGenerator.Columns;
         bool paced = mapGenerated && !speedLimitGeneration;
         if (!paced)
@@ -179,12 +182,13 @@ public sealed class MapBuilder : Component
             int code = _planner.arr[rows, cols];
             bool onPath = _planner.wayArr[rows, cols] == 1;
             var at = Mover.Position;
-            _builtCodes[^1][rows * MapGenerator.Columns + cols] = code;
-            if (code == MapGenerator.CheckpointCode) Clone(chekpointObj, at, root);
-            else if (code == DemoGenerator.ChestCode && map == 0) Clone(chests.Length > 0 ? chests[0] : null, at, root);
+            int cell = rows * MapGenerator.Columns + cols;
+            _builtCodes[^1][cell] = code;
+            if (code == MapGenerator.CheckpointCode) _builtObjects[^1][cell] = Clone(chekpointObj, at, root);
+            else if (code == DemoGenerator.ChestCode && map == 0) _builtObjects[^1][cell] = Clone(chests.Length > 0 ? chests[0] : null, at, root);
             else if (code is >= 0 and <= 99)
             {
-                Clone(code < map_0.Length ? map_0[code] : null, at, root);
+                _builtObjects[^1][cell] = Clone(code < map_0.Length ? map_0[code] : null, at, root);
                 _scenery.AfterCell(this, code, onPath, at, root);
                 if (_planner.HasEnd && code == _planner.Config.EndCode)
                 {
@@ -239,6 +243,17 @@ public sealed class MapBuilder : Component
         int chunk = runRow / MapGenerator.chunkSize;
         if (chunk >= _builtCodes.Count) return Unbuilt;
         return _builtCodes[chunk][(runRow % MapGenerator.chunkSize) * MapGenerator.Columns + col];
+    }
+
+    /// <summary>The object cloned at a built cell (what stands there: a tile, a trap, the anchor of a row piece), or
+    /// null when nothing was cloned there, the cell is not built or its object is gone.</summary>
+    public GameObject? BuiltObject(int runRow, int col)
+    {
+        if (runRow < 0 || col < 0 || col >= MapGenerator.Columns) return null;
+        int chunk = runRow / MapGenerator.chunkSize;
+        if (chunk >= _builtObjects.Count) return null;
+        var go = _builtObjects[chunk][(runRow % MapGenerator.chunkSize) * MapGenerator.Columns + col];
+        return go == null || go.IsDestroyed ? null : go;
     }
 
     // ---------------------------------------------------------------- following the hero
@@ -350,6 +365,7 @@ public sealed class MapBuilder : Component
         }
         AllMap.Clear();
         _builtCodes.Clear();
+        _builtObjects.Clear();
         CurrentMap = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Hazards;
 using Emberdeep.Platform;
 using Emberdeep.WorldCells;
 
@@ -185,19 +186,27 @@ public static class FloorKit
         return root;
     }
 
-    /// <summary>Floor under stubble: a straw-coloured tile with a few tufts, walkable.</summary>
+    /// <summary>Floor under stubble: a straw-coloured tile with a few tufts, walkable; the stubble rustles as the hero
+    /// goes through and the hero's steps sound of grass (<see cref="TriggerAnimation"/>).</summary>
     public static GameObject Field(World world, FloorLook? look = null)
     {
         look ??= FloorLook.Default;
         var root = new GameObject(world, "Field");
         Piece(root, "Grout", Grout, look.Grout, new Vector3(0, -TileThickness * 0.5f - 0.02f, 0));
         Piece(root, "Tile", Tile, look.Straw, new Vector3(0, -TileThickness * 0.5f, 0));
+        var stubble = root.CreateChild("Tufts");
         int tufts = world.Random.Range(2, 5);
         for (int i = 0; i < tufts; i++)
         {
             var at = new Vector3(world.Random.Range(-0.38f, 0.38f), 0.1f, world.Random.Range(-0.38f, 0.38f));
-            Piece(root, "Tuft" + i, Tuft, look.Straw, at, new Vector3(1f, world.Random.Range(0.7f, 1.3f), 1f));
+            Piece(stubble, "Tuft" + i, Tuft, look.Straw, at, new Vector3(1f, world.Random.Range(0.7f, 1.3f), 1f));
         }
+        var trigger = root.CreateChild("Trigger", new Vector3(0, 0.5f, 0));
+        var box = trigger.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = Vector3.One;
+        var rustle = root.AddComponent<ClipPlayer>().AddClip(HazardClips.Rustle);
+        trigger.AddComponent<TriggerAnimation>()._animation = rustle;
         return root;
     }
 

@@ -15,7 +15,9 @@ internal static class FloorUnderHero
     {
         var p = hero.Transform.Position;
         string at = $"at ({p.X}, {p.Y}, {p.Z})";
-        if (MathF.Abs(p.Y - 0.5f) > 0.05f) return $"the hero is not at floor height {at}";
+        // Sinking in sand or mud is the one way a living hero goes below floor height (down to just under the floor).
+        bool sinking = hero._sinkActive && p.Y is >= -0.15f and <= 0.55f;
+        if (MathF.Abs(p.Y - 0.5f) > 0.05f && !sinking) return $"the hero is not at floor height {at}";
         if (p.Z > 4f)
         {
             // On the generated floor: the cell must be built and its chunk shown.

@@ -20,14 +20,13 @@ public static class MapTable_11
             EndRoom,      // 5 end of the map
             FallingTile,  // 6 cracked ice that drops away: on the path, and half the path of some pit bands
             Floor,        // 7 icicle
-            Floor,        // 8 ice: pit blocks
+            Ice,          // 8 ice: pit blocks
             Floor,        // 9 snow cannon
         ],
         StandIns =
         [
             new(5, MapTables.EndRoomToCome),
             new(7, "icicle that falls on the hero (Icecle_11)"),
-            new(8, "ice the hero slides on (Ice_11)"),
             new(9, "snow cannon (SnowCanon_11)"),
         ],
         Scenery = [SceneryPiece.IceSpire],
