@@ -34,4 +34,9 @@ public static class AutopilotSettings
     public const float DetourCaution = 0.8f;
     /// <summary>After standing this long in one cell the bot goes whatever the traps do, as an impatient player would.</summary>
     public const float Patience = 3.5f;
+    /// <summary>Chance that the bot steps into a trap's cells without reading its timing, as players do now and then
+    /// (drawn from the bot's own source, once per cell whose next step a trap reaches).</summary>
+    public const float MisjudgeChance = 0.25f;
+    /// <summary>The bot reads every trap right until this distance of a run (the first steps of a run are careful).</summary>
+    public const int MisjudgeFrom = 30;
 }

@@ -55,6 +55,10 @@ public sealed class Autopilot : Component
     private bool _waiting;
     /// <summary>The bot has waited long enough in this cell and goes whatever the traps do.</summary>
     private bool _brave;
+    /// <summary>The bot has judged this cell's traps once (and may have misjudged them).</summary>
+    private bool _judged;
+    /// <summary>The bot has looked for a way round this cell's traps already.</summary>
+    private bool _detoured;
     private float _waited;
     private float _sincePlan;
 
@@ -66,6 +70,8 @@ public sealed class Autopilot : Component
     public int Slips { get; private set; }
     /// <summary>Times the bot stopped in front of a trap to wait for its safe phase.</summary>
     public int Waits { get; private set; }
+    /// <summary>Times the bot stepped into a trap's cells without reading its timing.</summary>
+    public int Misjudged { get; private set; }
     /// <summary>Whether the bot is standing in front of a trap, waiting for it to be harmless.</summary>
     public bool Waiting => _waiting;
     /// <summary>Whether the bot tires and slips past <see cref="AutopilotSettings.SureFootedDistance"/> (off: it plays as
@@ -73,7 +79,7 @@ public sealed class Autopilot : Component
     public bool Slipping = true;
 
     // Ground kinds of a window cell.
-    private const int Plain = 0, Slow = 1, Belt = 2, Slide = 3;
+    private const int Plain = 0, Slow = 1, Belt = 2, Slide = 3, Crumbling = 4;
 
     protected override void Awake()
     {
@@ -174,6 +180,8 @@ public sealed class Autopilot : Component
             {
                 _waited = 0f;
                 _brave = false;
+                _judged = false;
+                _detoured = false;
             }
             _sincePlan = 0f;
             bool detour = _waiting && _waited >= AutopilotSettings.PatienceBeforeDetour;
@@ -192,6 +200,16 @@ public sealed class Autopilot : Component
         // Before stepping into the cells a trap reaches: cross them all while the traps are harmless, or wait.
         bool standing = _hero.move_value == 0;
         if (_waited >= AutopilotSettings.Patience) _brave = true;
+        if (!_judged && NextStepIsTrapped())
+        {
+            // Now and then a player steps into a trap's cells without reading its timing.
+            _judged = true;
+            if ((Distance.Instance?.Get() ?? 0) >= AutopilotSettings.MisjudgeFrom && _slips.Value < AutopilotSettings.MisjudgeChance)
+            {
+                _brave = true;
+                Misjudged++;
+            }
+        }
         bool safeAhead = _brave || StretchIsSafe(map, row, col, standing);
         if (!safeAhead && CanWaitIn(map, row, col))
         {
@@ -200,6 +218,13 @@ public sealed class Autopilot : Component
             _waited += dt;
             if (!standing) _hero.UpFingerJoystic(true);
             return;
+        }
+        if (!safeAhead && !_detoured)
+        {
+            // No waiting here (a trap's cell, a crumbling tile, a belt): a way round the traps that hurt now, if any.
+            _detoured = true;
+            int round = Plan(map, row, col, avoidNow: true);
+            if (round >= 0) _nextDirection = round;
         }
         if (_waiting)
         {
@@ -246,7 +271,10 @@ public sealed class Autopilot : Component
             _open[i] = Walkable(map, runRow, c);
             var piece = runRow >= 0 ? PieceAt(map, runRow, c) : CellPiece.Nothing;
             _ice[i] = piece == CellPiece.Ice;
-            _ground[i] = piece switch { CellPiece.Sand => Slow, CellPiece.Conveyor => Belt, CellPiece.Ice => Slide, _ => Plain };
+            _ground[i] = piece switch
+            {
+                CellPiece.Sand => Slow, CellPiece.Conveyor => Belt, CellPiece.Ice => Slide, CellPiece.FallingTile => Crumbling, _ => Plain,
+            };
         }
         // The traps standing in the window or just beyond it, and the cells they reach.
         for (int runRow = _low - HazardForecast.Reach; runRow < _low + _span + HazardForecast.Reach; runRow++)
@@ -382,6 +410,9 @@ public sealed class Autopilot : Component
         return true;
     }
 
+    /// <summary>Whether the route's next step is into a cell a trap reaches.</summary>
+    private bool NextStepIsTrapped() => _pathLength >= 2 && _threatCount[_path[1]] > 0;
+
     /// <summary>Whether the hero can stop and wait in its cell: no trap reaches it, it is not on a belt or ice, and it
     /// can stop there at all.</summary>
     private bool CanWaitIn(MapBuilder map, int row, int col)
@@ -389,7 +420,7 @@ public sealed class Autopilot : Component
         if (_hero.conveyorValue > 0 || _hero._slide) return false;
         int i = Index(row, col);
         if (i < 0 || i >= _span * Cols) return false;
-        if (_threatCount[i] > 0 || _ground[i] is Belt or Slide) return false;
+        if (_threatCount[i] > 0 || _ground[i] is Belt or Slide or Crumbling) return false;
         return row < 0 || Walkable(map, row, col);
     }
 }

@@ -24,7 +24,6 @@ public sealed class RevivalLandingTests
         {
             Assert.True(f.Host.RunUntil(() => f.Hero.death, 60 * 120), $"no death before revival {revival}");
             float deathZ = f.Hero.Transform.Position.Z;
-            Assert.True(deathZ > 300f, $"death {revival} at z {deathZ}");
             float checkpointZ = f.Hero.RespawnPoint.Z;
             if (revival == 1) Assert.True(deathZ - checkpointZ > 2 * MapGenerator.chunkSize, $"death at z {deathZ}, checkpoint at {checkpointZ}");
             f.Seconds(1f);
