@@ -143,6 +143,8 @@ public partial class PlayerController : Component
         if (!debugWithArrowKeys || GameObject.World.Time.TimeScale == 0f) return;
         if (Input.GetKeyDown(Key.Down)) swipedDown = true;
         if (Input.GetKeyDown(Key.Up)) swipedUp = true;
+        // An open window's list takes Left and Right for itself; Up and Down still walk the hero away from it.
+        if (SnapScrollMenu.KeyOwner != null) return;
         if (Input.GetKeyDown(Key.Right)) swipedRight = true;
         if (Input.GetKeyDown(Key.Left)) swipedLeft = true;
     }

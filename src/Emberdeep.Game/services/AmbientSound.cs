@@ -5,8 +5,9 @@ namespace Emberdeep.Services;
 /// <summary>
 /// The ambience: one loop for the hub, faded in from silence whenever it starts (<see cref="MainAmbientPlay"/>: before
 /// the first frame, and at the start of every new run, which begins in the hub).
-/// <para>Still to come: the loop of each map, which the start gate starts when the hero enters a run (once per run;
-/// a map without a loop silences the ambience), and the loops' clips themselves.</para>
+/// The start gate starts the loop of the map when the hero enters a run (<see cref="MapAmbientPlay"/>, once per run; a
+/// map without a loop silences the ambience).
+/// <para>Still to come: the loops' clips themselves.</para>
 /// </summary>
 public sealed class AmbientSound : Component
 {
@@ -18,6 +19,8 @@ public sealed class AmbientSound : Component
     public AudioSource? _audioSource;
     /// <summary>The hub loop.</summary>
     public AudioClip? _mainAmbient;
+    /// <summary>The loop of each map, by map number.</summary>
+    public AudioClip?[] _mapAmbients = [];
     /// <summary>A map loop has been chosen for this run.</summary>
     public bool onMap;
     /// <summary>The loop is fading in.</summary>
@@ -49,6 +52,27 @@ public sealed class AmbientSound : Component
         }
         _audioSource.Volume = 0f;
         _audioSource.Clip = _mainAmbient;
+        _audioSource.Play();
+        smoothStart = true;
+    }
+
+    /// <summary>The loop of <paramref name="map"/>, once per run: a second call before the hub loop plays again does
+    /// nothing.</summary>
+    public void MapAmbientPlay(int map)
+    {
+        if (onMap) return;
+        onMap = true;
+        GameEventLog.Emit("ambient", ("loop", "map"), ("map", map));
+        if (_audioSource == null) return;
+        var clip = (uint)map < (uint)_mapAmbients.Length ? _mapAmbients[map] : null;
+        if (clip == null)
+        {
+            _audioSource.Stop();
+            smoothStart = false;
+            return;
+        }
+        _audioSource.Volume = 0f;
+        _audioSource.Clip = clip;
         _audioSource.Play();
         smoothStart = true;
     }
