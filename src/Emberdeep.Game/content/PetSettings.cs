@@ -4,7 +4,7 @@ namespace Emberdeep.Content;
 public static class PetSettings
 {
     /// <summary>Walking speed (units per second) and turning rate (factor per second).</summary>
-    public const float MaxSpeed = 2.6f, SpeedRotation = 6f;
+    public const float MaxSpeed = 6f, SpeedRotation = 8f;
     /// <summary>Where the pet's four target points sit around the hero (x, z), which they follow.</summary>
     public static readonly System.Numerics.Vector2[] Targets = [new(-0.8f, -0.9f), new(0.8f, -0.9f), new(0.9f, 0.4f), new(-0.9f, 0.4f)];
     /// <summary>How far behind the hero (z) the pet is put back when it respawns.</summary>
