@@ -145,8 +145,10 @@ public sealed class Pet : Component
             }
             if (next == Walk)
             {
+                int target = Random.Range(0, 4);
+                if (targets[target] == null) continue; // a pet with nowhere to go stays where it is
+                targetNum = target;
                 state = Walk;
-                targetNum = Random.Range(0, 4);
                 currentTarget = targets[targetNum];
                 actionTime = Random.Range(0.5f, 3f);
                 _animationDef?.SetBool("walk", true);

@@ -53,11 +53,13 @@ public static class HubScene
     private static void BuildFloor(World world, GameObject root)
     {
         var floor = root.CreateChild("HubFloor");
+        // The tiles' looks draw from a source of their own, so the hub never moves the draws of the run's floor.
+        var random = new GameRandom(world.Random.CurrentSeed ^ 0x4B7);
         for (float z = H.FrontZ; z >= H.BackZ; z--)
         for (float x = -H.HalfWidth; x <= H.HalfWidth; x++)
         {
             bool startArea = MathF.Abs(x) <= 4.5f && z >= StartArea.LastRowZ - StartArea.Rows + 1;
-            if (!startArea) FloorKit.AddTile(floor, world.Random, new Vector3(x, 0, z));
+            if (!startArea) FloorKit.AddTile(floor, random, new Vector3(x, 0, z));
         }
     }
 
