@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Economy;
 using Emberdeep.Platform;
 
 namespace Emberdeep.Scenes;
@@ -17,6 +18,8 @@ public static class StartAreaScene
     };
     private static readonly Material IronMaterial = new("Iron", new Color(0.2f, 0.2f, 0.22f));
     private static readonly Material FireMaterial = new("BrazierFire", new Color(1f, 0.55f, 0.15f)) { Emission = new Color(1f, 0.5f, 0.12f), Unlit = true };
+
+    public const string RearTriggerName = "StartGateRear";
 
     public static GameObject Build(World world)
     {
