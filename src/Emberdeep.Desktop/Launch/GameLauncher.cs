@@ -73,6 +73,10 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             {
                 // The start comes first in the events log, before the lines the scene's first chunk writes.
                 GameEventLog.Emit("start", ("seed", seed), ("scene", options.Scene), ("map", options.Map ?? 0));
+                // A window on the player's own clock makes its music on a worker, so it never stalls; a run on a fixed
+                // clock (headless, scripted, timed) makes it at once, so a seed replays the same frames.
+                Content.PlaceSounds.MakeInBackground = !options.Headless && script.Count == 0
+                    && options.Frames == null && options.Seconds == null;
                 BuildScene(world);
                 int code = options.Headless ? RunHeadless(world, quit) : RunWindow(world, quit);
                 if (quit.Fault is { } fault) return Crash(fault);

@@ -7,4 +7,6 @@ public static class SoundLevels
     public const float Music = 0.45f;
     /// <summary>The ambience loops; each fades in from silence to here.</summary>
     public const float Ambient = 0.6f;
+    /// <summary>The death bonus's cues after a death with no ticket: the runner's fall and the restart button.</summary>
+    public const float DeathBonusCues = 0.4f;
 }

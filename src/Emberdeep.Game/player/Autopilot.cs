@@ -129,7 +129,7 @@ public sealed class Autopilot : Component
     private bool Walkable(MapBuilder map, int row, int col)
     {
         if (col < 0 || col >= Cols) return false;
-        if (row < 0) return row >= -StartArea.Rows; // the start area before the floor
+        if (row < 0) return row >= -HubLayout.RowsBehindFloor; // the start area and the hub before the floor
         int at = map.BuiltCode(row, col);
         if (at == MapBuilder.Unbuilt || at < -1 || at >= 256 || !_walkable[at & 0xFF]) return false;
         // A monolith stands on its anchor, the cell one column toward column 0 and the two cells one row back, whatever

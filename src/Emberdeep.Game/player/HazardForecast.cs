@@ -23,11 +23,11 @@ public static class HazardForecast
         or CellPiece.SpearTrapToColumn0 or CellPiece.SpearTrapBack or CellPiece.SpearTrapForward or CellPiece.SpearTrapToColumn9
         or CellPiece.SteamVentToColumn0 or CellPiece.SteamVentForward or CellPiece.SteamVentBack or CellPiece.SteamVentToColumn9
         or CellPiece.StabbingShaft or CellPiece.Saw or CellPiece.SawBox or CellPiece.Crusher or CellPiece.ElectricField
-        or CellPiece.ElectricFieldOverPit;
+        or CellPiece.ElectricFieldOverPit or CellPiece.Trolleys or CellPiece.TrolleysOverPit;
 
     /// <summary>Whether the piece reaches the whole row it is anchored in (column 0).</summary>
     public static bool IsRowPiece(CellPiece piece) => piece is CellPiece.StabbingShaft or CellPiece.Saw or CellPiece.Crusher
-        or CellPiece.ElectricField or CellPiece.ElectricFieldOverPit;
+        or CellPiece.ElectricField or CellPiece.ElectricFieldOverPit or CellPiece.Trolleys or CellPiece.TrolleysOverPit;
 
     /// <summary>Whether the piece at (<paramref name="anchorRow"/>, <paramref name="anchorCol"/>) reaches cell
     /// (<paramref name="row"/>, <paramref name="col"/>). Columns count from 0 at x 4.5 towards −x.</summary>
@@ -87,6 +87,8 @@ public static class HazardForecast
                 return Saw(go.GetComponentInChildren<Saw_0>(), col, t0, t1);
             case CellPiece.Crusher:
                 return Crusher(go.GetComponent<Rink_6>(), col, t0, t1);
+            case CellPiece.Trolleys or CellPiece.TrolleysOverPit:
+                return Carts(go.GetComponentInChildren<Trolley>(), col, t0, t1);
             default:
                 return true;
         }
@@ -219,6 +221,30 @@ public static class HazardForecast
             {
                 left = !left;
                 accelerating = true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Where the mine carts will be: they run along the track at their speed and come round again from the
+    /// far end.</summary>
+    private static bool Carts(Trolley? train, int col, float t0, float t1)
+    {
+        if (train == null) return true;
+        float cx = 4.5f - col;
+        float x = train.Transform.Position.X;
+        float dir = train._direction ? 1f : -1f;
+        const float touch = 0.8f + 0.4f + 0.3f;
+        foreach (var cart in train.trolleys)
+        {
+            if (!cart.ActiveSelf) continue;
+            float offset = cart.Transform.Position.X - x;
+            for (float t = t0; t <= t1; t += Sample)
+            {
+                float at = x + dir * train.speed * t;
+                float span = 2f * Trolley.End;
+                at = ((at + Trolley.End) % span + span) % span - Trolley.End;
+                if (MathF.Abs(at + offset - cx) < touch) return true;
             }
         }
         return false;

@@ -270,10 +270,12 @@ public partial class PlayerController
         GameEventLog.Emit("respawn", ("reset", reset), ("z", z));
     }
 
-    /// <summary>The run-start steps of a respawn on the start spot: ambience, advert count, rating window, tutorials.</summary>
+    /// <summary>The run-start steps of a respawn on the start spot: the hub's ambience and music, advert count, rating
+    /// window, tutorials.</summary>
     private void RunStart()
     {
         AmbientSound.Instance?.MainAmbientPlay();
+        MusicPlayer.Instance?.HubMusic();
         if (MyAdvenio.Instance is { } adverts) adverts.showPerRun = 0;
         var keys = SaveLoadData.Instance?.universalKeys;
         if (keys == null) return;

@@ -29,24 +29,45 @@ public static class GameScene
         managers.AddComponent<MapChanger>().currentMap = map;
         managers.AddComponent<Tickets>();
         managers.AddComponent<BackButtonAndroidScript>();
-        BuildSound(world);
+        BuildSound(world, map);
         RunScene.Build(world);
         return managers;
     }
 
-    /// <summary>The music player over the sound bank's tracks and the ambience, each with its own source.</summary>
-    private static void BuildSound(World world)
+    /// <summary>The music player over each place's tracks (the sound bank's, when a host gave one with music), the
+    /// ambience with the hub's and the maps' loops, the fader, and the named sounds told to the event log.</summary>
+    private static void BuildSound(World world, int map)
     {
         var sound = new GameObject(world, "Sound");
         var musicSource = Source(sound.CreateChild("Music"), AudioGroup.Music, SoundLevels.Music, loop: false);
         var music = musicSource.GameObject.AddComponent<MusicPlayer>();
         music.music = musicSource;
-        var bank = (world.Services.Get<ISoundPlayer>() as NamedSoundPlayer)?.Bank ?? SoundBank.Default;
-        music.tracks = [.. bank.Music];
+        var player = SoundPlayer.For(world);
+        var bank = (player as NamedSoundPlayer)?.Bank;
+        if (bank != null && bank != SoundBank.Default && bank.Music.Count > 0) music.tracks = [.. bank.Music];
+        else
+        {
+            music.placeTracks = PlaceSounds.TryTracksOf;
+            PlaceSounds.Prepare(PlaceSounds.Hub);
+            PlaceSounds.Prepare(map);
+        }
 
         var ambientSource = Source(sound.CreateChild("Ambience"), AudioGroup.Sound, SoundLevels.Ambient, loop: true);
-        ambientSource.GameObject.AddComponent<AmbientSound>()._audioSource = ambientSource;
+        var ambient = ambientSource.GameObject.AddComponent<AmbientSound>();
+        ambient._audioSource = ambientSource;
+        ambient._mainAmbient = PlaceSounds.HubLoop;
+        ambient._mapAmbients = PlaceSounds.MapLoops;
+
+        sound.CreateChild("Fader").AddComponent<SmoothFadingAudio>();
+        if (player is NamedSoundPlayer named)
+        {
+            named.Played -= TellSound; // a scene built again on the same world is told once
+            named.Played += TellSound;
+        }
     }
+
+    private static void TellSound(PlayedSound p) =>
+        GameEventLog.Emit("sound", ("name", p.Name), ("volume", p.Volume), ("ui", p.Interface));
 
     private static AudioSource Source(GameObject go, string group, float volume, bool loop)
     {

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Economy;
 using Emberdeep.Platform;
 
 namespace Emberdeep.Scenes;
 
 /// <summary>Builds the start area: <see cref="StartArea.Rows"/> rows of plain tiles around the start spot, walls at the
-/// sides, braziers at the mouth of the run.</summary>
+/// sides up to the start gate, braziers at the mouth of the run; the hub opens behind it.</summary>
 public static class StartAreaScene
 {
     private const int Rows = StartArea.Rows;
@@ -18,14 +19,17 @@ public static class StartAreaScene
     private static readonly Material IronMaterial = new("Iron", new Color(0.2f, 0.2f, 0.22f));
     private static readonly Material FireMaterial = new("BrazierFire", new Color(1f, 0.55f, 0.15f)) { Emission = new Color(1f, 0.5f, 0.12f), Unlit = true };
 
+    public const string RearTriggerName = "StartGateRear";
+
     public static GameObject Build(World world)
     {
         var root = new GameObject(world, "StartArea");
         for (int r = 0; r < Rows; r++)
         for (int c = 0; c < 10; c++)
             FloorKit.AddTile(root, world.Random, new Vector3(4.5f - c, 0, LastRowZ - r));
-        float depth = Rows;
-        float centreZ = LastRowZ - (Rows - 1) * 0.5f;
+        // The walls run from the mouth of the run back to the start gate's front; behind it the hub opens out.
+        float depth = LastRowZ + 0.5f;
+        float centreZ = (LastRowZ + 0.5f) * 0.5f;
         foreach (float side in new[] { 5.5f, -5.5f })
         {
             var wall = root.CreateChild(side > 0 ? "WallRight" : "WallLeft", new Vector3(side, 0.75f, centreZ));
@@ -35,11 +39,6 @@ public static class StartAreaScene
             wall.Tag = "Barrier";
             Brazier(root, new Vector3(side * 0.9f, 0, LastRowZ + 0.2f));
         }
-        var back = root.CreateChild("WallBack", new Vector3(0, 0.75f, LastRowZ - Rows));
-        back.Transform.LocalScale = new Vector3(12f, 1.5f, 1f);
-        back.AttachComponent(new MeshRenderer(Mesh.Box, WallMaterial));
-        back.AddComponent<BoxCollider>();
-        back.Tag = "Barrier";
         return root;
     }
 

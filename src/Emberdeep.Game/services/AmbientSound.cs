@@ -3,10 +3,10 @@ using Emberdeep.Platform;
 namespace Emberdeep.Services;
 
 /// <summary>
-/// The ambience: one loop for the hub, faded in from silence whenever it starts (<see cref="MainAmbientPlay"/>: before
-/// the first frame, and at the start of every new run, which begins in the hub).
-/// <para>Still to come: the loop of each map, which the start gate starts when the hero enters a run (once per run;
-/// a map without a loop silences the ambience), and the loops' clips themselves.</para>
+/// The ambience: one loop for the hub (<see cref="MainAmbientPlay"/>: before the first frame, and at the start of
+/// every new run, which begins in the hub) and one per map (<see cref="MapAmbientPlay"/>: when the hero enters a
+/// run, once per run; a map without a loop silences the ambience), each faded in from silence. Every start and
+/// stop is a <c>music</c> line in the event log (the clip names the loop).
 /// </summary>
 public sealed class AmbientSound : Component
 {
@@ -18,6 +18,8 @@ public sealed class AmbientSound : Component
     public AudioSource? _audioSource;
     /// <summary>The hub loop.</summary>
     public AudioClip? _mainAmbient;
+    /// <summary>One loop per map number.</summary>
+    public IReadOnlyList<AudioClip> _mapAmbients = [];
     /// <summary>A map loop has been chosen for this run.</summary>
     public bool onMap;
     /// <summary>The loop is fading in.</summary>
@@ -40,17 +42,45 @@ public sealed class AmbientSound : Component
     public void MainAmbientPlay()
     {
         onMap = false;
-        GameEventLog.Emit("ambient", ("loop", "hub"));
         if (_audioSource == null) return;
-        if (!_volumeTaken)
+        TakeVolume();
+        FadeIn(_mainAmbient, "hub");
+    }
+
+    /// <summary>Starts the loop of map <paramref name="map"/> from silence, once per run (until the hub loop plays
+    /// again); a map without a loop stops the ambience.</summary>
+    public void MapAmbientPlay(int map)
+    {
+        if (onMap) return;
+        if (_audioSource != null)
         {
-            defaultVolume = _audioSource.Volume;
-            _volumeTaken = true;
+            TakeVolume();
+            if ((uint)map < (uint)_mapAmbients.Count) FadeIn(_mapAmbients[map], $"map {map}");
+            else
+            {
+                if (_audioSource.Clip != null) GameEventLog.Emit("music", ("action", "stop"), ("clip", _audioSource.Clip.Name), ("reason", "no loop"));
+                _audioSource.Stop();
+                smoothStart = false;
+            }
         }
-        _audioSource.Volume = 0f;
-        _audioSource.Clip = _mainAmbient;
-        _audioSource.Play();
+        onMap = true;
+    }
+
+    private void TakeVolume()
+    {
+        if (_volumeTaken) return;
+        defaultVolume = _audioSource!.Volume;
+        _volumeTaken = true;
+    }
+
+    private void FadeIn(AudioClip? loop, string place)
+    {
+        var source = _audioSource!;
+        source.Volume = 0f;
+        source.Clip = loop;
+        source.Play();
         smoothStart = true;
+        GameEventLog.Emit("music", ("action", "start"), ("clip", loop?.Name ?? ""), ("place", place));
     }
 
     protected override void Update()

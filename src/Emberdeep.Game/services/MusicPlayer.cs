@@ -1,3 +1,4 @@
+using Emberdeep.Content;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Run;
@@ -11,8 +12,10 @@ namespace Emberdeep.Services;
 /// The pause button and adverts pause it (<see cref="Pause"/>); through the first-run tutorial it stays silent.
 /// Tracks are drawn from the player's own random source (seeded from the world's seed), so music never disturbs
 /// the game's draws.
-/// <para>Still to come: the settings station's music switch (the mixer's "musicVolume") and the first-run
-/// tutorial's pause at its start and resume at its end.</para>
+/// <para>Each place has its tracks (<see cref="placeTracks"/>): the hub's play from the start and at every new run
+/// (<see cref="HubMusic"/>), a map's from when the hero enters its run (<see cref="MapMusic"/>). A change of place
+/// fades the old track out over <see cref="PlaceFadeSeconds"/> before the new place's first track starts. Every
+/// start, fade, stop, pause and resume is a <c>music</c> line in the event log.</para>
 /// </summary>
 public sealed class MusicPlayer : Component
 {
@@ -20,6 +23,8 @@ public sealed class MusicPlayer : Component
     public const float RecoverRate = 25f;
     /// <summary>The pitch the music slows toward while the hero is dead; below <see cref="FadeBelowPitch"/> it fades.</summary>
     public const float DeadPitch = 0.25f, FadeBelowPitch = 0.35f;
+    /// <summary>Seconds over which a track fades out when the place changes.</summary>
+    public const float PlaceFadeSeconds = 1.2f;
 
     public static MusicPlayer? Instance { get; private set; }
 
@@ -29,8 +34,18 @@ public sealed class MusicPlayer : Component
     public bool playerDead;
     /// <summary>The source's volume before the first frame: the level the music returns to.</summary>
     public float defaultVolume;
+    /// <summary>The tracks of each place (<see cref="PlaceSounds.Hub"/> or a map number); null while a place's
+    /// tracks are not ready yet (they are asked for again each frame). Unset: <see cref="tracks"/> is all there is.</summary>
+    public Func<int, AudioClip[]?>? placeTracks;
+    /// <summary>The place whose tracks play (or are about to).</summary>
+    public int place = PlaceSounds.Hub;
 
     private GameRandom? _random;
+    /// <summary>The place changed: the old track fades out, then the new place's tracks are taken.</summary>
+    private bool _changing;
+    /// <summary>The current place's tracks are still to be taken (not ready when asked for).</summary>
+    private bool _awaiting;
+    private bool _deathFadeTold;
 
     protected override void Awake()
     {
@@ -50,14 +65,29 @@ public sealed class MusicPlayer : Component
     {
         if (music == null) return;
         defaultVolume = music.Volume;
-        if (tracks.Length > 0) PlayTrack(0);
+        if (placeTracks != null) _awaiting = !TakeTracks();
+        if (tracks.Length > 0 && !_awaiting) PlayTrack(0);
     }
 
     protected override void Update()
     {
         if (_pause || music == null) return;
-        if (!music.IsPlaying && !music.IsPaused && tracks.Length > 0) PlayTrack(_random!.Range(0, tracks.Length));
         float dt = Time.DeltaTime;
+        if (_changing)
+        {
+            music.Volume = MathX.MoveTowards(music.Volume, 0f, dt * MathF.Max(defaultVolume, 0.01f) / PlaceFadeSeconds);
+            if (music.Volume > 0.001f && music.IsPlaying) return;
+            Stop("place");
+            _changing = false;
+            _awaiting = true;
+        }
+        if (_awaiting)
+        {
+            if (!TakeTracks()) return;
+            _awaiting = false;
+            if (tracks.Length > 0) PlayTrack(0);
+        }
+        if (!music.IsPlaying && !music.IsPaused && tracks.Length > 0) PlayTrack(_random!.Range(0, tracks.Length));
         if (!playerDead)
         {
             float k = MathX.Clamp01(dt * RecoverRate);
@@ -67,14 +97,28 @@ public sealed class MusicPlayer : Component
         }
         float f = MathX.Clamp01(dt);
         music.Pitch = MathX.Lerp(music.Pitch, DeadPitch, f);
-        if (music.Pitch < FadeBelowPitch) music.Volume = MathX.Lerp(music.Volume, 0f, f);
+        if (music.Pitch < FadeBelowPitch)
+        {
+            if (!_deathFadeTold) Tell("fade", "death");
+            _deathFadeTold = true;
+            music.Volume = MathX.Lerp(music.Volume, 0f, f);
+        }
     }
 
     /// <summary>The hero died: the music slows and fades.</summary>
-    public void PlayerDead() => playerDead = true;
+    public void PlayerDead()
+    {
+        if (!playerDead) Tell("slow", "death");
+        playerDead = true;
+        _deathFadeTold = false;
+    }
 
     /// <summary>The hero respawned: the music comes back.</summary>
-    public void Continue() => playerDead = false;
+    public void Continue()
+    {
+        if (playerDead) Tell("recover", "respawn");
+        playerDead = false;
+    }
 
     /// <summary>Pauses the music (true) or lets it go on (false). While the first-run tutorial is not finished the
     /// music stays paused whatever is asked.</summary>
@@ -85,15 +129,61 @@ public sealed class MusicPlayer : Component
         {
             if (value) music.Pause();
             else if (music.IsPaused) music.UnPause();
-            else if (!music.IsPlaying) music.Play();
+            else if (!music.IsPlaying && !_changing && !_awaiting && music.Clip != null) music.Play();
         }
-        if (value != _pause) GameEventLog.Emit("music", ("paused", value));
+        if (value != _pause) Tell(value ? "pause" : "resume", null);
         _pause = value;
+    }
+
+    /// <summary>The hub's tracks from now on (a new run begins in the hub).</summary>
+    public void HubMusic() => ChangePlace(PlaceSounds.Hub);
+
+    /// <summary>The tracks of map <paramref name="map"/> from now on (the hero enters its run).</summary>
+    public void MapMusic(int map) => ChangePlace(map);
+
+    private void ChangePlace(int next)
+    {
+        if (placeTracks == null || (next == place && !_changing)) return;
+        place = next;
+        if (music == null) return;
+        if (music.IsPlaying || music.IsPaused)
+        {
+            if (!_changing) Tell("fade", "place");
+            _changing = true;
+            return;
+        }
+        _changing = false;
+        _awaiting = true;
+    }
+
+    private bool TakeTracks()
+    {
+        var taken = placeTracks?.Invoke(place);
+        if (taken == null) return false;
+        tracks = taken;
+        return true;
+    }
+
+    private void Stop(string reason)
+    {
+        if (music!.Clip != null) GameEventLog.Emit("music", ("action", "stop"), ("clip", music.Clip.Name), ("reason", reason));
+        music.Stop();
     }
 
     private void PlayTrack(int index)
     {
         music!.Clip = tracks[index];
         music.Play();
+        GameEventLog.Emit("music", ("action", "start"), ("clip", music.Clip.Name), ("place", PlaceName(place)));
     }
+
+    private void Tell(string action, string? reason)
+    {
+        string clip = music?.Clip?.Name ?? "";
+        if (reason == null) GameEventLog.Emit("music", ("action", action), ("clip", clip));
+        else GameEventLog.Emit("music", ("action", action), ("clip", clip), ("reason", reason));
+    }
+
+    /// <summary>"hub" or "map N", as the event log names a place.</summary>
+    public static string PlaceName(int place) => place == PlaceSounds.Hub ? "hub" : $"map {place}";
 }

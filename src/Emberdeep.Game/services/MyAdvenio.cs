@@ -244,18 +244,22 @@ public sealed class MyAdvenio : Component
     private void OnShown(AdvertKind kind, string placement)
     {
         GameEventLog.Emit("advert_shown", ("kind", KindName(kind)), ("placement", placement));
-        if (Application.Platform == PlatformKind.IPhone) MuteSoundADS(true);
+        if (SilencesForAdverts) MuteSoundADS(true);
     }
 
     private void OnClosed(AdvertKind kind, string placement, bool finished)
     {
         GameEventLog.Emit("advert_closed", ("kind", KindName(kind)), ("placement", placement), ("finished", finished));
-        if (Application.Platform == PlatformKind.IPhone) MuteSoundADS(false);
+        if (SilencesForAdverts) MuteSoundADS(false);
         // A report for a show the game already gave up on (timed out) changes nothing. A video pays whether or not
         // it was watched to the end.
         if (_awaitingClose < 0f || kind != _awaitedKind) return;
         MarkClosed(kind);
     }
+
+    /// <summary>Whether the game silences itself while an advert is on the screen: everywhere but on Android, whose
+    /// advertising layer silences the application itself (the desktop's house adverts do not).</summary>
+    private static bool SilencesForAdverts => Application.Platform != PlatformKind.Android;
 
     private static string KindName(AdvertKind kind) => kind == AdvertKind.Interstitial ? "interstitial" : "video";
 

@@ -17,7 +17,7 @@ public sealed class HazardForecastTests
     private static readonly Type[] Hurting =
     [
         typeof(SpikeCollider), typeof(SpearTrapCollider), typeof(SpearTrapDamage), typeof(PlantThorsDamage), typeof(DamageTrigger),
-        typeof(ElectricDamageZone), typeof(SteamDamage), typeof(Rink_deadZone),
+        typeof(ElectricDamageZone), typeof(SteamDamage), typeof(Rink_deadZone), typeof(DamagePlayerTrigger), typeof(DamageBarrier),
     ];
 
     private static readonly List<Component> Found = new();
@@ -47,6 +47,7 @@ public sealed class HazardForecastTests
     {
         CellPiece.Spikes, CellPiece.SpearTrapForward, CellPiece.SpearTrapToColumn9, CellPiece.ThornPlant, CellPiece.SteamVentBack,
         CellPiece.SteamVentToColumn0, CellPiece.StabbingShaft, CellPiece.Saw, CellPiece.SawBox, CellPiece.Crusher, CellPiece.ElectricField,
+        CellPiece.Trolleys,
     };
 
     [Theory]

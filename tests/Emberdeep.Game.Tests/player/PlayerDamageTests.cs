@@ -207,8 +207,8 @@ public sealed class PlayerDamageTests : IDisposable
         MyEvents.ReturnFGround += () => order.Add($"ground dead={Hero.death} hearts={_f.Health.currentHealth} {Owners()}");
         GameEventLog.Attach(line =>
         {
-            foreach (var name in new[] { "ambient", "hub_tutorial", "respawn" })
-                if (line.Contains($"\"event\":\"{name}\"", StringComparison.Ordinal)) order.Add($"{name} {Owners()}");
+            foreach (var (name, mark) in new[] { ("ambient", "\"event\":\"music\",\"action\":\"start\""), ("hub_tutorial", "\"event\":\"hub_tutorial\""), ("respawn", "\"event\":\"respawn\"") })
+                if (line.Contains(mark, StringComparison.Ordinal)) order.Add($"{name} {Owners()}");
         });
         o.RightButtons.AddComponent<Probe>().Shown += () => order.Add($"buttons {Owners()}");
         _f.Place(2.5f, 20.5f);

@@ -208,7 +208,11 @@ public sealed class PlayerMovementTests : IDisposable
     [InlineData(Key.Down, 1)]
     [InlineData(Key.Left, 2)]
     [InlineData(Key.Right, 3)]
-    public void Arrow_keys_give_directions_while_the_debug_keys_are_on(Key key, int swipe)
+    [InlineData(Key.W, 0)]
+    [InlineData(Key.S, 1)]
+    [InlineData(Key.A, 2)]
+    [InlineData(Key.D, 3)]
+    public void Arrow_keys_and_wasd_give_directions_while_the_debug_keys_are_on(Key key, int swipe)
     {
         _f.Host.World.Input.PressKey(key);
         _f.Frames(1);

@@ -99,4 +99,53 @@ public sealed class MusicPlayerTests : IDisposable
         _music.Pause(false);
         Assert.True(_source.IsPlaying);
     }
+
+    [Fact]
+    public void A_change_of_place_fades_the_track_out_then_plays_the_new_places_first_track_once_it_is_ready()
+    {
+        var hub = Track("hub", 5f);
+        var map = Track("map", 5f);
+        bool ready = false;
+        _music.placeTracks = place => place == Emberdeep.Content.PlaceSounds.Hub ? [hub] : ready ? [map] : null;
+        _music.tracks = [hub];
+        _source.Clip = hub;
+        _source.Play();
+        _host.RunFrame();
+        _music.MapMusic(2);
+        _music.MapMusic(2); // asked again on the way in: one change
+        _host.RunSeconds(MusicPlayer.PlaceFadeSeconds / 2);
+        Assert.Equal(Level / 2, _source.Volume, 1);
+        _host.RunSeconds(MusicPlayer.PlaceFadeSeconds);
+        Assert.False(_source.IsPlaying); // the map's track is not made yet: silence until it is
+        ready = true;
+        _host.RunSeconds(0.5f);
+        Assert.Same(map, _source.Clip);
+        Assert.True(_source.IsPlaying);
+        Assert.Equal(Level, _source.Volume, 2);
+        _music.MapMusic(2);
+        _host.RunFrame();
+        Assert.Equal(Level, _source.Volume, 2);
+        _music.HubMusic();
+        _host.RunSeconds(MusicPlayer.PlaceFadeSeconds + 0.5f);
+        Assert.Same(hub, _source.Clip);
+    }
+
+    [Fact]
+    public void A_pause_during_a_change_of_place_holds_the_fade_and_the_change_goes_on_after_it()
+    {
+        var map = Track("map", 5f);
+        _music.placeTracks = place => [map];
+        _source.Clip = Track("long", 5f);
+        _source.Play();
+        _music.MapMusic(1);
+        _host.RunSeconds(0.3f);
+        _music.Pause(true);
+        float held = _source.Volume;
+        _host.RunSeconds(2f);
+        Assert.Equal(held, _source.Volume);
+        _music.Pause(false);
+        _host.RunSeconds(MusicPlayer.PlaceFadeSeconds + 0.3f);
+        Assert.Same(map, _source.Clip);
+        Assert.True(_source.IsPlaying);
+    }
 }

@@ -32,12 +32,12 @@ public static class MapTable_0
         ],
         StandIns =
         [
-            new(11, "creek crossed on rafts (Creek_0, Raft_0): its seven rows stand as floor"),
-            new(12, "big gate row piece (BigGate_0)"),
-            new(13, "big gate over a pit: the pit stays"),
-            new(14, "floor button that lowers the next big gate (ButtonBigGate)"),
-            new(15, "big gate (BigGate_0)"),
-            new(100, "money chest"),
+            new(11, "creek crossed on rafts (CellPiece.Creek: Creek_0, Raft_0), built and tested, waits for the bot to cross it: its seven rows stand as floor"),
+            new(12, "big gate row piece (the floor under CellPiece.BigGate)"),
+            new(13, "big gate over a pit (CellPiece.BigGateOverPit), built and tested, waits for the bot to work the buttons: the pit stays"),
+            new(14, "floor button that lowers the next big gate (CellPiece.GateButton), built and tested, comes with its gates"),
+            new(15, "big gate (CellPiece.BigGate), built and tested, waits for the bot to work the buttons"),
+            new(100, "money chest (CellPiece.MoneyChest), built and tested, waits for the bot to keep clear of it"),
         ],
         Scenery = [SceneryPiece.DeepSpire, SceneryPiece.OuterRock],
         Chests = [Floor],
