@@ -6,16 +6,14 @@ namespace Emberdeep.Desktop;
 
 /// <summary>
 /// Runs the world in a window: reads the mouse and keys, steps the world, plays its sounds, draws the scene and the
-/// interface into an off-screen target (so screenshots are exact) and shows it.
+/// interface straight into the window (<see cref="WindowFrame"/>; a screenshot reads the frame it was asked on).
 /// With --script, --frames or --seconds the world steps on a fixed clock of 1/60 s, so a scripted run plays the same
 /// way on any machine; otherwise it follows the window's real frame time.
 /// </summary>
 public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script)
 {
     private const float FixedFrame = 1f / 60f;
-    private RenderTexture2D _target;
     private readonly List<string> _pendingShots = new();
-    private bool _shotFailed; // a screenshot asked for could not be written: the run does not end as a success
 
     /// <summary>The window opens through X11 (also XWayland): without DISPLAY, opening it would kill the process.</summary>
     public static bool DisplayAvailable() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -33,8 +31,7 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetTargetFPS(Application.TargetFrameRate);
         var fonts = new FontSet();
-        var scene = new SceneRenderer { Font = fonts.Get(32f) };
-        var ui = new UiRenderer(fonts);
+        var picture = new WindowFrame(fonts);
         var audio = new RaylibAudio();
         var input = new RaylibInput();
         var scripted = ScriptInputs.For(world);
@@ -51,68 +48,25 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
                 int w = GetScreenWidth(), h = GetScreenHeight();
                 Screen.Width = w;
                 Screen.Height = h;
-                EnsureTarget(w, h);
                 input.Poll(world);
                 player.BeforeFrame(world.Time.UnscaledTime);
                 world.Step(fixedClock ? FixedFrame : MathF.Min(GetFrameTime(), 0.25f));
                 audio.Update(world);
 
-                BeginTextureMode(_target);
-                scene.Draw(world, w, h);
-                ui.Draw(world, w, h);
-                EndTextureMode();
-                foreach (var shot in _pendingShots) SaveShot(shot);
+                picture.Draw(world, w, h, _pendingShots);
                 _pendingShots.Clear();
-
-                BeginDrawing();
-                ClearBackground(Raylib_cs.Color.Black);
-                DrawTextureRec(_target.Texture, new Rectangle(0, 0, w, -h), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
-                EndDrawing();
             }
-            if (options.ScreenshotFile != null) SaveShot(options.ScreenshotFile);
-            if (player.Failed || _shotFailed) code = 1;
+            // The last frame once more (the world has not moved since), read back for the screenshot.
+            if (options.ScreenshotFile != null) picture.Draw(world, GetScreenWidth(), GetScreenHeight(), [options.ScreenshotFile]);
+            if (player.Failed || picture.ShotFailed) code = 1;
         }
         finally
         {
             audio.Dispose();
-            scene.Dispose();
+            picture.Dispose();
             fonts.Dispose();
-            if (_target.Id != 0) UnloadRenderTexture(_target);
             CloseWindow();
         }
         return code;
-    }
-
-    private void EnsureTarget(int w, int h)
-    {
-        if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return;
-        if (_target.Id != 0) UnloadRenderTexture(_target);
-        _target = LoadRenderTexture(w, h);
-    }
-
-    private void SaveShot(string path)
-    {
-        try
-        {
-            string full = Path.GetFullPath(path);
-            string? dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var image = LoadImageFromTexture(_target.Texture);
-            ImageFlipVertical(ref image);
-            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8); // drop the alpha that see-through drawing leaves
-            bool ok = ExportImage(image, full);
-            UnloadImage(image);
-            if (ok) Log.Info($"screenshot {full}");
-            else
-            {
-                Log.Error($"screenshot could not be written to {full}");
-                _shotFailed = true;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"screenshot could not be written to {path}: {e.Message}");
-            _shotFailed = true;
-        }
     }
 }
