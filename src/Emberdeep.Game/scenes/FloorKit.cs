@@ -26,6 +26,7 @@ public static class FloorKit
     public static readonly Mesh Pebble = MeshShapes.Sphere(0.5f, 6, 8, "Pebble");
     public static readonly Mesh PitWall = MeshShapes.Box(new Vector3(1f, 3f, 0.06f), "PitWall");
     public static readonly Mesh Plank = MeshShapes.Box(new Vector3(0.28f, 0.12f, 1f), "Plank");
+    public static readonly Mesh Bone = MeshShapes.Cylinder(0.04f, 0.04f, 0.35f, 6, "BoneShaft");
 
     public static readonly Material[] TileLooks =
     [
@@ -81,7 +82,7 @@ public static class FloorKit
         int look = random.Range(0, TileLooks.Length);
         Piece(root, "Tile", Tile, TileLooks[look], offset + new Vector3(0, -TileThickness * 0.5f, 0));
         int extra = random.Range(0, 12);
-        if (extra == 0) Piece(root, "Bone", MeshShapes.Cylinder(0.04f, 0.04f, 0.35f, 6, "BoneShaft"), BoneMaterial, offset + new Vector3(0.15f, 0.03f, -0.2f), Vector3.One);
+        if (extra == 0) Piece(root, "Bone", Bone, BoneMaterial, offset + new Vector3(0.15f, 0.03f, -0.2f), Vector3.One);
         else if (extra < 3) Piece(root, "Pebble", Pebble, RubbleMaterial, offset + new Vector3(random.Range(-0.3f, 0.3f), 0.02f, random.Range(-0.3f, 0.3f)), new Vector3(0.12f, 0.07f, 0.1f));
     }
 
