@@ -1,6 +1,6 @@
 using Emberdeep.Bench;
 
-// Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|planning|save|run|render|all]`.
+// Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|planning|save|run|render|floor|all]`.
 var which = args.Length == 0 ? new[] { "all" } : args;
 bool All(string name) => which.Contains("all") || which.Contains(name);
 var output = Console.Out;
@@ -8,5 +8,7 @@ if (All("runtime")) RuntimeBenchmark.Run(output);
 if (All("planning")) PlanningBenchmark.Run(output);
 if (All("save")) SaveBenchmark.Run(output);
 if (All("run")) RunBenchmark.Run(output);
-if (All("render")) RenderBenchmark.Run(output);
+if (All("render")) SceneBenchmark.Run(output);
+if (which.Contains("render-quick")) SceneBenchmark.Run(output, quick: true);
+if (All("floor")) RenderBenchmark.Run(output);
 return 0;
