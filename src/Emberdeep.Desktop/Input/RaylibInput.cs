@@ -5,16 +5,23 @@ using Raylib_cs;
 namespace Emberdeep.Desktop;
 
 /// <summary>
-/// Reads the window's mouse (the finger: left button) and keyboard once per frame and pushes what changed to a
+/// Reads the window's mouse (the finger: left button) and keyboard once per frame and pushes what happened to a
 /// world's input: pointer down, moves and up in screen pixels with y up, the keys the game knows, and typed
 /// characters (a held Backspace repeats as typed backspaces). It also keeps <see cref="Screen"/> at the window's
 /// size, so that taps and drawing agree on where widgets are. Call <see cref="Poll"/> before stepping the world.
+/// Nothing pressed between two frames is lost: the button's presses and releases come from the X server one by one
+/// (<see cref="XButtonFeed"/>), and keys from Raylib's queue of pressed keys, so a click, a touchpad tap or a key
+/// tapped quicker than a frame is still a press followed by a release.
 /// </summary>
-public sealed class RaylibInput
+public sealed class RaylibInput : IDisposable
 {
     private static readonly (KeyboardKey raylib, Key key)[] Keys = BuildKeys();
+    private readonly XButtonFeed? _buttons = XButtonFeed.TryOpen();
+    private readonly PointerEdges _pointer = new();
+    private readonly List<bool> _edges = new();
+    private readonly bool[] _keyHeld = new bool[Keys.Length];
+    private readonly int[] _keyPresses = new int[Keys.Length];
     private bool _wasDown;
-    private Vector2 _last = new(float.NaN);
 
     public void Poll(World world)
     {
@@ -23,26 +30,66 @@ public sealed class RaylibInput
         if (width != Screen.Width || height != Screen.Height) Screen.SetSize(width, height);
         var m = Raylib.GetMousePosition();
         var p = new Vector2(m.X, height - m.Y);
+
+        _edges.Clear();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down && !_wasDown) input.PointerDown(p);
-        else if (!down && _wasDown) input.PointerUp(p);
-        else if (p != _last) input.PointerMove(p);
+        if (_buttons != null) _buttons.Read(_edges);
+        else if (down != _wasDown) _edges.Add(down);
         _wasDown = down;
-        _last = p;
+        // Raw button events come from every window on the display: a press counts when the pointer is over ours.
+        bool over = Raylib.IsCursorOnScreen() && m.X >= 0 && m.Y >= 0 && m.X < width && m.Y < height;
+        _pointer.Push(input, p, _edges, pressAccepted: _buttons == null || over);
 
-        foreach (var (rl, key) in Keys)
-        {
-            if (Raylib.IsKeyPressed(rl)) input.PressKey(key);
-            if (Raylib.IsKeyReleased(rl)) input.ReleaseKey(key);
-        }
+        PollKeys(input);
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.TypeChar('\b');
-
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c is < 0 or > 0x10FFFF || c is >= 0xD800 and <= 0xDFFF) continue;
             foreach (char ch in char.ConvertFromUtf32(c)) input.TypeChar(ch);
         }
     }
+
+    /// <summary>Each key pressed since the last frame is a press, even when it was let go again before this frame
+    /// (then it is released in the next frame); a key let go is a release.</summary>
+    private void PollKeys(InputState input)
+    {
+        Array.Clear(_keyPresses);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            int i = IndexOf((KeyboardKey)code);
+            if (i >= 0) _keyPresses[i]++;
+        }
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var (rl, key) = Keys[i];
+            bool down = Raylib.IsKeyDown(rl);
+            for (int n = 0; n < _keyPresses[i]; n++)
+            {
+                if (_keyHeld[i]) input.ReleaseKey(key); // let go and pressed again within the frame
+                input.PressKey(key);
+                _keyHeld[i] = true;
+            }
+            if (down && !_keyHeld[i])
+            {
+                input.PressKey(key);
+                _keyHeld[i] = true;
+            }
+            else if (!down && _keyHeld[i])
+            {
+                input.ReleaseKey(key, _keyPresses[i] > 0 ? 1 : 0);
+                _keyHeld[i] = false;
+            }
+        }
+    }
+
+    private static int IndexOf(KeyboardKey code)
+    {
+        for (int i = 0; i < Keys.Length; i++)
+            if (Keys[i].raylib == code) return i;
+        return -1;
+    }
+
+    public void Dispose() => _buttons?.Dispose();
 
     private static (KeyboardKey, Key)[] BuildKeys()
     {

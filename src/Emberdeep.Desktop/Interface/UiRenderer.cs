@@ -24,7 +24,7 @@ public sealed unsafe class UiRenderer
     private readonly List<Canvas> _canvases = new();
     private readonly Stack<Rect?> _clips = new();
     private int _width, _height;
-    private float _time;
+    private double _time;
 
     public UiRenderer(FontSet fonts)
     {

@@ -1,4 +1,5 @@
 using Emberdeep.Content;
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Scenes;
 using Emberdeep.Services;
@@ -10,6 +11,10 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
 {
     /// <summary>A headless run with no length given lasts this long.</summary>
     public const float DefaultHeadlessSeconds = 10f;
+
+    /// <summary>Called before every frame of a headless run, for tests and tools that watch or disturb a run from
+    /// inside; whatever it throws ends the run as any fault of the game would.</summary>
+    public Action<HeadlessHost>? HeadlessFrame { get; init; }
 
     private bool _eventsFailed;
     private bool _eventsClosed;
@@ -26,9 +31,25 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 Console.Error.WriteLine($"Emberdeep: cannot use data folder '{options.DataDir}': {e.Message}");
-                return 2;
+                return ExitCodes.BadCommandLine;
             }
         }
+        var lockOutcome = DataFolderLock.TryTake(Application.PersistentDataPath, out var folderLock, out string lockMessage);
+        if (lockOutcome == DataFolderLockOutcome.InUse)
+        {
+            Console.Error.WriteLine($"Emberdeep: {lockMessage}");
+            return ExitCodes.DataFolderInUse;
+        }
+        using (folderLock)
+        {
+            if (lockOutcome == DataFolderLockOutcome.Unavailable) Log.Warn(lockMessage);
+            return RunLocked();
+        }
+    }
+
+    /// <summary>The run itself, once this copy holds the data folder.</summary>
+    private int RunLocked()
+    {
         StreamWriter? events = null;
         if (options.EventsFile != null)
         {
@@ -36,30 +57,82 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 Console.Error.WriteLine($"Emberdeep: cannot write events to '{options.EventsFile}': {e.Message}");
-                return 2;
+                return ExitCodes.BadCommandLine;
             }
             GameEventLog.Attach(line => WriteEvent(events, line));
         }
+        using var quit = QuitRequest.Listen();
+        using var faults = new BackgroundFaults(quit);
         try
         {
             int seed = options.Seed ?? Environment.TickCount;
             var world = new World(seed);
             world.MakeCurrent();
             Log.Info($"seed {seed}");
-            BuildScene(world);
-            GameEventLog.Emit("start", ("seed", seed), ("scene", options.Scene));
-            int code = options.Headless ? RunHeadless(world) : RunWindow(world);
-            world.SendApplicationQuit();
-            GameEventLog.Emit("quit");
-            if (events != null) CloseEvents(events);
-            return _eventsFailed && code == 0 ? 1 : code;
+            try
+            {
+                BuildScene(world);
+                GameEventLog.Emit("start", ("seed", seed), ("scene", options.Scene));
+                int code = options.Headless ? RunHeadless(world, quit) : RunWindow(world, quit);
+                if (quit.Fault is { } fault) return Crash(fault);
+                if (quit.Reason != null) Log.Info($"quit on {quit.Reason}");
+                world.SendApplicationQuit();
+                if (code == ExitCodes.Ok && Persistence.SaveLoadData.Instance is { LastSaveFailed: true }) code = ExitCodes.Failed; // the progress was not written
+                if (quit.Reason != null) GameEventLog.Emit("quit", ("signal", quit.Reason));
+                else GameEventLog.Emit("quit");
+                if (events != null) CloseEvents(events);
+                return _eventsFailed && code == ExitCodes.Ok ? ExitCodes.Failed : code;
+            }
+            catch (Exception e)
+            {
+                return Crash(e);
+            }
         }
         finally
         {
             GameEventLog.Attach(null);
             if (events != null) CloseEvents(events);
+            faults.MainThreadDone();
         }
     }
+
+    /// <summary>A fault the game cannot go on from: the save is written as a quit would write it (as far as the
+    /// broken state allows), the trace goes to <see cref="CrashFileName"/> in the data folder, and one line says so.</summary>
+    private static int Crash(Exception fault)
+    {
+        string saved;
+        try
+        {
+            var data = SaveLoadData.Instance;
+            saved = data == null ? "there was no progress to save yet"
+                : data.SaveGame() ? "the progress was saved"
+                : "the progress could not be saved";
+        }
+        catch (Exception e)
+        {
+            saved = $"the progress could not be saved ({e.GetType().Name})";
+        }
+        string details = "";
+        try
+        {
+            string path = Path.Combine(Application.PersistentDataPath, CrashFileName);
+            File.WriteAllText(path, fault + Environment.NewLine);
+            details = $"; details in {path}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // the line below is all there is then
+        }
+        try { GameEventLog.Emit("crash", ("error", fault.GetType().Name)); }
+        catch (Exception) { /* the events log is closed as far as it can be */ }
+        Console.Error.WriteLine($"Emberdeep: crashed ({fault.GetType().Name}: {OneLine(fault.Message)}); {saved}{details}");
+        return ExitCodes.Crashed;
+    }
+
+    /// <summary>The file in the data folder that keeps the trace of the last crash.</summary>
+    public const string CrashFileName = "crash.log";
+
+    private static string OneLine(string text) => string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
 
     /// <summary>Writes one event line; when the file stops taking lines (a full disk), says so once and stops the log,
     /// and the run ends with code 1, not as a success with a cut-off log.</summary>
@@ -118,16 +191,25 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
         }
     }
 
-    private int RunHeadless(World world)
+    private int RunHeadless(World world, QuitRequest quit)
     {
         var host = new HeadlessHost(world);
         var player = new ScriptPlayer(script, ScriptInputs.For(world), screenshots: null);
         host.BeforeFrame += h => player.BeforeFrame(h.World.Time.UnscaledTime);
-        int frames = options.Frames ?? (int)MathF.Ceiling((options.Seconds ?? DefaultHeadlessSeconds) / host.FrameTime);
-        for (int i = 0; i < frames && !player.QuitRequested && !Application.QuitRequested; i++) host.RunFrame();
+        if (HeadlessFrame != null) host.BeforeFrame += HeadlessFrame;
+        int frames = options.Frames ?? (int)Math.Ceiling((options.Seconds ?? DefaultHeadlessSeconds) / host.FrameTime);
+        for (int i = 0; i < frames && !player.QuitRequested && !Application.QuitRequested; i++)
+        {
+            if (quit.Requested)
+            {
+                Application.Quit();
+                break;
+            }
+            host.RunFrame();
+        }
         if (options.ScreenshotFile != null) Log.Warn("screenshot skipped: a headless run draws nothing");
-        return player.Failed ? 1 : 0;
+        return player.Failed ? ExitCodes.Failed : ExitCodes.Ok;
     }
 
-    private int RunWindow(World world) => new WindowHost(options, script).Run(world);
+    private int RunWindow(World world, QuitRequest quit) => new WindowHost(options, script).Run(world, quit);
 }

@@ -33,7 +33,7 @@ public static class InputScript
             if (line.Length == 0) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             string where = $"script line {n + 1}";
-            if (parts.Length < 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || t < 0 || float.IsInfinity(t))
+            if (parts.Length < 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || !IsTime(t))
             {
                 error = $"{where}: expected '<seconds> <command> …'";
                 return list;
@@ -46,7 +46,7 @@ public static class InputScript
                     list.Add(new ScriptCommand(t, ScriptAction.Key, arg, 0, n + 1));
                     break;
                 case "hold" when parts.Length == 4 && Array.IndexOf(Keys, arg) >= 0
-                                 && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float d) && d > 0:
+                                 && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float d) && IsTime(d) && d > 0:
                     list.Add(new ScriptCommand(t, ScriptAction.Hold, arg, d, n + 1));
                     break;
                 case "swipe" when parts.Length == 3 && Array.IndexOf(Directions, arg.ToLowerInvariant()) >= 0:
@@ -69,6 +69,10 @@ public static class InputScript
         list.Sort((a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Line.CompareTo(b.Line));
         return list;
     }
+
+    /// <summary>A time or length a script can wait for: a finite number of seconds, 0 or more ("NaN" and
+    /// "Infinity" parse as numbers but would never come).</summary>
+    private static bool IsTime(float seconds) => float.IsFinite(seconds) && seconds >= 0;
 
     /// <summary>The line as it may go to a terminal: control characters and line breaks shown as '?', so that a
     /// garbage file gives one plain line.</summary>

@@ -19,14 +19,14 @@ public interface IScriptInput
 public sealed class ScriptPlayer(List<ScriptCommand> commands, IScriptInput? input, Action<string>? screenshots)
 {
     private int _next;
-    private readonly List<(string key, float until)> _held = new();
+    private readonly List<(string key, double until)> _held = new();
 
     public bool QuitRequested { get; private set; }
     /// <summary>A command could not be carried out (a tap on a widget that is not there).</summary>
     public bool Failed { get; private set; }
     public bool Finished => _next >= commands.Count && _held.Count == 0;
 
-    public void BeforeFrame(float now)
+    public void BeforeFrame(double now)
     {
         for (int i = _held.Count - 1; i >= 0; i--)
         {
@@ -34,7 +34,7 @@ public sealed class ScriptPlayer(List<ScriptCommand> commands, IScriptInput? inp
             input?.ReleaseKey(_held[i].key);
             _held.RemoveAt(i);
         }
-        while (_next < commands.Count && commands[_next].Time <= now + 1e-4f)
+        while (_next < commands.Count && commands[_next].Time <= now + 1e-4)
         {
             var c = commands[_next++];
             switch (c.Action)

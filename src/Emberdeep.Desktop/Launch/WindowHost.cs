@@ -9,16 +9,20 @@ namespace Emberdeep.Desktop;
 /// interface straight into the window (<see cref="WindowFrame"/>; a screenshot reads the frame it was asked on).
 /// With --script, --frames or --seconds the world steps on a fixed clock of 1/60 s, so a scripted run plays the same
 /// way on any machine; otherwise it follows the window's real frame time.
+/// The window going to the background (focus lost or minimised) is the application pause for the game, and coming
+/// back is the resume; the game keeps running meanwhile (a minimised window keeps its loop, so a quit request is
+/// still seen).
 /// </summary>
 public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script)
 {
-    private const float FixedFrame = 1f / 60f;
+    private const double FixedFrame = 1.0 / 60;
     private readonly List<string> _pendingShots = new();
+    private readonly BackgroundWatch _background = new();
 
     /// <summary>The window opens through X11 (also XWayland): without DISPLAY, opening it would kill the process.</summary>
     public static bool DisplayAvailable() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public int Run(World world)
+    public int Run(World world, QuitRequest? quit = null)
     {
         if (!DisplayAvailable())
         {
@@ -26,7 +30,8 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
             return 1;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Without AlwaysRunWindow a minimised window would sleep in the event wait and miss a quit request.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         InitWindow(options.Width, options.Height, "Emberdeep");
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetTargetFPS(Application.TargetFrameRate);
@@ -37,14 +42,16 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
         var scripted = ScriptInputs.For(world);
         var player = new ScriptPlayer(script, scripted, _pendingShots.Add);
         bool fixedClock = script.Count > 0 || options.Frames.HasValue || options.Seconds.HasValue;
-        int frameLimit = options.Frames ?? (options.Seconds.HasValue ? (int)MathF.Ceiling(options.Seconds.Value / FixedFrame) : int.MaxValue);
+        int frameLimit = options.Frames ?? (options.Seconds.HasValue ? (int)Math.Ceiling(options.Seconds.Value / FixedFrame) : int.MaxValue);
         int code = 0;
         try
         {
             audio.Attach(world);
             for (int frame = 0; frame < frameLimit; frame++)
             {
+                if (quit?.Requested == true) Application.Quit();
                 if (WindowShouldClose() || Application.QuitRequested || player.QuitRequested) break;
+                _background.Update(world, IsWindowFocused(), IsWindowMinimized());
                 int w = GetScreenWidth(), h = GetScreenHeight();
                 Screen.Width = w;
                 Screen.Height = h;
@@ -62,6 +69,7 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
         }
         finally
         {
+            input.Dispose();
             audio.Dispose();
             picture.Dispose();
             fonts.Dispose();

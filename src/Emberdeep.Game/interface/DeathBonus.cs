@@ -16,6 +16,13 @@ namespace Emberdeep.Interface;
 /// from run to run in the save record. Shown by the run interface after a refusal or at the end of a map; a little
 /// runner walks along the bar while the distance counts down, and a won ticket waits in a box the player taps open.
 /// </summary>
+/// <remarks>
+/// The run's result is kept when it is counted, before the bar moves: the distance still to run is written into the
+/// save record then (not at the end of the count), and the won tickets are added to the balance then (not when the
+/// box has opened), so a game that quits while the box waits (its window closed, or a signal the host turns into a
+/// quit, which writes the save) keeps the tickets the distance has paid for. The ticket panel still comes only when
+/// the box has opened: the player sees the tickets arrive from the box.
+/// </remarks>
 public sealed class DeathBonus : Component
 {
     /// <summary>The runner walks from −BarHalfLength to +BarHalfLength along the bar (local x).</summary>
@@ -102,6 +109,7 @@ public sealed class DeathBonus : Component
         playerDistance = Distance.Instance?.Get() ?? 0;
         (ticetCounter, deathDistance) = Count(deathDistance, playerDistance, deathDistanceDefault);
         GameEventLog.Emit("death_bonus", ("run", playerDistance), ("toGo", tempDeathDist), ("tickets", ticetCounter));
+        Keep();
         PlaceRunner();
         _result = StartCoroutine(Result());
     }
@@ -165,7 +173,6 @@ public sealed class DeathBonus : Component
             ShowDistance(tempDeathDist);
         }
 
-        if (SaveLoadData.Instance is { } data) data.deathBonusDistance = (int)deathDistance;
         turnOn = false;
         PlaceRunner();
         playerAnimation?.SetTrigger("idle");
@@ -234,11 +241,19 @@ public sealed class DeathBonus : Component
     /// <summary>The box is open: the ticket shows.</summary>
     public void GiveBonus() => bonusObject?.SetActive(true);
 
-    /// <summary>The box has finished opening: the tickets are paid and the restart button comes.</summary>
+    /// <summary>The box has finished opening: the ticket panel shows the tickets (paid when the run was counted) and
+    /// the restart button comes.</summary>
     public void BonusComplete()
     {
-        Tickets.Instance?.Set(ticetCounter);
         Tickets.Instance?.UpPanelShow(true);
         ShowRestart();
+    }
+
+    /// <summary>What the run earned goes into the live save record the moment it is counted: the distance still to
+    /// run, and the tickets won, which the box only shows. The bar and the box are a show of what is already kept.</summary>
+    private void Keep()
+    {
+        if (SaveLoadData.Instance is { } data) data.deathBonusDistance = (int)deathDistance;
+        if (ticetCounter > 0) Tickets.Instance?.Set(ticetCounter);
     }
 }

@@ -29,8 +29,6 @@ public sealed class InterfaceControl : Component
     public const int DiscountPet = 8;
     /// <summary>A run longer than this arms the rating window.</summary>
     public const int RateDistance = 200;
-    /// <summary>The restart counter (universal key 1) stops here.</summary>
-    public const int RestartCounterCap = 3;
     public const int DeathRemarks = 21, WinRemarks = 18;
 
     public static InterfaceControl? Instance { get; private set; }
@@ -283,7 +281,7 @@ public sealed class InterfaceControl : Component
         GameEventLog.Emit("restart_press", ("distance", distance));
         if (MyAdvenio.Instance is { } adverts) adverts.Interstitial(0);
         else RestartAfterAD();
-        if (data != null && data.universalKeys[1] < RestartCounterCap) data.universalKeys[1]++;
+        if (data != null && data.universalKeys[UniversalKeys.Restarts] < UniversalKeys.RestartCounterCap) data.universalKeys[UniversalKeys.Restarts]++;
     }
 
     /// <summary>The interstitial step of a restart is over.</summary>

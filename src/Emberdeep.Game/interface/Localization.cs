@@ -28,8 +28,8 @@ public sealed class Localization : Component
     /// <summary>The language id in use.</summary>
     public static int SelectedLanguage { get; private set; }
 
-    /// <summary>Loads the table when this is the first one created in the process. A malformed asset
-    /// stops the game here, with its line and the reason.</summary>
+    /// <summary>Loads the table when this is the first one created in the process. A malformed asset is
+    /// logged as one error line with its line and the reason, and no table is loaded (texts show their keys).</summary>
     protected override void Awake()
     {
         Instance = this;
@@ -41,7 +41,7 @@ public sealed class Localization : Component
         catch (TranslationAssetException e)
         {
             Log.Error(e.Message);
-            throw;
+            return;
         }
         SelectedLanguage = SaveLoadData.Instance?.languageID ?? 0;
     }

@@ -13,7 +13,7 @@ namespace Emberdeep.Interface;
 /// Whitespace-only text between elements does not count. When two entries share a name the later wins.
 /// Anything else (no "Keys", an entry without "Name" or "Translates", a comment or stray text among the
 /// entries, an entry with a different number of translations than the first) is an error that names
-/// the line, so a broken asset stops the game at start rather than showing wrong texts.
+/// the line, so a broken asset is reported at start with its line and loads nothing, rather than showing wrong texts.
 /// </remarks>
 public static class TranslationTable
 {

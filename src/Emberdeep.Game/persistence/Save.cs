@@ -17,6 +17,11 @@ public sealed class Save
     /// <summary>Default of <see cref="deathBonusDistance"/>: distance to run for the first death-bonus ticket.</summary>
     public const int DefaultDeathBonusDistance = 1000;
 
+    /// <summary>The longest <see cref="playerName"/> a record may hold, counted as the name form counts (the invisible
+    /// character that ends every registered name included). The name form is to keep typing within it; a longer name
+    /// in a file is damage or tampering and is cut to this length when the file is read.</summary>
+    public const int PlayerNameMaxLength = 32;
+
     public string playerName = "";
     public string deviceID = "";
     public ObscuredInt money = 0;

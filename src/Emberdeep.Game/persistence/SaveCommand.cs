@@ -1,16 +1,19 @@
 using System.Globalization;
+using Emberdeep.Content;
 using Emberdeep.Platform;
 
 namespace Emberdeep.Persistence;
 
 /// <summary>
 /// The save command, for setting a save up without playing to it: <c>save --data-dir DIR [--tutorial-state N]
-/// [--gold N] [--tickets N] [--runes N] [--death-bonus N] [--pet N]</c>. It loads the save in DIR (a fresh one when
-/// there is none), sets what is given — balances are set, not added — and writes it back.
+/// [--gold N] [--tickets N] [--runes N] [--death-bonus N] [--pet N] [--language N]</c>. It loads the save in DIR (a fresh
+/// one when there is none), sets what is given — balances are set, not added — and writes it back. The language is one
+/// of the game's (0 to <see cref="ContentSets.LanguageCount"/> − 1), so a language can be tried before it is chosen in
+/// the game.
 /// </summary>
 public static class SaveCommand
 {
-    private const string Usage = "usage: save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] [--runes N] [--death-bonus N] [--pet N]";
+    private const string Usage = "usage: save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] [--runes N] [--death-bonus N] [--pet N] [--language N]";
 
     /// <summary>Runs the command on the arguments after the word "save": 0 when written, 1 when the file could not
     /// be written, 2 after one line on <paramref name="stderr"/> for bad arguments.</summary>
@@ -30,6 +33,11 @@ public static class SaveCommand
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
                         return Fail(stderr, $"save: {arg} needs a whole number ({Usage})");
                     values[arg] = n;
+                    break;
+                case "--language":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int language) || language >= ContentSets.LanguageCount)
+                        return Fail(stderr, $"save: --language needs a language of the game, 0 to {ContentSets.LanguageCount - 1} ({Usage})");
+                    values[arg] = language;
                     break;
                 default: return Fail(stderr, $"save: unknown option '{arg}' ({Usage})");
             }
@@ -53,11 +61,12 @@ public static class SaveCommand
                     case "--runes": data.runes = n; break;
                     case "--death-bonus": data.deathBonusDistance = n; break;
                     case "--pet": data.petID = n; break;
+                    case "--language": data.languageID = n; break;
                 }
             }
             bool written = data.SaveGame();
             stdout.WriteLine(written
-                ? $"save: wrote {data.filePath} (tutorialState {data.tutorialState}, gold {(int)data.money}, tickets {(int)data.tickets})"
+                ? $"save: wrote {data.filePath} (tutorialState {data.tutorialState}, gold {(int)data.money}, tickets {(int)data.tickets}, language {data.languageID})"
                 : $"save: could not write {data.filePath}");
             world.Clear();
             return written ? 0 : 1;

@@ -60,6 +60,10 @@ public sealed class SaveLoadData : Component
 
     private SaveFileStore? _store;
 
+    /// <summary>The last save this component tried could not be written (a diagnostic line said why). The host reads
+    /// it when the application has quit, so that a run whose progress was not written does not end as a success.</summary>
+    public bool LastSaveFailed { get; private set; }
+
     /// <summary>The save file store behind <see cref="filePath"/>.</summary>
     public SaveFileStore Store
     {
@@ -92,9 +96,11 @@ public sealed class SaveLoadData : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>The game going to the background saves: on a phone when it is sent away, on the
+    /// desktop when the window loses the focus or is minimised (the host sends the pause then).</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && Application.Platform is PlatformKind.Android or PlatformKind.IPhone) SaveGame();
+        if (paused && Application.Platform != PlatformKind.Editor) SaveGame();
     }
 
     protected override void OnApplicationQuit() => SaveGame();
@@ -134,7 +140,8 @@ public sealed class SaveLoadData : Component
         save.tutorialState = tutorialState;
         save.rateState = rateState;
         CopyEntries(saveRecordTrigger, save.saveRecordTrigger);
-        return Store.Write(save);
+        LastSaveFailed = !Store.Write(save);
+        return !LastSaveFailed;
     }
 
     /// <summary>Reads the save file (or its backup) into the live copy; a fresh record when there is none

@@ -148,7 +148,7 @@ public class CameraFollow : Component
         viewBtnAnimation?.Stop();
         SoundPlayer.For(GameObject.World).PlayUI("gui_button_press");
         var keys = SaveLoadData.Instance?.universalKeys;
-        if (keys != null && keys[6] == 0) keys[6] = 1;
+        if (keys != null && keys[UniversalKeys.ViewSwitched] == 0) keys[UniversalKeys.ViewSwitched] = 1;
         if (newCamTxtObj != null)
         {
             newCamTxtObj.Destroy();

@@ -59,7 +59,7 @@ public partial class PlayerController
 
     private IEnumerator DamageFlash()
     {
-        float start = Time.Now;
+        double start = Time.Now;
         for (int i = 0; i < DamageFlashes; i++)
         {
             SetEmission(colorDamage);
@@ -72,7 +72,7 @@ public partial class PlayerController
 
     private IEnumerator RespawnFlash()
     {
-        float start = Time.Now;
+        double start = Time.Now;
         for (int i = 0; i < temporaryInvulnerability; i++)
         {
             SetEmission(colorTemporaryInvulnerability);
@@ -85,8 +85,8 @@ public partial class PlayerController
 
     /// <summary>Waits until a half-flash boundary counted from the start, so that frame rounding does not add up
     /// over the flashes: ten flashes protect for one second, not ten times a rounded-up tenth.</summary>
-    private static WaitForSeconds FlashWait(float start, int halves) =>
-        new(start + halves * FlashHalf - Time.Now - 1e-4f);
+    private static WaitForSeconds FlashWait(double start, int halves) =>
+        new((float)(start + halves * FlashHalf - Time.Now - 1e-4));
 
     private void AdvanceDamageSlowDown()
     {
@@ -206,7 +206,8 @@ public partial class PlayerController
     }
 
     /// <summary>Puts the hero back at <see cref="RespawnPoint"/>: a new run (<paramref name="reset"/> true, all hearts)
-    /// or a revival (false, the revival's hearts). The floor returns first, then the hero, then its protection.</summary>
+    /// or a revival (false, the revival's hearts). The floor returns first, then the hero, with the distance and the
+    /// chunks shown following it to the spot at once, then its protection.</summary>
     public void Respawn(bool reset)
     {
         MyEvents.Instance?.ReturnFG();
@@ -237,6 +238,9 @@ public partial class PlayerController
         var p = Transform.Position;
         p.Y = PlayerSettings.BodyHeight;
         Transform.Position = p;
+        // The floor restored above is the one around the spot of death; the chunks around the respawn spot are shown
+        // (and so restored) now, not a frame later, so the hero never stands over hidden floor.
+        Distance.Instance?.Follow();
 
         invulnerability = true;
         StopCoroutine(_respawnFlash);
@@ -259,19 +263,19 @@ public partial class PlayerController
         PlayerHooks.ResetAdvertsPerRun?.Invoke();
         var keys = SaveLoadData.Instance?.universalKeys;
         if (keys == null) return;
-        if (rateWindowStatus && keys[1] > 3)
+        if (rateWindowStatus && keys[UniversalKeys.Restarts] > UniversalKeys.RestartCounterCap)
         {
             rateWindowStatus = false;
             PlayerHooks.OpenRateWindow?.Invoke();
         }
-        if (keys[0] == 1)
+        if (keys[UniversalKeys.FirstRun] == UniversalKeys.FirstRunStarted)
         {
             PlayerHooks.StartSecondTutorial?.Invoke();
-            keys[0] = 2;
+            keys[UniversalKeys.FirstRun] = UniversalKeys.FirstRunReturned;
         }
-        if (keys[1] == 3)
+        if (keys[UniversalKeys.Restarts] == UniversalKeys.RestartCounterCap)
         {
-            keys[1] = 4;
+            keys[UniversalKeys.Restarts] = UniversalKeys.PetsShopOpened;
             PlayerHooks.PetsEnable?.Invoke();
         }
     }

@@ -150,7 +150,8 @@ public partial class PlayerController
             p.Y = MathF.Sin(MathF.PI * MathX.Clamp01(_poseTime / 0.3f)) * PlayerSettings.JumpPoseHeight;
         else if (walkAnimation)
         {
-            _bobPhase += dt * PlayerSettings.BobRate;
+            // |sin| repeats every π: wrapping keeps the phase small, so the bob stays smooth hours into a game.
+            _bobPhase = (_bobPhase + dt * PlayerSettings.BobRate) % MathF.PI;
             p.Y = MathF.Abs(MathF.Sin(_bobPhase)) * PlayerSettings.BobHeight;
         }
         figure.LocalPosition = p;

@@ -135,10 +135,11 @@ public partial class PlayerController : Component
         AnimateFigure(Time.DeltaTime);
     }
 
-    /// <summary>The arrow keys set the request flags they match, while the debug keys are on.</summary>
+    /// <summary>The arrow keys set the request flags they match, while the debug keys are on and the game runs: a key
+    /// pressed while the game is paused is dropped, as a swipe is, so the hero does not run off at the resume.</summary>
     private void ReadArrowKeys()
     {
-        if (!debugWithArrowKeys) return;
+        if (!debugWithArrowKeys || GameObject.World.Time.TimeScale == 0f) return;
         if (Input.GetKeyDown(Key.Down)) swipedDown = true;
         if (Input.GetKeyDown(Key.Up)) swipedUp = true;
         if (Input.GetKeyDown(Key.Right)) swipedRight = true;

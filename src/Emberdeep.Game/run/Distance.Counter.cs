@@ -62,11 +62,7 @@ public partial class Distance
 
     protected override void Update()
     {
-        if (player != null)
-        {
-            float z = player.Position.Z;
-            Set(z > 3.5f ? z - 3f : 0f);
-        }
+        Follow();
         int language = SaveLoadData.Instance?.languageID ?? 0;
         if (languageSwitch != language)
         {
@@ -74,6 +70,16 @@ public partial class Distance
             _bestTexts.Clear();
             if (distanceBestUIText != null) distanceBestUIText.Value = BestText(Record);
         }
+    }
+
+    /// <summary>Reads the hero's position now: each frame, and at once when a respawn has put the hero somewhere else,
+    /// so the distance and the chunks shown around the hero match the spot before anything else reads them or the
+    /// frame is drawn.</summary>
+    public void Follow()
+    {
+        if (player == null) return;
+        float z = player.Position.Z;
+        Set(z > 3.5f ? z - 3f : 0f);
     }
 
     /// <summary>Takes a raw distance: capped by the limiter when one is set, else truncated towards zero.</summary>
@@ -133,13 +139,13 @@ public partial class Distance
     private IEnumerator Flash()
     {
         // Each wait runs to a boundary counted from the start, so frame rounding does not lengthen the flash.
-        float start = Time.Now;
+        double start = Time.Now;
         for (int i = 0; i < Flashes; i++)
         {
             if (distanceBestUIText != null) distanceBestUIText.Color = White;
-            yield return new WaitForSeconds(start + (2 * i + 1) * FlashHalf - Time.Now - 1e-4f);
+            yield return new WaitForSeconds((float)(start + (2 * i + 1) * FlashHalf - Time.Now - 1e-4));
             if (distanceBestUIText != null) distanceBestUIText.Color = Green;
-            yield return new WaitForSeconds(start + (2 * i + 2) * FlashHalf - Time.Now - 1e-4f);
+            yield return new WaitForSeconds((float)(start + (2 * i + 2) * FlashHalf - Time.Now - 1e-4));
         }
         if (DistanceUIText != null) DistanceUIText.Color = Green;
     }

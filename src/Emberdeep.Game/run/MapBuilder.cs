@@ -303,8 +303,10 @@ public sealed class MapBuilder : Component
         var hero = PlayerController.Instance;
         if (hero != null)
         {
-            // On the main map the first-run tutorial keeps its own respawn point until it is completed.
-            if (map != 0 || (SaveLoadData.Instance?.tutorialState ?? 1) != 0) hero.RespawnPoint = StartSpot;
+            // On the main map the first-run tutorial keeps its own respawn point in the hub until it is completed; a
+            // checkpoint passed meanwhile goes with the old floor, so the new run starts on the start spot.
+            bool tutorialHubSpot = map == 0 && (SaveLoadData.Instance?.tutorialState ?? 1) == 0 && hero.RespawnPoint.Z <= -1f;
+            if (!tutorialHubSpot) hero.RespawnPoint = StartSpot;
             hero.Respawn(true);
         }
         DestroyChunks();

@@ -44,10 +44,10 @@ public sealed class Checkpoint : Component
         _activeted = true;
         GameEventLog.Emit("checkpoint", ("z", RespawnPoint.Z));
         var keys = SaveLoadData.Instance?.universalKeys;
-        if (keys != null && keys[4] == 0)
+        if (keys != null && keys[UniversalKeys.FirstCheckpointMessage] == 0)
         {
             GuideMessages.Show(FirstTimeKey, 0, 3f, 0);
-            keys[4] = 1;
+            keys[UniversalKeys.FirstCheckpointMessage] = 1;
         }
     }
 }

@@ -15,7 +15,7 @@ public sealed class Animator : Component
     private readonly HashSet<string> _reported = new();
     private ClipPlayback? _playback;
     private AnimatorState? _state;
-    private float _stateTime;
+    private double _stateTime; // a state such as running can last for hours
 
     public AnimatorController? Controller;
     public float Speed = 1f;
@@ -30,10 +30,10 @@ public sealed class Animator : Component
     public bool IsInState(string name) => EnsureState()?.Name == name;
 
     /// <summary>Seconds since the current state was entered.</summary>
-    public float StateTime => _stateTime;
+    public double StateTime => _stateTime;
 
     /// <summary>How far through its clip the current state is (1 when it has no clip).</summary>
-    public float NormalizedTime => _state?.Clip is { Length: > 0 } c ? _stateTime * _state.Speed / c.Length : 1f;
+    public float NormalizedTime => _state?.Clip is { Length: > 0 } c ? (float)(_stateTime * _state.Speed / c.Length) : 1f;
 
     private ClipPlayback Playback => _playback ??= new ClipPlayback(GameObject);
 

@@ -14,7 +14,7 @@ public sealed class Routine
     internal readonly Component Owner;
     internal readonly Stack<IEnumerator> Frames = new(2);
     internal object? Waiting;
-    internal float WakeAt;
+    internal double WakeAt;
     internal int SteppedFrame = -1;
     internal int ListedIn; // 0 none, 1 frame waits, 2 physics-step waits
 

@@ -36,7 +36,7 @@ internal sealed class RoutineRunner(World world)
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
-                World.ReportFailure(r.Owner, "A routine", e);
+                Faults.Report(r.Owner, "A routine", e);
                 r.Stop();
                 return;
             }
@@ -81,16 +81,26 @@ internal sealed class RoutineRunner(World world)
     private bool Ready(Routine r)
     {
         var clock = world.Time;
-        return r.Waiting switch
+        try
         {
-            null => true,
-            WaitForSeconds => clock.Time >= r.WakeAt,
-            WaitForSecondsRealtime => clock.UnscaledTime >= r.WakeAt,
-            Routine other => other.IsDone,
-            IPendingOperation op => op.IsDone,
-            WaitUntil w => w.Condition(),
-            _ => true,
-        };
+            return r.Waiting switch
+            {
+                null => true,
+                WaitForSeconds => clock.Time >= r.WakeAt,
+                WaitForSecondsRealtime => clock.UnscaledTime >= r.WakeAt,
+                Routine other => other.IsDone,
+                IPendingOperation op => op.IsDone,
+                WaitUntil w => w.Condition(),
+                _ => true,
+            };
+        }
+        catch (Exception e)
+        {
+            // A condition that throws fails its routine like a throwing step does.
+            Faults.Report(r.Owner, "A routine's wait", e);
+            r.Stop();
+            return false;
+        }
     }
 
     public void RunFrame()

@@ -16,7 +16,7 @@ public sealed partial class World
     private readonly UpdateList _update = new(UpdateKind.Update), _fixed = new(UpdateKind.Fixed), _late = new(UpdateKind.Late);
     private readonly List<Component> _startQueue = new(), _startBatch = new();
     private readonly List<GameObject> _destroyQueue = new(), _destroyBatch = new();
-    private readonly List<(GameObject go, float at)> _delayedDestroy = new();
+    private readonly List<(GameObject go, double at)> _delayedDestroy = new();
     private readonly List<Component> _appListeners = new();
     internal int ConstructionDepth;
 
@@ -50,7 +50,7 @@ public sealed partial class World
     // ---------------------------------------------------------------- frame loop
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
-    public void Step(float unscaledDelta)
+    public void Step(double unscaledDelta)
     {
         MakeCurrent();
         Time.BeginFrame(unscaledDelta);
@@ -67,7 +67,7 @@ public sealed partial class World
             var c = u[i];
             if (c == null) continue;
             try { c.Update(); }
-            catch (Exception e) { ReportFailure(c, "Update", e); }
+            catch (Exception e) { Faults.Report(c, "Update", e); }
         }
         Routines.RunFrame();
         var l = _late;
@@ -77,7 +77,7 @@ public sealed partial class World
             var c = l[i];
             if (c == null) continue;
             try { c.LateUpdate(); }
-            catch (Exception e) { ReportFailure(c, "LateUpdate", e); }
+            catch (Exception e) { Faults.Report(c, "LateUpdate", e); }
         }
         RunDelayedDestroys();
         FlushDestroyed();
@@ -96,16 +96,12 @@ public sealed partial class World
             var c = f[i];
             if (c == null) continue;
             try { c.FixedUpdate(); }
-            catch (Exception e) { ReportFailure(c, "FixedUpdate", e); }
+            catch (Exception e) { Faults.Report(c, "FixedUpdate", e); }
         }
-        Physics.Step(Time.FixedDeltaTime);
+        Physics.Step((float)Time.FixedDeltaTime);
         Routines.RunFixed();
         Time.FixedStepDone();
     }
-
-    /// <summary>A failing component is logged and the frame carries on for everything else.</summary>
-    internal static void ReportFailure(Component c, string call, Exception e) =>
-        Log.Error($"{call} of {c.GetType().Name} on {c.GameObject?.Name} failed: {e.GetType().Name}: {e.Message}");
 
     private void RunStarts()
     {
@@ -119,7 +115,7 @@ public sealed partial class World
                 if (c.Started || c.Destroyed || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
                 try { c.Start(); }
-                catch (Exception e) { ReportFailure(c, "Start", e); }
+                catch (Exception e) { Faults.Report(c, "Start", e); }
             }
             _startBatch.Clear();
         }
@@ -192,7 +188,8 @@ public sealed partial class World
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            try { c.Awake(); }
+            catch (Exception e) { Faults.Report(c, "Awake", e); }
             if (c.Destroyed || !c.GameObject.ActiveInHierarchyCache) return;
         }
         if (c.Enabled && !c.EnabledCalled) EnableComponent(c);
@@ -213,7 +210,8 @@ public sealed partial class World
             c.StartQueued = true;
             _startQueue.Add(c);
         }
-        c.OnEnable();
+        try { c.OnEnable(); }
+        catch (Exception e) { Faults.Report(c, "OnEnable", e); }
     }
 
     internal void DisableComponent(Component c)
@@ -225,7 +223,8 @@ public sealed partial class World
         _late.Remove(ref c.LateSlot);
         if (c.TypeInfo.HasAppEvents) _appListeners.Remove(c);
         if (c is Collider col) Physics.OnColliderDisabled(col);
-        c.OnDisable();
+        try { c.OnDisable(); }
+        catch (Exception e) { Faults.Report(c, "OnDisable", e); }
     }
 
     // ---------------------------------------------------------------- templates
@@ -335,7 +334,7 @@ public sealed partial class World
         if (c.EnabledCalled) DisableComponent(c);
         c.StopAllCoroutines();
         c.Destroyed = true;
-        if (c.Awoken) c.OnDestroy();
+        if (c.Awoken) CallOnDestroy(c);
         if (c is Collider col) Physics.OnColliderRemoved(col);
         c.GameObject.ComponentList.Remove(c);
     }
@@ -361,11 +360,17 @@ public sealed partial class World
             if (c.Destroyed) continue;
             c.StopAllCoroutines();
             c.Destroyed = true;
-            if (c.Awoken) c.OnDestroy();
+            if (c.Awoken) CallOnDestroy(c);
             if (c is Collider col) Physics.OnColliderRemoved(col);
         }
         var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
+    }
+
+    private static void CallOnDestroy(Component c)
+    {
+        try { c.OnDestroy(); }
+        catch (Exception e) { Faults.Report(c, "OnDestroy", e); }
     }
 
     /// <summary>Destroys every object at once (a scene reload). Singletons clear themselves in OnDestroy.</summary>
@@ -422,13 +427,21 @@ public sealed partial class World
     public void SendApplicationPause(bool paused)
     {
         MakeCurrent();
-        foreach (var c in _appListeners.ToArray()) c.OnApplicationPause(paused);
+        foreach (var c in _appListeners.ToArray())
+        {
+            try { c.OnApplicationPause(paused); }
+            catch (Exception e) { Faults.Report(c, "OnApplicationPause", e); }
+        }
     }
 
     /// <summary>Tells every listening component that the application is quitting.</summary>
     public void SendApplicationQuit()
     {
         MakeCurrent();
-        foreach (var c in _appListeners.ToArray()) c.OnApplicationQuit();
+        foreach (var c in _appListeners.ToArray())
+        {
+            try { c.OnApplicationQuit(); }
+            catch (Exception e) { Faults.Report(c, "OnApplicationQuit", e); }
+        }
     }
 }

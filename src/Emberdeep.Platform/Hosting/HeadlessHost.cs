@@ -7,14 +7,15 @@ namespace Emberdeep.Platform;
 public sealed class HeadlessHost
 {
     public World World { get; }
-    public float FrameTime { get; set; }
+    /// <summary>Real seconds per frame (1/60 s unless set).</summary>
+    public double FrameTime { get; set; }
 
     /// <summary>Called before every frame (scripted input hooks in here).</summary>
     public event Action<HeadlessHost>? BeforeFrame;
 
-    public HeadlessHost(int seed = 0, float frameTime = 1f / 60f) : this(new World(seed), frameTime) { }
+    public HeadlessHost(int seed = 0, double frameTime = 1.0 / 60) : this(new World(seed), frameTime) { }
 
-    public HeadlessHost(World world, float frameTime = 1f / 60f)
+    public HeadlessHost(World world, double frameTime = 1.0 / 60)
     {
         World = world;
         FrameTime = frameTime;
@@ -36,9 +37,9 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> of real (unscaled) time have passed.</summary>
-    public void RunSeconds(float seconds)
+    public void RunSeconds(double seconds)
     {
-        int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        int frames = (int)Math.Ceiling(seconds / FrameTime - 1e-4);
         RunFrames(Math.Max(frames, 0));
     }
 

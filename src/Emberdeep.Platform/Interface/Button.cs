@@ -12,7 +12,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private bool _interactable = true;
     private Graphic? _target;
 
-    public UiEvent OnClick { get; } = new();
+    public UiEvent OnClick { get; }
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
     public bool IsPressed { get; private set; }
 
@@ -21,6 +21,8 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         get => _interactable;
         set { _interactable = value; if (!value) IsPressed = false; ApplyTint(); }
     }
+
+    public Button() => OnClick = new UiEvent(this, nameof(OnClick));
 
     public Graphic? TargetGraphic
     {

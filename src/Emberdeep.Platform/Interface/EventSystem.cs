@@ -11,6 +11,7 @@ namespace Emberdeep.Platform;
 /// listener once the finger has moved <see cref="DragThreshold"/> pixels. When a drag listener other than
 /// the press listener takes the finger, the press listener hears the release at once and no click follows.
 /// A press also moves the focus to the nearest focusable object (a text field), or clears it.
+/// A handler that throws is logged with its component's name; routing goes on as if it had returned.
 /// </summary>
 public sealed class EventSystem
 {
@@ -150,14 +151,23 @@ public sealed class EventSystem
         return null;
     }
 
-    /// <summary>Calls every enabled component of type T on the object.</summary>
-    public static bool Execute<T>(GameObject? go, Action<T> call) where T : class
+    /// <summary>Calls every enabled component of type T on the object, handing each the pointer data. A handler
+    /// that throws is logged under <paramref name="callName"/> and the others still hear the event. Pass a static
+    /// lambda, so that routing allocates nothing.</summary>
+    public static bool Execute<T>(GameObject? go, PointerEventData? data, Action<T, PointerEventData?> call, string callName)
+        where T : class
     {
         if (go == null) return false;
         bool any = false;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is T t && comps[i].IsActiveAndEnabled) { call(t); any = true; }
+        {
+            var c = comps[i];
+            if (c is not T t || !c.IsActiveAndEnabled) continue;
+            any = true;
+            try { call(t, data); }
+            catch (Exception e) { Faults.Report(c, callName, e); }
+        }
         return any;
     }
 
@@ -175,9 +185,10 @@ public sealed class EventSystem
         SetSelected(FindHandler<ISelectHandler>(hit));
         var press = FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IPointerClickHandler>(hit);
         data.PointerPress = press;
-        Execute<IPointerDownHandler>(press, h => h.OnPointerDown(data));
+        Execute<IPointerDownHandler>(press, data, static (h, d) => h.OnPointerDown(d!), nameof(IPointerDownHandler.OnPointerDown));
         data.PointerDrag = FindHandler<IDragHandler>(hit) ?? FindHandler<IBeginDragHandler>(hit);
-        Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
+        Execute<IInitializePotentialDragHandler>(data.PointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d!),
+            nameof(IInitializePotentialDragHandler.OnInitializePotentialDrag));
     }
 
     private void Move(Vector2 p)
@@ -193,15 +204,15 @@ public sealed class EventSystem
         {
             if ((p - data.PressPosition).Length() < DragThreshold) return;
             data.Dragging = true;
-            Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
+            Execute<IBeginDragHandler>(data.PointerDrag, data, static (h, d) => h.OnBeginDrag(d!), nameof(IBeginDragHandler.OnBeginDrag));
             if (data.PointerPress != data.PointerDrag)
             {
-                Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+                Execute<IPointerUpHandler>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d!), nameof(IPointerUpHandler.OnPointerUp));
                 data.EligibleForClick = false;
                 data.PointerPress = null;
             }
         }
-        if (delta != Vector2.Zero) Execute<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+        if (delta != Vector2.Zero) Execute<IDragHandler>(data.PointerDrag, data, static (h, d) => h.OnDrag(d!), nameof(IDragHandler.OnDrag));
     }
 
     private void Up(Vector2 p)
@@ -212,13 +223,13 @@ public sealed class EventSystem
         data.Position = p;
         data.Delta = Vector2.Zero;
         _press = null;
-        Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+        Execute<IPointerUpHandler>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d!), nameof(IPointerUpHandler.OnPointerUp));
         var hit = Raycast(p)?.GameObject;
         var clickNow = FindHandler<IPointerClickHandler>(hit);
         if (data.EligibleForClick && data.PointerPress != null && clickNow != null
             && clickNow == (FindHandler<IPointerClickHandler>(data.PressedWidget)))
-            Execute<IPointerClickHandler>(clickNow, h => h.OnPointerClick(data));
-        if (data.Dragging) Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
+            Execute<IPointerClickHandler>(clickNow, data, static (h, d) => h.OnPointerClick(d!), nameof(IPointerClickHandler.OnPointerClick));
+        if (data.Dragging) Execute<IEndDragHandler>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d!), nameof(IEndDragHandler.OnEndDrag));
     }
 
     /// <summary>Moves the focus; the old holder hears it leave, the new one hears it arrive.</summary>
@@ -227,7 +238,7 @@ public sealed class EventSystem
         if (Selected == go) return;
         var old = Selected;
         Selected = go;
-        Execute<ISelectHandler>(old, h => h.OnDeselect());
-        Execute<ISelectHandler>(go, h => h.OnSelect());
+        Execute<ISelectHandler>(old, null, static (h, _) => h.OnDeselect(), nameof(ISelectHandler.OnDeselect));
+        Execute<ISelectHandler>(go, null, static (h, _) => h.OnSelect(), nameof(ISelectHandler.OnSelect));
     }
 }

@@ -24,8 +24,14 @@ public sealed class InputField : Component, IPointerClickHandler, ISelectHandler
     /// <summary>A last word on each typed character: return '\0' to refuse it.</summary>
     public Func<string, int, char, char>? OnValidateInput { get; set; }
 
-    public UiEvent<string> OnValueChanged { get; } = new();
-    public UiEvent<string> OnEndEdit { get; } = new();
+    public UiEvent<string> OnValueChanged { get; }
+    public UiEvent<string> OnEndEdit { get; }
+
+    public InputField()
+    {
+        OnValueChanged = new UiEvent<string>(this, nameof(OnValueChanged));
+        OnEndEdit = new UiEvent<string>(this, nameof(OnEndEdit));
+    }
 
     public bool IsFocused { get; private set; }
     public int CaretPosition { get => Math.Clamp(_caret, 0, _value.Length); set => _caret = Math.Clamp(value, 0, _value.Length); }

@@ -19,5 +19,5 @@ public sealed class PointerEventData
     public GameObject? PointerDrag { get; internal set; }
     public bool Dragging { get; internal set; }
     public bool EligibleForClick { get; internal set; }
-    public float PressTime { get; internal set; }
+    public double PressTime { get; internal set; }
 }

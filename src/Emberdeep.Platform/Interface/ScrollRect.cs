@@ -24,6 +24,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     {
         _onHBar = v => SetNormalizedPosition(v, 0);
         _onVBar = v => SetNormalizedPosition(v, 1);
+        OnValueChanged = new UiEvent<Vector2>(this, nameof(OnValueChanged));
     }
 
     public RectTransform? Content { get; set; }
@@ -35,7 +36,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public float DecelerationRate { get; set; } = 0.135f;
     public Vector2 Velocity { get; set; }
     public bool IsDragging => _dragging;
-    public UiEvent<Vector2> OnValueChanged { get; } = new();
+    public UiEvent<Vector2> OnValueChanged { get; }
 
     /// <summary>The visible area (this object's rectangle unless set).</summary>
     public RectTransform Viewport

@@ -17,7 +17,9 @@ public sealed class Scrollbar : Component, IPointerDownHandler, IBeginDragHandle
     public ScrollbarDirection Direction { get; set; } = ScrollbarDirection.LeftToRight;
     public int NumberOfSteps { get; set; }
     public bool Interactable { get; set; } = true;
-    public UiEvent<float> OnValueChanged { get; } = new();
+    public UiEvent<float> OnValueChanged { get; }
+
+    public Scrollbar() => OnValueChanged = new UiEvent<float>(this, nameof(OnValueChanged));
 
     public float Value
     {

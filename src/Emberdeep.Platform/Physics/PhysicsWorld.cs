@@ -13,7 +13,8 @@ namespace Emberdeep.Platform;
 /// dynamic body out along the axis of least overlap and stops its motion into the other box. Trigger pairs report enter
 /// once, stay every step and exit when the overlap ends; solid pairs likewise (touching within a small skin counts as
 /// contact, so a body resting on a box stays in contact). A side that was disabled, deactivated or destroyed in the
-/// meantime sends no exit. Callbacks go to every component of the collider's object and of its body's object.</para>
+/// meantime sends no exit. Callbacks go to every component of the collider's object and of its body's object; one
+/// that throws is logged and the rest of the step goes on.</para>
 /// <para>Steady state allocates nothing: pair records and collision records are pooled.</para>
 /// </summary>
 public sealed class PhysicsWorld
@@ -338,29 +339,38 @@ public sealed class PhysicsWorld
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.Destroyed) continue;
-            if (trigger)
+            if (c.Destroyed || !(trigger ? c.TypeInfo.HasTrigger : c.TypeInfo.HasCollision)) continue;
+            try
             {
-                if (!c.TypeInfo.HasTrigger) continue;
-                switch (phase)
+                if (trigger)
                 {
-                    case ContactPhase.Enter: c.OnTriggerEnter(other); break;
-                    case ContactPhase.Stay: c.OnTriggerStay(other); break;
-                    default: c.OnTriggerExit(other); break;
+                    switch (phase)
+                    {
+                        case ContactPhase.Enter: c.OnTriggerEnter(other); break;
+                        case ContactPhase.Stay: c.OnTriggerStay(other); break;
+                        default: c.OnTriggerExit(other); break;
+                    }
+                }
+                else
+                {
+                    switch (phase)
+                    {
+                        case ContactPhase.Enter: c.OnCollisionEnter(collision); break;
+                        case ContactPhase.Stay: c.OnCollisionStay(collision); break;
+                        default: c.OnCollisionExit(collision); break;
+                    }
                 }
             }
-            else
-            {
-                if (!c.TypeInfo.HasCollision) continue;
-                switch (phase)
-                {
-                    case ContactPhase.Enter: c.OnCollisionEnter(collision); break;
-                    case ContactPhase.Stay: c.OnCollisionStay(collision); break;
-                    default: c.OnCollisionExit(collision); break;
-                }
-            }
+            catch (Exception e) { Faults.Report(c, CallName(trigger, phase), e); }
         }
     }
+
+    private static string CallName(bool trigger, ContactPhase phase) => phase switch
+    {
+        ContactPhase.Enter => trigger ? nameof(Component.OnTriggerEnter) : nameof(Component.OnCollisionEnter),
+        ContactPhase.Stay => trigger ? nameof(Component.OnTriggerStay) : nameof(Component.OnCollisionStay),
+        _ => trigger ? nameof(Component.OnTriggerExit) : nameof(Component.OnCollisionExit),
+    };
 
     // ---------------------------------------------------------------- queries
 

@@ -35,7 +35,7 @@ public sealed class Rigidbody : Component
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        float dt = GameObject.World.Time.FixedDeltaTime;
+        float dt = (float)GameObject.World.Time.FixedDeltaTime;
         Velocity += mode switch
         {
             ForceMode.VelocityChange => force,

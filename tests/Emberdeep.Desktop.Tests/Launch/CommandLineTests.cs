@@ -71,6 +71,16 @@ public class CommandLineTests
     [InlineData("1 tap", 1)]
     [InlineData("1 dance", 1)]
     [InlineData("-1 quit", 1)]
+    [InlineData("NaN quit", 1)]
+    [InlineData("nan key Up", 1)]
+    [InlineData("Infinity quit", 1)]
+    [InlineData("-Infinity quit", 1)]
+    [InlineData("1e39 quit", 1)]
+    [InlineData("1 hold Up NaN", 1)]
+    [InlineData("1 hold Up Infinity", 1)]
+    [InlineData("1 hold Up 1e39", 1)]
+    [InlineData("1 hold Up 0", 1)]
+    [InlineData("1 key Up\n2 hold Left ∞", 2)]
     [InlineData("# fine\n1 quit now", 2)]
     public void Bad_script_lines_name_their_line(string text, int line)
     {

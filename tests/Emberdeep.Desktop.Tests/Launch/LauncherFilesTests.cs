@@ -25,6 +25,29 @@ public class LauncherFilesTests
     }
 
     [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_run_whose_save_cannot_be_written_ends_with_code_1(bool writable, int code)
+    {
+        string previous = Application.PersistentDataPath;
+        string folder = Path.Combine(Path.GetTempPath(), "emberdeep-unsaved-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var options = new LaunchOptions { Headless = true, Frames = 3, Seed = 5, DataDir = folder };
+            // Another process holding the save's temporary file keeps the save from being written.
+            using (var held = writable ? null : new FileStream(Path.Combine(folder, "save.gamesave.tmp"), FileMode.Create, FileAccess.Write, FileShare.None))
+                Assert.Equal(code, new GameLauncher(options, []).Run());
+            Assert.Equal(writable, File.Exists(Path.Combine(folder, "save.gamesave")));
+        }
+        finally
+        {
+            Application.PersistentDataPath = previous;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
     public void A_data_folder_that_is_a_file_or_events_into_a_missing_folder_end_with_code_2(bool dataDirIsFile, bool eventsFolderMissing)

@@ -170,15 +170,19 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Fact]
-    public void A_balance_past_the_largest_whole_number_wraps_and_is_saved_and_loaded_as_it_stands()
+    public void A_balance_past_the_largest_whole_number_wraps_is_saved_as_it_stands_and_loads_as_0_when_below_it()
     {
-        var (data, money, runes) = StartWith(gold: int.MaxValue - 1, runes: int.MinValue + 1);
+        var (data, money, runes) = StartWith(gold: int.MaxValue - 1, runes: 0);
         money.Set(5);
+        runes.Set(int.MinValue + 1);
         runes.Set(-5);
         Assert.Equal((int.MinValue + 3, int.MaxValue - 3), (money.Get(), runes.Get()));
         Assert.True(data.SaveGame());
+        Assert.Equal(int.MinValue + 3, (int)SaveReader.Read(File.ReadAllBytes(_folder.SaveFile)).money);
 
-        Assert.Equal(SaveLoadOutcome.Loaded, new SaveFileStore(_folder.SaveFile, _ => { }).Load(out var loaded));
-        Assert.Equal((int.MinValue + 3, int.MaxValue - 3), ((int)loaded!.money, (int)loaded.runes));
+        var lines = new List<string>();
+        Assert.Equal(SaveLoadOutcome.Loaded, new SaveFileStore(_folder.SaveFile, lines.Add).Load(out var loaded));
+        Assert.Equal((0, int.MaxValue - 3), ((int)loaded!.money, (int)loaded.runes)); // no play makes a balance below 0
+        Assert.Contains("money", Assert.Single(lines));
     }
 }

@@ -1,6 +1,7 @@
 using Emberdeep.Content;
 using Emberdeep.Economy;
 using Emberdeep.Interface;
+using Emberdeep.Persistence;
 using Emberdeep.Run;
 using Emberdeep.Scenes;
 
@@ -56,7 +57,7 @@ public sealed class DeathBonusTests
     }
 
     [Fact]
-    public void A_won_ticket_waits_in_the_box_and_is_paid_when_it_opens()
+    public void A_won_ticket_waits_in_the_box_and_the_ticket_panel_shows_it_when_the_box_opens()
     {
         using var f = new RunFixture();
         var bonus = Open(f, 2500, 1000);
@@ -65,15 +66,36 @@ public sealed class DeathBonusTests
         Assert.Equal(500, f.Save.deathBonusDistance);
         Assert.True(f.Active(DeathBonusScene.TapZoneName));
         Assert.False(f.Active(DeathBonusScene.RestartButtonName));
-        Assert.Equal(0, Tickets.Instance!.Get());
+        Assert.Equal(2, Tickets.Instance!.Get()); // kept when counted; the panel stays out until the box opens
+        Assert.False(Tickets.Instance.active);
         f.Tap(DeathBonusScene.TapZoneName);
         f.Seconds(1f);
-        Assert.Equal(2, Tickets.Instance.Get());
+        Assert.Equal(2, Tickets.Instance.Get()); // shown, not paid a second time
         Assert.True(Tickets.Instance.active);
         Assert.True(bonus.bonusObject!.ActiveSelf);
         Assert.True(f.Active(DeathBonusScene.RestartButtonName));
         f.Tap(DeathBonusScene.RestartButtonName);
         Assert.False(Tickets.Instance.active);
+    }
+
+    [Theory]
+    [InlineData(0.5f)] // before the bar moves
+    [InlineData(3f)]   // while it counts
+    [InlineData(13f)]  // while the box waits to be opened
+    public void A_game_that_quits_before_the_box_is_opened_keeps_the_tickets_and_the_distance_in_the_save(float quitAfter)
+    {
+        using var f = new RunFixture();
+        Tickets.Instance!.Set(1);
+        Open(f, 2500, 1000);
+        f.Seconds(quitAfter);
+        Assert.Equal(quitAfter > 12f, f.Active(DeathBonusScene.TapZoneName));
+
+        f.Host.World.SendApplicationQuit();
+
+        Assert.Equal(SaveLoadOutcome.Loaded, f.Save.Store.Load(out var saved));
+        Assert.Equal(3, saved!.tickets.Value);
+        Assert.Equal(500, saved.deathBonusDistance);
+        Assert.False(f.Save.LastSaveFailed);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Emberdeep.Content;
 using Emberdeep.Economy;
 using Emberdeep.Interface;
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
@@ -179,11 +180,11 @@ public sealed class InterfaceControlTests
     {
         using var f = new RunFixture();
         // Presses within one restart: the run start that follows has a say of its own (it moves 3 on to 4).
-        var counts = new List<int> { f.Save.universalKeys[1] };
+        var counts = new List<int> { f.Save.universalKeys[UniversalKeys.Restarts] };
         for (int i = 0; i < 4; i++)
         {
             f.Control.RestartBtn();
-            counts.Add(f.Save.universalKeys[1]);
+            counts.Add(f.Save.universalKeys[UniversalKeys.Restarts]);
         }
         Assert.Equal([0, 1, 2, 3, 3], counts);
         f.Seconds(0.5f);

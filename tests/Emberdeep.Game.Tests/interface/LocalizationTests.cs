@@ -106,12 +106,13 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void A_malformed_asset_stops_the_start_with_its_line_and_reason()
+    public void A_malformed_asset_is_logged_once_with_its_line_and_reason_and_loads_no_table()
     {
-        var error = Assert.Throws<TranslationAssetException>(() =>
-            Create("<Keys>\n<K Name=\"a\"><Translates><t>x</t></Translates></K>\n<K><Translates><t>y</t></Translates></K>\n</Keys>"));
+        Create("<Keys>\n<K Name=\"a\"><Translates><t>x</t></Translates></K>\n<K><Translates><t>y</t></Translates></K>\n</Keys>");
 
-        Assert.Equal(3, error.Line);
+        Assert.Single(_folder.Lines, line => line.StartsWith("[error]"));
         Assert.Single(_folder.Lines, line => line.StartsWith("[error]") && line.Contains("line 3") && line.Contains("\"Name\""));
+        Assert.Null(Localization.localization);
+        Assert.Equal("a", Localization.GetTranslate("a", -1));
     }
 }

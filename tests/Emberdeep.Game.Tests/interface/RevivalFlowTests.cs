@@ -1,12 +1,15 @@
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Platform;
+using Emberdeep.Player;
 using Emberdeep.Run;
 using Emberdeep.Scenes;
+using Emberdeep.Tests.WorldCells;
 
 namespace Emberdeep.Tests.Interface;
 
-/// <summary>Revivals played through the whole game: after an advert that never reports closed, and far from the
-/// checkpoint.</summary>
+/// <summary>Revivals played through the whole game: after an advert that never reports closed, far from the
+/// checkpoint, and where each way back puts the hero.</summary>
 public sealed class RevivalFlowTests
 {
     private static int Count(RunFixture f, string name) => f.Events.Count(e => e.Contains($"\"{name}\"", StringComparison.Ordinal));
@@ -52,5 +55,59 @@ public sealed class RevivalFlowTests
         Assert.True(builder.AllMap[0].ActiveSelf);
         f.Seconds(2f);
         Assert.False(f.Hero.death);
+    }
+
+    /// <summary>The ways back after a death, each checked in the very frame the hero comes back: paid and watched
+    /// revivals at a checkpoint whose chunk was hidden at the death and at one still shown, a restart, and the
+    /// first-run tutorial's own restart after a checkpoint was passed (the new run starts on the start spot, not at
+    /// the old floor's checkpoint).</summary>
+    [Theory]
+    [InlineData("gold", 100f)]
+    [InlineData("video", 100f)]
+    [InlineData("gold", 8f)]
+    [InlineData("restart", 100f)]
+    [InlineData("tutorial", 100f)]
+    public void Every_way_back_puts_the_hero_on_built_shown_floor_in_the_frame_it_happens(string way, float past)
+    {
+        using var f = new RunFixture(tutorialState: way == "tutorial" ? 0 : 1, gold: 500, seed: 3);
+        var bot = f.Hero.GameObject.AddComponent<Autopilot>();
+        bot.Slipping = false;
+        Assert.True(f.Host.RunUntil(() => f.Hero.RespawnPoint.Z > 0f && Distance.Instance!.Get() > f.Hero.RespawnPoint.Z + past, 60 * 120),
+            "no checkpoint passed");
+        bot.Enabled = false;
+        var checkpoint = f.Hero.RespawnPoint;
+        int checkpointChunk = (int)(checkpoint.Z - 4.5f) / MapGenerator.chunkSize;
+        Assert.Equal(past < 30f, MapBuilder.Instance!.Chunk(checkpointChunk)!.ActiveSelf);
+        f.Hero.Crushed();
+        f.Seconds(1f);
+        int respawns = Count(f, "respawn");
+        switch (way)
+        {
+            case "gold":
+                Assert.True(InterfaceAutomation.TapWidget(f.Host.World, DeathPanelScene.PayButtonName));
+                break;
+            case "video":
+                f.Adverts.rewardResurectReady = true;
+                f.Tap(DeathPanelScene.VideoButtonName);
+                f.Seconds(1.1f);
+                f.Ads.Close();
+                break;
+            case "restart":
+                f.Tap(DeathPanelScene.RefuseButtonName);
+                f.Control.RestartBtn();
+                break;
+        }
+        // An interstitial may be due on the way; it is watched to the end.
+        int shows = f.Ads.Shows.Count;
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            if (f.Ads.Shows.Count > shows) { shows = f.Ads.Shows.Count; f.Ads.Close(); }
+            return Count(f, "respawn") > respawns;
+        }, 600), "the hero never came back");
+        var expected = way is "restart" or "tutorial" ? MapBuilder.StartSpot : checkpoint;
+        Assert.Equal(expected.Z, f.Hero.Transform.Position.Z, 3);
+        Assert.Null(FloorUnderHero.Problem(f.Host.World, f.Hero));
+        float z = f.Hero.Transform.Position.Z;
+        Assert.Equal(z > 3.5f ? (int)(z - 3f) : 0, Distance.Instance!.Get());
     }
 }

@@ -11,13 +11,14 @@ public sealed class SaveCommandTests
         using var folder = new GameFolder();
         var output = new StringWriter();
         Assert.Equal(0, SaveCommand.Run(["--data-dir", folder.Path, "--gold", "500", "--tutorial-state", "1"], output, output));
-        Assert.Equal(0, SaveCommand.Run(["--data-dir", folder.Path, "--death-bonus", "300"], output, output));
+        Assert.Equal(0, SaveCommand.Run(["--data-dir", folder.Path, "--death-bonus", "300", "--language", "1"], output, output));
         Assert.Equal(folder.Path, Application.PersistentDataPath);
         var world = new World(1);
         var data = new GameObject(world, "Save").AddComponent<SaveLoadData>();
         Assert.Equal(1, data.tutorialState);
         Assert.Equal(500, (int)data.money);
         Assert.Equal(300, data.deathBonusDistance);
+        Assert.Equal(1, data.languageID);
         world.Clear();
     }
 
@@ -25,11 +26,19 @@ public sealed class SaveCommandTests
     [InlineData("--gold", "500")]
     [InlineData("--data-dir", "x", "--gold", "lots")]
     [InlineData("--data-dir", "x", "--colour", "red")]
-    public void Bad_arguments_end_with_code_2(params string[] args)
+    [InlineData("--data-dir", "x", "--language", "2")]
+    [InlineData("--data-dir", "x", "--language", "-1")]
+    [InlineData("--data-dir", "x", "--language", "ru")]
+    [InlineData("--data-dir", "x", "--language", "")]
+    [InlineData("--data-dir", "x", "--language")]
+    public void Bad_arguments_end_with_code_2_and_one_line(params string[] args)
     {
         var error = new StringWriter();
         Assert.Equal(2, SaveCommand.Run(args, TextWriter.Null, error));
         Assert.StartsWith("save:", error.ToString());
+        Assert.Single(error.ToString().TrimEnd().Split('\n'));
+        if (args.Length > 3 && args[2] == "--language") Assert.Contains("0 to 1", error.ToString());
+        Assert.False(Directory.Exists("x"));
     }
 
     [Fact]

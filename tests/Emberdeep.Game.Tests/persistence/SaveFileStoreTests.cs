@@ -102,6 +102,22 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.True(previous.SameAs(loaded!));
     }
 
+    [Theory]
+    [InlineData(0, "there is no earlier save to fall back on")]
+    [InlineData(1, "the previous save is kept")]
+    [InlineData(2, "the backup {0} is kept")] // the save itself was lost; its backup is all there is
+    public void A_failed_save_says_truthfully_what_is_left_on_disk(int earlierSaves, string told)
+    {
+        for (int i = 0; i < earlierSaves; i++) Assert.True(_store.Write(new Save { playerName = "save " + i }));
+        if (earlierSaves == 2) File.Delete(_store.FilePath);
+        _store.OpenTemp = path => new FailingStream(File.Create(path), 10);
+
+        Assert.False(_store.Write(new Save { playerName = "lost" }));
+
+        var line = Assert.Single(_log);
+        Assert.EndsWith(string.Format(told, _store.BackupPath), line);
+    }
+
     [Fact]
     public void A_stray_temporary_file_from_an_interrupted_save_is_ignored()
     {
@@ -188,6 +204,70 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Equal((0, 7, 6, 0, 0), (loaded!.staffID, loaded.armorID, loaded.shoeID, loaded.petID, loaded.languageID));
         Assert.Equal(123456, loaded.money.Value);
         Assert.Equal(3, _log.Count);
+    }
+
+    private static int IntOf(SaveMember member, Save save) => member.Get(save) is ObscuredInt obscured ? obscured.Value : (int)member.Get(save);
+
+    private static void SetInt(SaveMember member, Save save, int value) =>
+        member.Set(save, member.Kind == SaveMemberKind.Obscured ? new ObscuredInt(value) : value);
+
+    [Theory]
+    [InlineData("money", -5, 0)]
+    [InlineData("tickets", -1, 0)]
+    [InlineData("runes", int.MinValue, 0)]
+    [InlineData("tutorialState", 7, 1)]
+    [InlineData("tutorialState", -2, 0)]
+    [InlineData("soundVolume", 2, 1)]
+    [InlineData("musicVolume", -1, 0)]
+    [InlineData("deathBonusDistance", -50000, 1000)]
+    [InlineData("deathBonusDistance", 1001, 1000)]
+    public void A_value_outside_its_range_in_a_file_is_clamped_with_one_line_and_the_rest_kept(string name, int value, int clamped)
+    {
+        var member = SaveLayout.Members.Single(m => m.Name == name);
+        var save = SaveSamples.EveryMemberChanged();
+        SetInt(member, save, value);
+        Assert.True(_store.Write(save));
+        Assert.Equal(value, IntOf(member, SaveReader.Read(File.ReadAllBytes(_store.FilePath)))); // the format itself carries it
+
+        Assert.Equal(SaveLoadOutcome.Loaded, _store.Load(out var loaded));
+
+        Assert.Equal(clamped, IntOf(member, loaded!));
+        var line = Assert.Single(_log);
+        Assert.Contains($"{name} {value} is", line);
+        Assert.Contains($"using {clamped}", line);
+        SetInt(member, save, clamped);
+        Assert.True(save.SameAs(loaded!));
+    }
+
+    [Theory]
+    [InlineData(200, "x", 32)]
+    [InlineData(33, "x", 32)]
+    [InlineData(41, "😈", 31)] // 31 letters, then five two-part characters: the cut never splits one in two
+    public void An_over_long_player_name_in_a_file_is_cut_with_one_line(int length, string tail, int kept)
+    {
+        string name = tail == "x" ? new string('x', length) : new string('a', 31) + string.Concat(Enumerable.Repeat(tail, 5));
+        Assert.Equal(length, name.Length);
+        var save = SaveSamples.EveryMemberChanged();
+        save.playerName = name;
+        Assert.True(_store.Write(save));
+
+        _store.Load(out var loaded);
+
+        Assert.Equal(name[..kept], loaded!.playerName);
+        Assert.Contains($"playerName is {length} characters long, more than {Save.PlayerNameMaxLength}; cut to {kept}", Assert.Single(_log));
+    }
+
+    [Fact]
+    public void A_name_of_the_longest_length_loads_whole()
+    {
+        var save = SaveSamples.EveryMemberChanged();
+        save.playerName = new string('n', Save.PlayerNameMaxLength - 1) + "\u200B";
+        _store.Write(save);
+
+        _store.Load(out var loaded);
+
+        Assert.Equal(save.playerName, loaded!.playerName);
+        Assert.Empty(_log);
     }
 
     public static TheoryData<string> UnreadableCases() =>

@@ -59,11 +59,11 @@ public sealed class SaveLoadDataTests
     }
 
     [Theory]
-    [InlineData(PlatformKind.Desktop, false)]
+    [InlineData(PlatformKind.Desktop, true)]
     [InlineData(PlatformKind.Editor, false)]
     [InlineData(PlatformKind.Android, true)]
     [InlineData(PlatformKind.IPhone, true)]
-    public void A_pause_saves_only_on_phones_and_a_quit_saves_everywhere(PlatformKind platform, bool pauseSaves)
+    public void A_pause_saves_on_phones_and_desktop_and_a_quit_saves_everywhere(PlatformKind platform, bool pauseSaves)
     {
         using var folder = new GameFolder(platform);
         var host = new HeadlessHost();
@@ -151,15 +151,38 @@ public sealed class SaveLoadDataTests
         var data = Start(new HeadlessHost());
         data.money = 10;
         data.SaveGame();
-        data.universalKeys[7] = 1;
+        data.universalKeys[UniversalKeys.MapPurchaseTutorial] = 1;
         data.SaveGame();
 
         data.LoadDefault();
 
         Assert.Equal(0, data.money.Value);
-        Assert.Equal(0, data.universalKeys[7]);
+        Assert.Equal(0, data.universalKeys[UniversalKeys.MapPurchaseTutorial]);
         Assert.False(File.Exists(data.Store.FilePath));
         Assert.False(File.Exists(data.Store.BackupPath));
+    }
+
+    [Fact]
+    public void A_quit_whose_save_cannot_be_written_is_told_to_the_host_and_the_next_save_clears_it()
+    {
+        using var folder = new GameFolder();
+        var host = new HeadlessHost();
+        var data = Start(host);
+        data.money = 40;
+        string temp = data.Store.TempPath;
+
+        using (new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None)) // another process holds the file
+        {
+            host.World.SendApplicationQuit();
+            Assert.True(data.LastSaveFailed);
+        }
+        Assert.False(File.Exists(folder.SaveFile));
+        Assert.Single(folder.Lines, line => line.Contains("save not written") && line.EndsWith("there is no earlier save to fall back on"));
+
+        host.World.SendApplicationQuit();
+        Assert.False(data.LastSaveFailed);
+        Assert.Equal(SaveLoadOutcome.Loaded, data.Store.Load(out var saved));
+        Assert.Equal(40, saved!.money.Value);
     }
 
     [Fact]

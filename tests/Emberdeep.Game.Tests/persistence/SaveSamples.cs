@@ -15,7 +15,7 @@ internal static class SaveSamples
             playerName = "Вельзевул_99",
             deviceID = "device-7f3a",
             money = 123456,
-            tickets = -7,
+            tickets = 7,
             runes = 42,
             deathBonusDistance = 318,
             staffID = 9,
@@ -57,7 +57,7 @@ internal static class SaveSamples
         {
             playerName = RandomText(random),
             deviceID = RandomText(random),
-            money = random.Range(-1000, 1_000_000),
+            money = random.Range(0, 1_000_000),
             tickets = random.Range(0, 500),
             runes = random.Range(0, 500),
             deathBonusDistance = random.Range(1, 1001),

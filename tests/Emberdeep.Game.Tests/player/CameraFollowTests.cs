@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 
@@ -175,7 +176,7 @@ public sealed class CameraFollowTests : IDisposable
         Cam.ChangeView();
         Assert.Equal(Cam.position_1, cam.LocalPosition);
         Assert.Same(Cam.viewBtnSprite[1], button.Sprite);
-        Assert.Equal(1, _f.Save.universalKeys[6]);
+        Assert.Equal(1, _f.Save.universalKeys[UniversalKeys.ViewSwitched]);
         Assert.Equal(new[] { "ui:gui_button_press" }, sounds.Played);
         _f.Frames(1);
         Assert.True(hint.IsDestroyed);

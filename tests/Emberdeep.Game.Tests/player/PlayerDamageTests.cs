@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
@@ -198,13 +199,13 @@ public sealed class PlayerDamageTests : IDisposable
     {
         int ambient = 0;
         PlayerHooks.MainAmbientPlay = () => ambient++;
-        _f.Save.universalKeys[0] = 1;
+        _f.Save.universalKeys[UniversalKeys.FirstRun] = UniversalKeys.FirstRunStarted;
         Hero.RespawnPoint = new Vector3(0.5f, 0.5f, z);
         Hero.Respawn(false);
         Assert.Equal(sound, _f.Sounds.Contains(PlayerSound.Respawn));
         Assert.Equal(sound, (Hero.fxPlaying & PlayerFx.Respawn) != 0);
         Assert.Equal(runStart ? 1 : 0, ambient);
-        Assert.Equal(runStart ? 2 : 1, _f.Save.universalKeys[0]);
+        Assert.Equal(runStart ? UniversalKeys.FirstRunReturned : UniversalKeys.FirstRunStarted, _f.Save.universalKeys[UniversalKeys.FirstRun]);
     }
 
     [Theory]
@@ -217,11 +218,11 @@ public sealed class PlayerDamageTests : IDisposable
         PlayerHooks.OpenRateWindow = () => rated++;
         PlayerHooks.PetsEnable = () => pets++;
         Hero.rateWindowStatus = status;
-        _f.Save.universalKeys[1] = key1;
+        _f.Save.universalKeys[UniversalKeys.Restarts] = key1;
         Hero.RespawnPoint = new Vector3(1.5f, 0.5f, -0.5f);
         Hero.Respawn(true);
         Assert.Equal(rating, rated);
-        Assert.Equal(key1After, _f.Save.universalKeys[1]);
+        Assert.Equal(key1After, _f.Save.universalKeys[UniversalKeys.Restarts]);
         Assert.Equal(key1 == 3 ? 1 : 0, pets);
         Assert.Equal(status && rating == 0, Hero.rateWindowStatus);
     }

@@ -8,6 +8,7 @@ using Emberdeep.Scenes;
 using Emberdeep.Tests.Interface;
 using Emberdeep.Tests.Persistence;
 using Emberdeep.Tests.Player;
+using Emberdeep.Tests.WorldCells;
 
 namespace Emberdeep.Tests.Scenario;
 
@@ -36,8 +37,11 @@ public sealed class AutopilotSoakTests
             string? bad = null;
             for (int i = 0; i < 20000 && bad == null; i++)
             {
+                bool wasDead = hero.death;
                 host.RunFrame();
                 var p = hero.Transform.Position;
+                // Every way back lands on built, shown floor in the very frame it happens.
+                if (wasDead && !hero.death && FloorUnderHero.Problem(host.World, hero) is { } floor) { bad = $"frame {i}: back from death {floor}"; break; }
                 if (hero.death || hero.lockControl) { deadRun++; maxDead = Math.Max(maxDead, deadRun); still = 0; continue; }
                 deadRun = 0;
                 if (Vector3.Distance(p, last) < 1e-4f) { still++; maxStill = Math.Max(maxStill, still); } else still = 0;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Interface;
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Scenes;
 using Emberdeep.Tests.Player;
@@ -96,7 +97,7 @@ public sealed class FloorCellTests : IDisposable
             first.Activate();
             Assert.Equal(new Vector3(3.5f, 0.5f, 74.5f), _f.Hero.RespawnPoint);
             Assert.Equal([Checkpoint.FirstTimeKey], remarks);
-            Assert.Equal(1, _f.Save.universalKeys[4]);
+            Assert.Equal(1, _f.Save.universalKeys[UniversalKeys.FirstCheckpointMessage]);
         }
         finally
         {

@@ -77,7 +77,7 @@ public class AnimatorTests
         a.SetTrigger("Die");
         _host.RunFrame();
         Assert.Equal("Dead", a.CurrentState);
-        float before = a.StateTime;
+        double before = a.StateTime;
         a.SetTrigger("Die");
         _host.RunFrame();
         Assert.Equal("Dead", a.CurrentState);

@@ -44,7 +44,7 @@ public class NamedSoundTests
         }
         Assert.Equal(["step_0", "step_1"], clips.Order());
         player.PlayUI("click");
-        Assert.Equal(new PlayedSound("click", true, 0f), player.History[^1]);
+        Assert.Equal(new PlayedSound("click", true, 0.0), player.History[^1]);
     }
 
     [Fact]

@@ -21,6 +21,8 @@ internal sealed class Probe : Component
     protected internal override void OnCollisionEnter(Collision c) => Calls.Add("CollisionEnter:" + c.Tag);
     protected internal override void OnCollisionStay(Collision c) => Calls.Add("CollisionStay");
     protected internal override void OnCollisionExit(Collision c) => Calls.Add("CollisionExit:" + c.Tag);
+    protected internal override void OnApplicationPause(bool paused) => Calls.Add("OnApplicationPause");
+    protected internal override void OnApplicationQuit() => Calls.Add("OnApplicationQuit");
 
     public int Count(string call) => Calls.Count(c => c == call);
 }

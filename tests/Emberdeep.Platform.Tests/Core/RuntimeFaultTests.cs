@@ -45,6 +45,97 @@ public class RuntimeFaultTests
         Assert.True(LogCapture.CountContaining("thrower fails in " + where) - before >= 1);
     }
 
+    /// <summary>Throws from one chosen lifecycle call and notes every call it gets.</summary>
+    private sealed class LifecycleThrower : Component
+    {
+        public string Where = "";
+        public int Throws;
+        public readonly List<string> Seen = new();
+        private void At(string call)
+        {
+            Seen.Add(call);
+            if (call != Where) return;
+            Throws++;
+            throw new InvalidOperationException("lifecycle thrower fails in " + call);
+        }
+        protected internal override void Awake() => At("Awake");
+        protected internal override void OnEnable() => At("OnEnable");
+        protected internal override void Start() => At("Start");
+        protected internal override void Update() => At("Update");
+        protected internal override void OnDisable() => At("OnDisable");
+        protected internal override void OnDestroy() => At("OnDestroy");
+        protected internal override void OnApplicationPause(bool paused) => At("OnApplicationPause");
+        protected internal override void OnApplicationQuit() => At("OnApplicationQuit");
+    }
+
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("OnEnable")]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    [InlineData("OnApplicationPause")]
+    [InlineData("OnApplicationQuit")]
+    public void A_lifecycle_call_that_throws_is_logged_once_and_the_next_object_still_hears_it(string call)
+    {
+        LogCapture.Install();
+        // Two children of one parent: the failing one is reached first, the good one must still be reached.
+        var parent = new GameObject(W, "parent-" + call);
+        parent.SetActive(false);
+        var bad = parent.CreateChild("bad-" + call).AddComponent<LifecycleThrower>();
+        bad.Where = call;
+        var good = parent.CreateChild("good-" + call).AddComponent<Probe>();
+        var bystander = new GameObject(W, "bystander-" + call).AddComponent<Probe>();
+
+        parent.SetActive(true);
+        _host.RunFrame();
+        switch (call)
+        {
+            case "OnDisable": parent.SetActive(false); break;
+            case "OnDestroy": parent.Destroy(); break;
+            case "OnApplicationPause": W.SendApplicationPause(true); break;
+            case "OnApplicationQuit": W.SendApplicationQuit(); break;
+        }
+        _host.RunFrame();
+
+        Assert.Equal(1, bad.Throws);
+        Assert.Equal(1, good.Count(call));
+        Assert.Equal(1, LogCapture.CountContaining($"[error] {call} of LifecycleThrower on bad-{call} failed: InvalidOperationException"));
+        Assert.Equal(2, bystander.Updates);
+        Assert.Equal(2, W.Time.FrameCount);
+        if (call is "Awake" or "OnEnable")
+            Assert.Contains("Update", bad.Seen); // a failed wake-up leaves the component in the lifecycle
+        if (call == "OnDestroy")
+        {
+            Assert.True(parent.IsDestroyed);
+            Assert.DoesNotContain(parent, W.Roots);
+        }
+    }
+
+    private sealed class WaitsOnFailingCondition : Component
+    {
+        public int Checks;
+        public Routine? Handle;
+        protected internal override void Start() => Handle = StartCoroutine(Body());
+        private IEnumerator Body()
+        {
+            yield return new WaitUntil(() => ++Checks > 1 ? throw new InvalidOperationException("wait condition fails") : false);
+        }
+    }
+
+    [Fact]
+    public void A_wait_condition_that_throws_stops_its_routine_and_the_frame_carries_on()
+    {
+        LogCapture.Install();
+        var w = new GameObject(W, "condition").AddComponent<WaitsOnFailingCondition>();
+        var late = new GameObject(W, "after-condition").AddComponent<LateCounter>();
+        _host.RunFrames(4);
+        Assert.Equal(2, w.Checks);
+        Assert.True(w.Handle!.IsDone);
+        Assert.False(w.Handle.Completed);
+        Assert.Equal(4, late.Lates);
+        Assert.Equal(1, LogCapture.CountContaining("A routine's wait of WaitsOnFailingCondition on condition failed"));
+    }
+
     private sealed class FailingRoutine : Component
     {
         public int Steps;

@@ -31,7 +31,7 @@ public class ParticleEmitterTests
             host.RunFrame();
             max = Math.Max(max, e.ParticleCount);
         }
-        float frame = host.FrameTime;
+        float frame = (float)host.FrameTime;
         Assert.InRange(max, (int)(rate * (lifetime - frame)), (int)MathF.Ceiling(rate * (lifetime + frame)) + 1);
     }
 

@@ -1,0 +1,49 @@
+#!/usr/bin/env bash
+# Takes the gallery's screenshots: each picture is the game itself, driven by a --script under Xvfb.
+# Usage: docs/gallery/take.sh [NAME ...]   (no names: every picture; names are the .png files without extension)
+# Needs xvfb-run (Debian: apt-get install -y xvfb xauth libgl1-mesa-dri). Runs the pictures in parallel.
+set -euo pipefail
+here="$(cd "$(dirname "$0")" && pwd)"
+root="$(cd "$here/../.." && pwd)"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+dotnet build -v q -nologo "$root/src/Emberdeep.Desktop" >/dev/null
+game="$root/src/Emberdeep.Desktop/bin/Debug/net10.0/Emberdeep.Desktop"
+
+# shot NAME SIZE "SAVE-ARGS" "GAME-ARGS" SCRIPT-LINES...
+# A fresh data folder per picture, set up by the save command; the script's last line takes the picture.
+shot() {
+  local name="$1" size="$2" save_args="$3" game_args="$4"; shift 4
+  local dir="$work/$name"; mkdir -p "$dir/data"
+  printf '%s\n' "$@" > "$dir/script.txt"
+  sed -i "s|@SHOT@|$here/$name.png|" "$dir/script.txt"
+  # shellcheck disable=SC2086
+  "$game" save --data-dir "$dir/data" $save_args >/dev/null 2>&1
+  local w="${size%x*}" h="${size#*x}"
+  # shellcheck disable=SC2086
+  if xvfb-run -a -s "-screen 0 ${w}x${h}x24" "$game" --data-dir "$dir/data" --size "$size" \
+      --script "$dir/script.txt" --events "$dir/events.jsonl" $game_args >"$dir/out.txt" 2>&1; then
+    echo "gallery: $name.png"
+  else
+    echo "gallery: $name failed:"; tail -5 "$dir/out.txt"; return 1
+  fi
+}
+
+played="--tutorial-state 1 --gold 500"
+want() { [ $# -eq 0 ] || [[ " ${wanted[*]} " == *" $1 "* ]]; }
+wanted=("$@")
+pids=()
+run() { if [ ${#wanted[@]} -eq 0 ] || [[ " ${wanted[*]} " == *" $1 "* ]]; then shot "$@" & pids+=($!); fi; }
+
+# The main map: a run in full swing, the pause, the death panel with its offers, the death bonus.
+run run-main 540x960 "$played" "--autopilot --seed 3" "12 screenshot @SHOT@" "12.1 quit"
+run run-landscape 1280x720 "$played" "--autopilot --seed 3" "10 screenshot @SHOT@" "10.1 quit"
+run pause 540x960 "$played" "--autopilot --seed 3" "6 tap PauseButton" "6.5 screenshot @SHOT@" "6.6 quit"
+run death-panel 540x960 "$played" "--autopilot --seed 5" "85 screenshot @SHOT@" "85.1 quit"
+run death-bonus 540x960 "$played" "--seed 3" "1 key Up" "1.5 key Up" "2 key Up" "2.5 key Up" "3 key Up" \
+  "7 screenshot @SHOT@" "7.1 quit"
+
+status=0
+for p in "${pids[@]}"; do wait "$p" || status=1; done
+exit $status

@@ -1,0 +1,43 @@
+using Emberdeep.Player;
+using Emberdeep.Run;
+using Emberdeep.Scenes;
+using Emberdeep.Tests.Interface;
+using Emberdeep.Tests.WorldCells;
+
+namespace Emberdeep.Tests.Scenario;
+
+/// <summary>Revivals at a checkpoint far behind the death spot, on the run where a revived hero once fell into the
+/// pit beside the checkpoint a fifth of a second after coming back.</summary>
+public sealed class RevivalLandingTests
+{
+    private static int Count(RunFixture f, string name) => f.Events.Count(e => e.Contains($"\"{name}\"", StringComparison.Ordinal));
+
+    [Fact]
+    public void Seed_7_on_the_autopilot_video_revivals_far_behind_land_on_shown_floor_and_the_run_goes_on()
+    {
+        // The first run of seed 7 with the tutorial done: the hero passes the checkpoint at z 194.5 and dies well over
+        // two chunks further on, twice; each time the player watches the video.
+        using var f = new RunFixture(gold: 5000, seed: 7);
+        f.Hero.GameObject.AddComponent<Autopilot>();
+        for (int revival = 1; revival <= 2; revival++)
+        {
+            Assert.True(f.Host.RunUntil(() => f.Hero.death, 60 * 120), $"no death before revival {revival}");
+            float deathZ = f.Hero.Transform.Position.Z;
+            Assert.True(deathZ > 300f, $"death {revival} at z {deathZ}");
+            f.Seconds(1f);
+            f.Tap(DeathPanelScene.VideoButtonName);
+            f.Seconds(1.1f);
+            int respawns = Count(f, "respawn");
+            f.Ads.Close();
+            Assert.True(f.Host.RunUntil(() => Count(f, "respawn") > respawns, 10), "the watched video revived no one");
+
+            // The frame of the revival, as it is drawn and as the next physics step meets it.
+            Assert.Equal(194.5f, f.Hero.Transform.Position.Z, 3);
+            Assert.Null(FloorUnderHero.Problem(f.Host.World, f.Hero));
+            Assert.Equal(191, Distance.Instance!.Get());
+            int deaths = Count(f, "death");
+            f.Seconds(2f);
+            Assert.True(Count(f, "death") == deaths, $"revival {revival} from z {deathZ}: died again at {f.Hero.Transform.Position}");
+        }
+    }
+}
