@@ -132,6 +132,7 @@ public static class SceneBenchmark
             var bare = new List<double>();
             var ratios = new List<double>();
             long gameBytes = 0;
+            int steadyFrames = 0;
             int bareCalls = 0;
             long triangles = 0;
             for (int round = 0; round < Rounds; round++)
@@ -141,11 +142,17 @@ public static class SceneBenchmark
                 for (int f = 0; f < FramesPerRound; f++)
                 {
                     if (f == FramesPerRound - 1) picture.Scene.Recording = record;
+                    int chunks = map.mapCounter;
+                    bool building = map.Building;
                     long b0 = GC.GetAllocatedBytesForCurrentThread();
                     long t0 = Stopwatch.GetTimestamp();
                     GameFrame();
                     double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                    gameBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+                    if (!building && !map.Building && map.mapCounter == chunks)
+                    {
+                        gameBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+                        steadyFrames++;
+                    }
                     game.Add(ms);
                     gameSum += ms;
                 }
@@ -169,7 +176,7 @@ public static class SceneBenchmark
             ratios.Sort();
             points.Add(new Point(w, h, target, Median(game), Median(bare), Median(ratios), ratios[0], ratios[^1],
                 seen.DrawCalls, bareCalls, seen.Drawn, seen.Drawn + seen.Culled, triangles, record.Points.Length + 1,
-                (double)gameBytes / (Rounds * FramesPerRound), phases.input, phases.step, phases.audio, phases.scene,
+                steadyFrames == 0 ? 0 : (double)gameBytes / steadyFrames, phases.input, phases.step, phases.audio, phases.scene,
                 phases.ui, phases.present, phases.steady));
         }
         world.Clear();
@@ -196,11 +203,11 @@ public static class SceneBenchmark
             Screen.Height = GetScreenHeight();
             input.Poll(world);
             long b = GC.GetAllocatedBytesForCurrentThread();
-            int chunks = map.AllMap.Count;
+            int chunks = map.mapCounter;
             bool building = map.Building;
             world.Step(Frame);
             long c = GC.GetAllocatedBytesForCurrentThread();
-            if (!building && !map.Building && map.AllMap.Count == chunks)
+            if (!building && !map.Building && map.mapCounter == chunks)
             {
                 stepB += c - b;
                 steady++;
@@ -250,7 +257,7 @@ public static class SceneBenchmark
         output.WriteLine($"Managed bytes allocated per frame ({CountedFrames} instrumented frames a point; the step only in steady frames, " +
             "no chunk being built):");
         output.WriteLine();
-        output.WriteLine("| window | distance | whole frame (timed rounds) | input | step (steady frames) | sound | scene | interface | present |");
+        output.WriteLine("| window | distance | whole frame (steady frames of the timed rounds) | input | step (steady frames) | sound | scene | interface | present |");
         output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var p in points)
             output.WriteLine($"| {p.W}×{p.H} | {p.Distance:N0} | {p.FrameBytes:F1} | {p.InputBytes:F1} | {p.StepBytes:F1} ({p.SteadyFrames}) | " +

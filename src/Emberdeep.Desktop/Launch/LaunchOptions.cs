@@ -13,13 +13,15 @@ public sealed class LaunchOptions
     public string? EventsFile;
     public string Scene = "game";
     public bool Autopilot;
+    /// <summary>The window draws as fast as it can (no 60 fps cap, no vertical sync): for measuring.</summary>
+    public bool Uncapped;
     public int Width = 540, Height = 960;
 
     public static readonly string[] Scenes = ["game", "sandbox"];
 
     public const string Usage =
         "usage: Emberdeep [--headless] [--seed N] [--seconds S | --frames N] [--data-dir DIR] [--script FILE] " +
-        "[--screenshot FILE] [--events FILE] [--scene game|sandbox] [--autopilot] [--size WxH] | plan --map N --chunks K --seed S [--json] | save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] ...";
+        "[--screenshot FILE] [--events FILE] [--scene game|sandbox] [--autopilot] [--size WxH] [--uncapped] | plan --map N --chunks K --seed S [--json] | save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] ...";
 
     /// <summary>Parses the options; on a bad one returns null and a one-line reason.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
@@ -38,6 +40,7 @@ public sealed class LaunchOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--autopilot": o.Autopilot = true; break;
+                case "--uncapped": o.Uncapped = true; break;
                 case "--seed":
                     if (Value() is not { } seed || !int.TryParse(seed, out int s)) return Fail(out error, "--seed needs a whole number");
                     o.Seed = s;

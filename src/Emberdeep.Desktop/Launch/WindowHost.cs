@@ -31,15 +31,18 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Without AlwaysRunWindow a minimised window would sleep in the event wait and miss a quit request.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, "Emberdeep");
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        SetTargetFPS(Application.TargetFrameRate);
+        SetTargetFPS(options.Uncapped ? 0 : Application.TargetFrameRate);
         var fonts = new FontSet();
         var picture = new WindowFrame(fonts);
         var audio = new RaylibAudio();
         var input = new RaylibInput();
         var scripted = ScriptInputs.For(world);
+        var stats = new FrameStats();
         var player = new ScriptPlayer(script, scripted, _pendingShots.Add);
         bool fixedClock = script.Count > 0 || options.Frames.HasValue || options.Seconds.HasValue;
         int frameLimit = options.Frames ?? (options.Seconds.HasValue ? (int)Math.Ceiling(options.Seconds.Value / FixedFrame) : int.MaxValue);
@@ -51,6 +54,7 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
             {
                 if (quit?.Requested == true) Application.Quit();
                 if (WindowShouldClose() || Application.QuitRequested || player.QuitRequested) break;
+                stats.BeginFrame();
                 _background.Update(world, IsWindowFocused(), IsWindowMinimized());
                 int w = GetScreenWidth(), h = GetScreenHeight();
                 Screen.Width = w;
@@ -62,6 +66,7 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
 
                 picture.Draw(world, w, h, _pendingShots);
                 _pendingShots.Clear();
+                stats.EndFrame(picture.Scene.LastFrame, picture.LastPictureDone);
             }
             // The last frame once more (the world has not moved since), read back for the screenshot.
             if (options.ScreenshotFile != null) picture.Draw(world, GetScreenWidth(), GetScreenHeight(), [options.ScreenshotFile]);

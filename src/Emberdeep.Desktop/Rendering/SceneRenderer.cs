@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<(Emberdeep.Platform.Mesh, Emberdeep.Platform.Material), Batch> _batches = new();
     private readonly List<Batch> _frameBatches = new();
     private readonly List<(Emberdeep.Platform.Mesh, Emberdeep.Platform.Material)> _idleBatches = new();
+    private readonly Stack<Batch> _spareBatches = new(); // forgotten batches, reused with their transform arrays
     private int _frame;
     private readonly List<(float distance, MeshRenderer renderer)> _transparent = new();
     private readonly List<(float distance, Light light)> _pointCandidates = new();
@@ -198,7 +199,9 @@ public sealed class SceneRenderer : IDisposable
             var key = (r.Mesh, r.Material);
             if (!_batches.TryGetValue(key, out var batch))
             {
-                batch = new Batch { Mesh = r.Mesh, Material = r.Material };
+                batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
+                batch.Mesh = r.Mesh;
+                batch.Material = r.Material;
                 _batches[key] = batch;
             }
             if (batch.Count == 0)
@@ -257,7 +260,15 @@ public sealed class SceneRenderer : IDisposable
         if (_frame % 120 != 0) return;
         foreach (var (key, batch) in _batches)
             if (_frame - batch.LastUsed > IdleFramesBeforeForgetting) _idleBatches.Add(key);
-        foreach (var key in _idleBatches) _batches.Remove(key);
+        foreach (var key in _idleBatches)
+        {
+            if (_batches.Remove(key, out var batch))
+            {
+                batch.Mesh = null!;
+                batch.Material = null!;
+                _spareBatches.Push(batch);
+            }
+        }
         _idleBatches.Clear();
     }
 

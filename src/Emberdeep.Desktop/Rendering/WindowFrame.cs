@@ -21,6 +21,10 @@ public sealed class WindowFrame : IDisposable
     public SceneRenderer Scene { get; }
     public UiRenderer Interface { get; }
 
+    /// <summary>When the last frame's picture was complete, just before it was handed over to be shown (a
+    /// <see cref="System.Diagnostics.Stopwatch"/> timestamp): what follows is the swap and any wait of the frame cap.</summary>
+    public long LastPictureDone { get; private set; }
+
     /// <summary>A screenshot asked for could not be written (the run should not end as a success).</summary>
     public bool ShotFailed { get; private set; }
 
@@ -32,6 +36,7 @@ public sealed class WindowFrame : IDisposable
         Scene.Draw(world, width, height);
         Interface.Draw(world, width, height);
         if (shots is { Count: > 0 }) SaveShots(shots);
+        LastPictureDone = System.Diagnostics.Stopwatch.GetTimestamp();
         EndDrawing();
     }
 
