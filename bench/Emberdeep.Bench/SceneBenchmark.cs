@@ -33,7 +33,7 @@ public static class SceneBenchmark
     private sealed record Point(int W, int H, int Distance, double GameMs, double BareMs, double Ratio, double RatioLow, double RatioHigh,
         int GameCalls, int BareCalls, int Drawn, int Enabled, long Triangles, int Lights,
         double FrameBytes, double InputBytes, double StepBytes, double AudioBytes, double SceneBytes, double InterfaceBytes,
-        double PresentBytes, int SteadyFrames);
+        double PresentBytes, int SteadyFrames, double[] PhaseMs);
 
     /// <summary>Measures and prints; <paramref name="quick"/> takes one window size, two distances and fewer rounds
     /// (a check while working, not figures to keep).</summary>
@@ -175,9 +175,9 @@ public static class SceneBenchmark
             var phases = CountBytes(world, map, input, audio, picture, w, h);
             ratios.Sort();
             points.Add(new Point(w, h, target, Median(game), Median(bare), Median(ratios), ratios[0], ratios[^1],
-                seen.DrawCalls, bareCalls, seen.Drawn, seen.Drawn + seen.Culled, triangles, record.Points.Length + 1,
+                seen.DrawCalls, bareCalls, seen.Drawn, seen.Drawn + seen.Culled, triangles, record.PointCount + 1,
                 steadyFrames == 0 ? 0 : (double)gameBytes / steadyFrames, phases.input, phases.step, phases.audio, phases.scene,
-                phases.ui, phases.present, phases.steady));
+                phases.ui, phases.present, phases.steady, phases.ms));
         }
         world.Clear();
     }
@@ -191,22 +191,26 @@ public static class SceneBenchmark
 
     /// <summary>The window frame taken apart, each phase between two reads of the allocation counter; the step
     /// counts only in steady frames (no chunk being built or begun), the drawing in every frame.</summary>
-    private static (double input, double step, double audio, double scene, double ui, double present, int steady) CountBytes(
+    private static (double input, double step, double audio, double scene, double ui, double present, int steady, double[] ms) CountBytes(
         World world, MapBuilder map, RaylibInput input, RaylibAudio audio, WindowFrame picture, int w, int h)
     {
         long inputB = 0, stepB = 0, audioB = 0, sceneB = 0, uiB = 0, presentB = 0;
         int steady = 0;
+        var ticks = new long[6];
         for (int f = 0; f < CountedFrames; f++)
         {
+            long t0 = Stopwatch.GetTimestamp();
             long a = GC.GetAllocatedBytesForCurrentThread();
             Screen.Width = GetScreenWidth();
             Screen.Height = GetScreenHeight();
             input.Poll(world);
             long b = GC.GetAllocatedBytesForCurrentThread();
+            long t1 = Stopwatch.GetTimestamp();
             int chunks = map.mapCounter;
             bool building = map.Building;
             world.Step(Frame);
             long c = GC.GetAllocatedBytesForCurrentThread();
+            long t2 = Stopwatch.GetTimestamp();
             if (!building && !map.Building && map.mapCounter == chunks)
             {
                 stepB += c - b;
@@ -214,13 +218,20 @@ public static class SceneBenchmark
             }
             audio.Update(world);
             long d = GC.GetAllocatedBytesForCurrentThread();
+            long t3 = Stopwatch.GetTimestamp();
             BeginDrawing();
             picture.Scene.Draw(world, w, h);
+            Rl.Rlgl.DrawRenderBatchActive(); // the scene's queued shapes drawn before the interface is timed
             long e = GC.GetAllocatedBytesForCurrentThread();
+            long t4 = Stopwatch.GetTimestamp();
             picture.Interface.Draw(world, w, h);
+            Rl.Rlgl.DrawRenderBatchActive();
             long g = GC.GetAllocatedBytesForCurrentThread();
+            long t5 = Stopwatch.GetTimestamp();
             EndDrawing();
             long end = GC.GetAllocatedBytesForCurrentThread();
+            long t6 = Stopwatch.GetTimestamp();
+            ticks[0] += t1 - t0; ticks[1] += t2 - t1; ticks[2] += t3 - t2; ticks[3] += t4 - t3; ticks[4] += t5 - t4; ticks[5] += t6 - t5;
             inputB += b - a;
             audioB += d - c;
             sceneB += e - d;
@@ -228,7 +239,8 @@ public static class SceneBenchmark
             presentB += end - g;
         }
         double n = CountedFrames;
-        return (inputB / n, steady == 0 ? 0 : (double)stepB / steady, audioB / n, sceneB / n, uiB / n, presentB / n, steady);
+        var ms = ticks.Select(t => t * 1000.0 / Stopwatch.Frequency / n).ToArray();
+        return (inputB / n, steady == 0 ? 0 : (double)stepB / steady, audioB / n, sceneB / n, uiB / n, presentB / n, steady, ms);
     }
 
     private static double Median(List<double> values)
@@ -262,6 +274,14 @@ public static class SceneBenchmark
         foreach (var p in points)
             output.WriteLine($"| {p.W}×{p.H} | {p.Distance:N0} | {p.FrameBytes:F1} | {p.InputBytes:F1} | {p.StepBytes:F1} ({p.SteadyFrames}) | " +
                 $"{p.AudioBytes:F1} | {p.SceneBytes:F1} | {p.InterfaceBytes:F1} | {p.PresentBytes:F1} |");
+        output.WriteLine();
+        output.WriteLine("Mean milliseconds per phase over the same instrumented frames (the scene and the interface each flushed " +
+            "to the driver before the next phase; the swap last):");
+        output.WriteLine();
+        output.WriteLine("| window | distance | input | step | sound | scene | interface | swap |");
+        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var p in points)
+            output.WriteLine($"| {p.W}×{p.H} | {p.Distance:N0} | " + string.Join(" | ", p.PhaseMs.Select(m => m.ToString("F2"))) + " |");
         output.WriteLine();
         if (errors > 0) output.WriteLine($"{errors} error lines were logged during the run.");
     }

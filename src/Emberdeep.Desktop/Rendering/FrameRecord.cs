@@ -21,14 +21,18 @@ internal sealed class FrameRecord
     public RenderSettings Settings = new();
     /// <summary>The eye, the sun and the point lights, in raylib's space, as the scene shader was given them.</summary>
     public Vector3 Eye, SunDirection, SunColor;
-    public (Vector3 position, Vector3 color, float range)[] Points = [];
+    private readonly (Vector3 position, Vector3 color, float range)[] _points = new (Vector3, Vector3, float)[SceneShader.MaxPointLights];
+    public int PointCount;
+    /// <summary>The point lights of the frame (kept in one array: recording a frame allocates nothing once the
+    /// item list has grown).</summary>
+    public ReadOnlySpan<(Vector3 position, Vector3 color, float range)> Points => _points.AsSpan(0, PointCount);
 
     public void Begin(Rl.Color background, RenderSettings settings)
     {
         Items.Clear();
         Background = background;
         Settings = settings;
-        Points = [];
+        PointCount = 0;
     }
 
     public void SetLights(Vector3 eye, Vector3 sunDirection, Vector3 sunColor, ReadOnlySpan<(Vector3, Vector3, float)> points)
@@ -36,7 +40,8 @@ internal sealed class FrameRecord
         Eye = eye;
         SunDirection = sunDirection;
         SunColor = sunColor;
-        Points = points.ToArray();
+        PointCount = Math.Min(points.Length, _points.Length);
+        points[..PointCount].CopyTo(_points);
     }
 
     public void Add(Emberdeep.Platform.Mesh mesh, Emberdeep.Platform.Material material, in Matrix4x4 world) =>
