@@ -5,7 +5,8 @@ using static Raylib_cs.Raylib;
 namespace Emberdeep.Desktop;
 
 /// <summary>
-/// The picture of one window frame: the 3-D scene, then the interface over it, drawn straight into the window's
+/// The picture of one window frame: the 3-D scene, then the interface over it, with things moved in physics steps
+/// drawn between their last two steps (<see cref="SmoothMotion"/>), drawn straight into the window's
 /// back buffer and shown. Nothing goes through an off-screen target: a frame that is asked for screenshots reads
 /// the back buffer once it is complete and before it is shown (raylib hands the pixels back opaque, so see-through
 /// drawing leaves no holes), and writes it as an RGB PNG. Open the window first.
@@ -33,8 +34,16 @@ public sealed class WindowFrame : IDisposable
     public void Draw(World world, int width, int height, IReadOnlyList<string>? shots = null)
     {
         BeginDrawing();
-        Scene.Draw(world, width, height);
-        Interface.Draw(world, width, height);
+        world.BeginSmoothedPoses();
+        try
+        {
+            Scene.Draw(world, width, height);
+            Interface.Draw(world, width, height);
+        }
+        finally
+        {
+            world.EndSmoothedPoses();
+        }
         if (shots is { Count: > 0 }) SaveShots(shots);
         LastPictureDone = System.Diagnostics.Stopwatch.GetTimestamp();
         EndDrawing();

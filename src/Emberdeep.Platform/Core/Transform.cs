@@ -29,6 +29,14 @@ public sealed class Transform
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Version++; } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; Version++; } }
 
+    /// <summary>Puts back a local pose read earlier, bit for bit (the rotation setter would normalise it again).</summary>
+    internal void RestoreLocalPose(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = position;
+        _localRotation = rotation;
+        Version++;
+    }
+
     public Vector3 Position
     {
         get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
