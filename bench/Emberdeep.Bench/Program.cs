@@ -13,4 +13,5 @@ if (All("render")) SceneBenchmark.Run(output);
 if (which.Contains("render-quick")) SceneBenchmark.Run(output, quick: true);
 if (All("floor")) RenderBenchmark.Run(output);
 if (All("memory")) MemoryBenchmark.Run(output);
+if (which.Contains("bare-window")) BareWindow.Show(); // for timing a launch against: a raylib window and one frame, nothing else
 return 0;
