@@ -19,7 +19,7 @@ namespace Emberdeep.Bench;
 /// back buffer, with no frame cap; a frame is timed from its start to the return of EndDrawing. A round's ratio is
 /// the game's time over the bare loop's; the median over the rounds is reported. Then a run of instrumented
 /// frames counts the managed bytes each phase of the frame allocates.
-/// Needs a display large enough for 1280×960: <c>xvfb-run -a -s "-screen 0 1920x1280x24"</c>.
+/// Needs a display large enough for 1280×720: <c>xvfb-run -a -s "-screen 0 1920x1280x24"</c>.
 /// </summary>
 public static class SceneBenchmark
 {
