@@ -44,6 +44,11 @@ run death-panel 540x960 "$played" "--autopilot --seed 5" "85 screenshot @SHOT@" 
 run death-bonus 540x960 "$played" "--seed 3" "1 key Up" "1.5 key Up" "2 key Up" "2.5 key Up" "3 key Up" \
   "7 screenshot @SHOT@" "7.1 quit"
 
+# The challenge maps, each in its own look, a few seconds into a run on the bot.
+for map in 1 3 5 6 8 11; do
+  run "run-map-$map" 540x960 "$played" "--autopilot --seed 3 --map $map" "10 screenshot @SHOT@" "10.1 quit"
+done
+
 status=0
 for p in "${pids[@]}"; do wait "$p" || status=1; done
 exit $status

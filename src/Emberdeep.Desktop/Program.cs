@@ -15,6 +15,11 @@ public static class Program
             Console.Error.WriteLine($"Emberdeep: {error}");
             return 2;
         }
+        if (options.HelpAsked)
+        {
+            Console.Out.Write(LaunchOptions.Help());
+            return 0;
+        }
         List<ScriptCommand> script = [];
         if (options.ScriptFile != null)
         {

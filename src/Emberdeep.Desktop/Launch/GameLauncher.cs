@@ -71,8 +71,13 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             Log.Info($"seed {seed}");
             try
             {
+                // The start comes first in the events log, before the lines the scene's first chunk writes.
+                GameEventLog.Emit("start", ("seed", seed), ("scene", options.Scene), ("map", options.Map ?? 0));
+                // A window on the player's own clock makes its music on a worker, so it never stalls; a run on a fixed
+                // clock (headless, scripted, timed) makes it at once, so a seed replays the same frames.
+                Content.PlaceSounds.MakeInBackground = !options.Headless && script.Count == 0
+                    && options.Frames == null && options.Seconds == null;
                 BuildScene(world);
-                GameEventLog.Emit("start", ("seed", seed), ("scene", options.Scene));
                 int code = options.Headless ? RunHeadless(world, quit) : RunWindow(world, quit);
                 if (quit.Fault is { } fault) return Crash(fault);
                 if (quit.Reason != null) Log.Info($"quit on {quit.Reason}");
@@ -185,7 +190,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
         {
             case "sandbox": SandboxScene.Build(world); break;
             default:
-                GameScene.Build(world);
+                GameScene.Build(world, options.Map ?? 0);
                 if (options.Autopilot) Player.PlayerController.Instance?.GameObject.AddComponent<Player.Autopilot>();
                 break;
         }

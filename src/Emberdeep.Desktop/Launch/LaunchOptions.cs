@@ -1,3 +1,5 @@
+using Emberdeep.Content;
+
 namespace Emberdeep.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -15,15 +17,59 @@ public sealed class LaunchOptions
     public bool Autopilot;
     /// <summary>The window draws as fast as it can (no 60 fps cap, no vertical sync): for measuring.</summary>
     public bool Uncapped;
+    /// <summary>The current map at start (--map), as the altar would set it; null: the main map.</summary>
+    public int? Map;
     public int Width = 540, Height = 960;
+    /// <summary>--help: print the options and end.</summary>
+    public bool HelpAsked;
 
     public static readonly string[] Scenes = ["game", "sandbox"];
 
     public const string Usage =
-        "usage: Emberdeep [--headless] [--seed N] [--seconds S | --frames N] [--data-dir DIR] [--script FILE] " +
-        "[--screenshot FILE] [--events FILE] [--scene game|sandbox] [--autopilot] [--size WxH] [--uncapped] | plan --map N --chunks K --seed S [--json] | save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] ...";
+        "usage: Emberdeep [--help] [--headless] [--seed N] [--seconds S | --frames N] [--data-dir DIR] [--script FILE] " +
+        "[--screenshot FILE] [--events FILE] [--scene game|sandbox] [--map N] [--autopilot] [--size WxH] [--uncapped] | plan --map N --chunks K --seed S [--json] | save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] ...";
 
-    /// <summary>Parses the options; on a bad one returns null and a one-line reason.</summary>
+    /// <summary>Every option the game takes, with its value and meaning, as <c>--help</c> lists them.</summary>
+    public static readonly (string option, string meaning)[] Options =
+    [
+        ("--headless", "no window: run on a fixed clock as fast as possible"),
+        ("--seed N", "seed the game's random source (a seed replays a run)"),
+        ("--seconds S", "stop after S seconds (a headless run defaults to 10)"),
+        ("--frames N", "stop after N frames"),
+        ("--data-dir DIR", "where the save file lives (default $XDG_DATA_HOME/emberdeep)"),
+        ("--script FILE", "timed input, one command per line"),
+        ("--screenshot FILE", "save the window as a PNG at the end"),
+        ("--events FILE", "one JSON line per game event"),
+        ("--scene NAME", "game (default) or sandbox"),
+        ("--map N", "start on map N (0 the main map, 1 to 11 the challenge maps)"),
+        ("--autopilot", "a bot plays the run"),
+        ("--size WxH", "window size (default 540x960)"),
+        ("--uncapped", "no 60 fps cap and no vertical sync, for measuring frame time"),
+        ("--help", "this list"),
+    ];
+
+    /// <summary>The subcommands, each with its options.</summary>
+    public static readonly (string command, string meaning)[] Commands =
+    [
+        ("plan --map N --chunks K --seed S [--json]", "print the planned chunks of a map"),
+        ("save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] [--runes N] [--death-bonus N] [--pet N] [--language N]",
+            "set up a save without playing"),
+    ];
+
+    /// <summary>The text of <c>--help</c>: the usage line, every option and every subcommand.</summary>
+    public static string Help()
+    {
+        var b = new System.Text.StringBuilder();
+        b.AppendLine(Usage).AppendLine().AppendLine("options:");
+        foreach (var (option, meaning) in Options) b.Append("  ").Append(option.PadRight(20)).AppendLine(meaning);
+        b.AppendLine().AppendLine("commands:");
+        foreach (var (command, meaning) in Commands) b.Append("  ").AppendLine(command).Append("      ").AppendLine(meaning);
+        b.AppendLine().AppendLine("exit codes: 0 done, 1 something asked for failed, 2 a bad command line, 3 the data folder is in use, 70 a crash");
+        return b.ToString();
+    }
+
+    /// <summary>Parses the options; on a bad one returns null and a one-line reason. <c>--help</c> sets
+    /// <see cref="HelpAsked"/>.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
     {
         var o = new LaunchOptions();
@@ -38,6 +84,7 @@ public sealed class LaunchOptions
             }
             switch (a)
             {
+                case "--help" or "-h": o.HelpAsked = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--autopilot": o.Autopilot = true; break;
                 case "--uncapped": o.Uncapped = true; break;
@@ -76,6 +123,11 @@ public sealed class LaunchOptions
                         return Fail(out error, "--scene needs one of: " + string.Join(", ", Scenes));
                     o.Scene = scene;
                     break;
+                case "--map":
+                    if (Value() is not { } map || !int.TryParse(map, out int m) || m < 0 || m >= ContentSets.MapCount)
+                        return Fail(out error, $"--map needs a map number, 0 to {ContentSets.MapCount - 1}");
+                    o.Map = m;
+                    break;
                 case "--size":
                     if (Value() is not { } size || !TryParseSize(size, out o.Width, out o.Height))
                         return Fail(out error, "--size needs WIDTHxHEIGHT, each 64 to 8192");
@@ -85,6 +137,7 @@ public sealed class LaunchOptions
             }
         }
         if (o.Seconds.HasValue && o.Frames.HasValue) return Fail(out error, "give --seconds or --frames, not both");
+        if (o.Map.HasValue && o.Scene != "game") return Fail(out error, "--map needs the game scene");
         return o;
     }
 

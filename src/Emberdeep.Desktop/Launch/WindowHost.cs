@@ -35,6 +35,8 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, "Emberdeep");
+        SetWindowMinSize(MinWidth, MinHeight);
+        SetIcon();
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetTargetFPS(options.Uncapped ? 0 : Application.TargetFrameRate);
         var fonts = new FontSet();
@@ -54,6 +56,7 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
             {
                 if (quit?.Requested == true) Application.Quit();
                 if (WindowShouldClose() || Application.QuitRequested || player.QuitRequested) break;
+                if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
                 stats.BeginFrame();
                 _background.Update(world, IsWindowFocused(), IsWindowMinimized());
                 int w = GetScreenWidth(), h = GetScreenHeight();
@@ -81,5 +84,18 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
             CloseWindow();
         }
         return code;
+    }
+
+    /// <summary>The smallest window the interface still fits in (half the default portrait size).</summary>
+    public const int MinWidth = 270, MinHeight = 480;
+
+    /// <summary>The window's icon, drawn here: an ember glowing on the dark.</summary>
+    private static void SetIcon()
+    {
+        var icon = GenImageGradientRadial(64, 64, 0.15f, new Raylib_cs.Color(255, 190, 90, 255), new Raylib_cs.Color(40, 12, 8, 255));
+        ImageDrawCircle(ref icon, 32, 36, 12, new Raylib_cs.Color(255, 120, 30, 255));
+        ImageDrawCircle(ref icon, 32, 38, 6, new Raylib_cs.Color(255, 235, 170, 255));
+        SetWindowIcon(icon);
+        UnloadImage(icon);
     }
 }

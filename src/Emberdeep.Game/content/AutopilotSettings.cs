@@ -1,6 +1,6 @@
 namespace Emberdeep.Content;
 
-/// <summary>How the bot reads the main map's floor and how far ahead it looks.</summary>
+/// <summary>How far ahead the bot looks and how it turns and slips (which codes it walks on, each map's table says).</summary>
 public static class AutopilotSettings
 {
     /// <summary>Rows ahead of the hero the bot plans through (about what the fog lets a player see).</summary>
@@ -16,8 +16,4 @@ public static class AutopilotSettings
     /// <summary>The bot is sure-footed up to this distance in a run, then starts to tire and slip, so long runs end in
     /// a death and a new run as a player's do.</summary>
     public const int SureFootedDistance = 320;
-
-    /// <summary>Main-map codes the hero can stand on and walk through, as the floor is built today (creek cells
-    /// and row objects stand as floor; falling tiles hold long enough to cross).</summary>
-    public static readonly int[] WalkableCodes = [-1, 0, 3, 4, 5, 8, 9, 10, 11, 12, 14, 15, 16, 100, 110];
 }

@@ -195,7 +195,7 @@ public sealed class DeathBonus : Component
         if (PlayerController.Instance is { death: true })
         {
             yield return new WaitForSeconds(0.2f);
-            SoundPlayer.Play("die_UI");
+            SoundPlayer.Play("die_UI", SoundLevels.DeathBonusCues);
             playerAnimation?.SetTrigger("death");
             if (Headstone != null && playerObject != null)
             {
@@ -208,7 +208,7 @@ public sealed class DeathBonus : Component
             yield return new WaitForSeconds(0.3f);
         }
         else yield return new WaitForSeconds(0.3f);
-        ShowRestart();
+        ShowRestart(SoundLevels.DeathBonusCues);
     }
 
     /// <summary>With a ticket the bar counts down to 0, stopping once less than 1 is left to show: below 200 each
@@ -221,9 +221,11 @@ public sealed class DeathBonus : Component
         if (distanceUIText != null) distanceUIText.Value = ((int)value).ToString(CultureInfo.InvariantCulture);
     }
 
-    private void ShowRestart()
+    /// <summary>The restart button comes up with its sound at <paramref name="volume"/> (softer after a death with no
+    /// ticket, full after the ticket box).</summary>
+    private void ShowRestart(float volume = 1f)
     {
-        SoundPlayer.Play("restartButtonAppear");
+        SoundPlayer.Play("restartButtonAppear", volume);
         restartTextAnim?.Play("restartTextUp");
         restartBtn?.SetActive(true);
         GameEventLog.Emit("restart_shown");

@@ -84,8 +84,6 @@ public sealed class InterfaceControl : Component
     {
         Instance = this;
         masterMixer ??= AudioScene.Of(GameObject.World).Mixer;
-        PlayerHooks.HideShowPauseBtn = HideShowPauseBtn;
-        PlayerHooks.IsPaused = () => _pause;
     }
 
     protected override void OnDestroy()
@@ -154,7 +152,7 @@ public sealed class InterfaceControl : Component
         bool affordable = (Money.Instance?.Get() ?? 0) >= priceRes;
         SetPayButtons(affordable);
         deathPanel?.SetActive(true);
-        GuideMessages.Show("", 1, 0f, 1);
+        SatanDialog.Instance?.Message("", 1, 0f, 1);
         GameEventLog.Emit("death_panel", ("price", priceRes), ("affordable", affordable), ("video", video));
     }
 
@@ -192,7 +190,7 @@ public sealed class InterfaceControl : Component
     /// <summary>The restart form of the guide and a remark of a family on the bonus window.</summary>
     private void BonusRemark(string family, int count, int portrait)
     {
-        GuideMessages.Show("", 2, 0f, portrait);
+        SatanDialog.Instance?.Message("", 2, 0f, portrait);
         restartTextAnim?.Play("restartTextIdle");
         deadText?.Localize(family + Rng.Range(0, count).ToString(CultureInfo.InvariantCulture));
     }
@@ -210,7 +208,7 @@ public sealed class InterfaceControl : Component
     /// <summary>The paid revival, once the interstitial step is over.</summary>
     public void ResurrectAfterAD()
     {
-        GuideMessages.MessageDown();
+        SatanDialog.Instance?.MessageDown();
         Money.Instance?.Set(-priceRes);
         deathBlackScreenEffect?.SetActive(false);
         PlayerController.Instance?.Respawn(false);
@@ -231,7 +229,7 @@ public sealed class InterfaceControl : Component
     /// <summary>The revival video has closed: the hero comes back free of charge.</summary>
     public void RessurectRewardComplete()
     {
-        GuideMessages.MessageDown();
+        SatanDialog.Instance?.MessageDown();
         deathBlackScreenEffect?.SetActive(false);
         PlayerController.Instance?.Respawn(false);
         deathPanel?.SetActive(false);
@@ -255,7 +253,7 @@ public sealed class InterfaceControl : Component
     {
         restartTextAnim?.Play("restartTextIdle");
         deadText?.Localize("satanDialog_win_" + Rng.Range(0, WinRemarks).ToString(CultureInfo.InvariantCulture));
-        GuideMessages.Show("", 2, 0f, 0);
+        SatanDialog.Instance?.Message("", 2, 0f, 0);
         GameEventLog.Emit("map_end_panel");
         StartCoroutine(ShowBonusAfter(BonusDelay));
     }
@@ -310,7 +308,7 @@ public sealed class InterfaceControl : Component
             restartBtn.SetActive(false);
             if (restartBtn.GetComponent<Button>() is { } button) button.Interactable = true;
         }
-        GuideMessages.MessageQuietDown();
+        SatanDialog.Instance?.MessageQuietDown();
         deathBlackScreenEffect?.SetActive(false);
         deathPanel?.SetActive(false);
         GameEventLog.Emit("restart");
@@ -328,7 +326,7 @@ public sealed class InterfaceControl : Component
         pauseImg[0]?.SetActive(!pausing);
         pauseImg[1]?.SetActive(pausing);
         pauseBtnAnimation?.Play("press");
-        PlayerHooks.MusicPause?.Invoke(pausing);
+        MusicPlayer.Instance?.Pause(pausing);
         masterMixer?.SetFloat(AudioMixer.MasterVolume, pausing ? AudioMixer.SilentDb : 0f);
         Time.TimeScale = pausing ? 0f : 1f;
         if (pausing) CameraFollow.Instance?.StopShake();
@@ -341,7 +339,7 @@ public sealed class InterfaceControl : Component
     public void MuteSoundADS(bool value)
     {
         if (!value && _pause) return;
-        PlayerHooks.MusicPause?.Invoke(value);
+        MusicPlayer.Instance?.Pause(value);
         masterMixer?.SetFloat(AudioMixer.MasterVolume, value ? AudioMixer.SilentDb : 0f);
     }
 

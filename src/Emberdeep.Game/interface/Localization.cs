@@ -5,9 +5,10 @@ using Emberdeep.Platform;
 namespace Emberdeep.Interface;
 
 /// <summary>
-/// The table of translations and the selected language. The table is static: it is loaded once per
-/// process, by the first <see cref="Localization"/> created, and survives scene changes. It is created
-/// after <see cref="SaveLoadData"/>, whose record holds the language chosen in earlier sessions.
+/// The table of translations and the selected language. The table is class-level: it is loaded by the
+/// first <see cref="Localization"/> created after the game's class-level state was last reset (when a scene
+/// is built), and later ones share it. It is created after <see cref="SaveLoadData"/>, whose record holds the
+/// language chosen in earlier sessions.
 /// </summary>
 public sealed class Localization : Component
 {
@@ -28,8 +29,8 @@ public sealed class Localization : Component
     /// <summary>The language id in use.</summary>
     public static int SelectedLanguage { get; private set; }
 
-    /// <summary>Loads the table when this is the first one created in the process. A malformed asset is
-    /// logged as one error line with its line and the reason, and no table is loaded (texts show their keys).</summary>
+    /// <summary>Loads the table when none is loaded. A malformed asset is logged as one error line with its line
+    /// and the reason, and no table is loaded (texts show their keys).</summary>
     protected override void Awake()
     {
         Instance = this;
@@ -72,7 +73,7 @@ public sealed class Localization : Component
     /// <summary>Builds the table from the XML text of an asset; a malformed asset throws <see cref="TranslationAssetException"/>.</summary>
     internal static void LoadTable(string xml) => localization = TranslationTable.Parse(xml, out _);
 
-    /// <summary>Forgets the table, the language and the subscribers (a fresh process, for tests).</summary>
+    /// <summary>Forgets the table, the language and the subscribers (a scene is about to be built).</summary>
     internal static void ResetStatics()
     {
         localization = null;

@@ -6,14 +6,14 @@ namespace Emberdeep.Persistence;
 
 /// <summary>
 /// The save command, for setting a save up without playing to it: <c>save --data-dir DIR [--tutorial-state N]
-/// [--gold N] [--tickets N] [--runes N] [--death-bonus N] [--pet N] [--language N]</c>. It loads the save in DIR (a fresh
+/// [--gold N] [--tickets N] [--runes N] [--death-bonus N] [--pet N] [--language N] [--staff N] [--armor N] [--shoe N]</c>. It loads the save in DIR (a fresh
 /// one when there is none), sets what is given — balances are set, not added — and writes it back. The language is one
 /// of the game's (0 to <see cref="ContentSets.LanguageCount"/> − 1), so a language can be tried before it is chosen in
 /// the game.
 /// </summary>
 public static class SaveCommand
 {
-    private const string Usage = "usage: save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] [--runes N] [--death-bonus N] [--pet N] [--language N]";
+    private const string Usage = "usage: save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] [--runes N] [--death-bonus N] [--pet N] [--language N] [--staff N] [--armor N] [--shoe N]";
 
     /// <summary>Runs the command on the arguments after the word "save": 0 when written, 1 when the file could not
     /// be written, 2 after one line on <paramref name="stderr"/> for bad arguments.</summary>
@@ -39,6 +39,12 @@ public static class SaveCommand
                         return Fail(stderr, $"save: --language needs a language of the game, 0 to {ContentSets.LanguageCount - 1} ({Usage})");
                     values[arg] = language;
                     break;
+                case "--staff" or "--armor" or "--shoe":
+                    int count = arg switch { "--staff" => ContentSets.StaffCount, "--armor" => ContentSets.ArmorCount, _ => ContentSets.ShoeCount };
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int item) || item >= count)
+                        return Fail(stderr, $"save: {arg} needs an item of the game, 0 to {count - 1} ({Usage})");
+                    values[arg] = item;
+                    break;
                 default: return Fail(stderr, $"save: unknown option '{arg}' ({Usage})");
             }
         }
@@ -62,6 +68,9 @@ public static class SaveCommand
                     case "--death-bonus": data.deathBonusDistance = n; break;
                     case "--pet": data.petID = n; break;
                     case "--language": data.languageID = n; break;
+                    case "--staff": data.staffID = n; break;
+                    case "--armor": data.armorID = n; break;
+                    case "--shoe": data.shoeID = n; break;
                 }
             }
             bool written = data.SaveGame();

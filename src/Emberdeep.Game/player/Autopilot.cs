@@ -6,7 +6,7 @@ namespace Emberdeep.Player;
 
 /// <summary>
 /// A bot that plays the run for tests, long runs and benchmarks. It sees what a player sees: the cells built so far
-/// around the hero, never the plan of rows not built yet. Each time the hero reaches a new cell it finds the walkable
+/// around the hero, never the plan of rows not built yet, and reads each code as its map's table builds it. Each time the hero reaches a new cell it finds the walkable
 /// route to the farthest row it can see and gives the direction of the route's next step, turning only near a cell's
 /// centre as a careful player would.
 /// </summary>
@@ -17,7 +17,11 @@ public sealed class Autopilot : Component
     private static readonly int[] DCol = [0, 0, 1, -1];
 
     private PlayerController _hero = null!;
+    /// <summary>Walkable cell codes of the map <see cref="_walkableMap"/>, by code (−1 at 255).</summary>
     private readonly bool[] _walkable = new bool[256];
+    private int _walkableMap = -1;
+    /// <summary>Codes of the map <see cref="_walkableMap"/> that anchor a 2 × 2 monolith.</summary>
+    private readonly bool[] _monolith = new bool[256];
     private int[] _prev = [];
     private int[] _queue = [];
     private int _lastRequest = -1;
@@ -39,10 +43,19 @@ public sealed class Autopilot : Component
     {
         _hero = GetComponent<PlayerController>()!;
         _slips = new GameRandom(GameObject.World.Random.CurrentSeed ^ 0x5A17);
-        foreach (int code in AutopilotSettings.WalkableCodes) _walkable[code & 0xFF] = true;
         int cells = (AutopilotSettings.Lookahead + AutopilotSettings.Lookbehind + 1) * Cols;
         _prev = new int[cells];
         _queue = new int[cells];
+    }
+
+    /// <summary>Whether cell code <paramref name="code"/> of the map of <paramref name="table"/> can be walked on: the
+    /// piece its table builds there, the checkpoint, the main map's chest, and the cells a row piece covers (−1).</summary>
+    public static bool WalkableCode(MapTable table, int code)
+    {
+        if (code == -1) return true;
+        if (code == MapGenerator.CheckpointCode) return CellPieces.Walkable(table.Checkpoint);
+        if (table.Map == 0 && code == DemoGenerator.ChestCode) return table.Chests.Length > 0 && CellPieces.Walkable(table.Chests[0]);
+        return table.PieceOf(code) is { } piece && CellPieces.Walkable(piece);
     }
 
     private bool Walkable(int row, int col)
@@ -51,8 +64,29 @@ public sealed class Autopilot : Component
         if (row < 0) return row >= -StartArea.Rows; // the start area before the floor
         var map = MapBuilder.Instance;
         if (map == null) return false;
+        if (map.map != _walkableMap)
+        {
+            var table = MapTables.Of(map.map);
+            for (int c = 0; c < _walkable.Length; c++)
+            {
+                int code = c == 255 ? -1 : c;
+                _walkable[c] = WalkableCode(table, code);
+                _monolith[c] = table.PieceOf(code) is CellPiece.BigBlock or CellPiece.BigBlockOverFloor;
+            }
+            _walkableMap = map.map;
+        }
+        int at = map.BuiltCode(row, col);
+        if (at == MapBuilder.Unbuilt || at < -1 || at >= 256 || !_walkable[at & 0xFF]) return false;
+        // A monolith stands on its anchor, the cell one column toward column 0 and the two cells one row back, whatever
+        // codes those three cells carry.
+        return !(Monolith(map, row, col + 1) || Monolith(map, row + 1, col) || Monolith(map, row + 1, col + 1));
+    }
+
+    private bool Monolith(MapBuilder map, int row, int col)
+    {
+        if (col >= Cols) return false;
         int code = map.BuiltCode(row, col);
-        return code != MapBuilder.Unbuilt && code >= -1 && code < 256 && _walkable[code & 0xFF];
+        return code != MapBuilder.Unbuilt && code >= 0 && code < 256 && _monolith[code];
     }
 
     protected override void Update()

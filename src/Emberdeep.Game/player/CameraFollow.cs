@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 
@@ -100,7 +101,7 @@ public class CameraFollow : Component
     /// Ignored while the run is paused.</summary>
     public void CameraShake(float time, float value)
     {
-        if (PlayerHooks.IsPaused?.Invoke() == true) return;
+        if (InterfaceControl.Instance?._pause == true) return;
         shakeTime = time;
         shakeIntensity = value;
         shake = true;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Run;
@@ -37,11 +38,18 @@ public partial class PlayerController
 
     private Routine? _damageFlash, _respawnFlash;
 
+    /// <summary>The hazard whose hit came last (the cause of a death by hearts in the event log).</summary>
+    internal string lastHitBy = "";
+
     /// <summary>A hit. Ignored while dead or protected. A stopping hit stops the hero; a running hit slows it to
     /// 1.7 for a second. Either way it flashes and is protected for one second.</summary>
-    public void Damage(bool stop, float damage)
+    public void Damage(bool stop, float damage) => Damage(stop, damage, "");
+
+    /// <summary>A hit by the hazard named <paramref name="by"/> (named in the event log).</summary>
+    public void Damage(bool stop, float damage, string by)
     {
         if (death || invulnerability) return;
+        lastHitBy = by;
         PlaySound(PlayerSound.Pain, 0.9f, 1.1f);
         if (stop) StopMovement();
         else
@@ -53,7 +61,8 @@ public partial class PlayerController
         StopCoroutine(_damageFlash);
         _damageFlash = StartCoroutine(DamageFlash());
         invulnerability = true;
-        GameEventLog.Emit("hit", ("damage", damage), ("stop", stop));
+        if (by.Length > 0) GameEventLog.Emit("hit", ("by", by), ("damage", damage), ("stop", stop));
+        else GameEventLog.Emit("hit", ("damage", damage), ("stop", stop));
         HealthSystem.Instance?.Damage(damage);
     }
 
@@ -122,11 +131,14 @@ public partial class PlayerController
         if (death) return;
         SetTrigger("death");
         PlaySound(PlayerSound.Die, 0.9f, 1.1f);
-        Death("hearts");
+        Death("hearts", lastHitBy);
     }
 
     /// <summary>Flattened by a crusher: kills whatever the protection.</summary>
-    public void Crushed()
+    public void Crushed() => Crushed("");
+
+    /// <summary>Flattened by the crusher named <paramref name="by"/>.</summary>
+    public void Crushed(string by)
     {
         PlaySound(PlayerSound.Crushed, 0.9f, 1.1f);
         if (death) return;
@@ -135,7 +147,7 @@ public partial class PlayerController
         SetTrigger("crushed_0");
         CameraFollow.Instance?.CameraShake(0.1f, 0.1f);
         HealthSystem.Instance?.EmptyHealth();
-        Death("crushed");
+        Death("crushed", by);
     }
 
     /// <summary>Over a hole or beyond the map edge. With the jumping shoes the hero leaps for 0.3 s instead, and
@@ -162,7 +174,7 @@ public partial class PlayerController
         SetTrigger("fall_0");
         HealthSystem.Instance?.EmptyHealth();
         shadow?.SetActive(false);
-        Death("hole");
+        Death("hole", "");
     }
 
     /// <summary>Fell into creek water; a raft keeps the hero dry.</summary>
@@ -178,15 +190,17 @@ public partial class PlayerController
             GameObject.World.Instantiate(FX_CreekSplash, new Vector3(p.X, -0.262f, MathX.CellCentre(p.Z)), Quaternion.Identity);
         HealthSystem.Instance?.EmptyHealth();
         shadow?.SetActive(false);
-        Death("creek");
+        Death("creek", "");
     }
 
-    /// <summary>The steps every death shares; tells the game once.</summary>
-    private void Death(string cause)
+    /// <summary>The steps every death shares; tells the game once, with the cause and, when a hazard dealt it, the
+    /// hazard's name.</summary>
+    private void Death(string cause, string by)
     {
         if (death) return;
-        PlayerHooks.SetBackButtonStatus?.Invoke(-1);
-        GameEventLog.Emit("death", ("cause", cause), ("z", Transform.Position.Z));
+        if (BackButtonAndroidScript.Instance is { } back) back.status = -1;
+        if (by.Length > 0) GameEventLog.Emit("death", ("cause", cause), ("by", by), ("z", Transform.Position.Z));
+        else GameEventLog.Emit("death", ("cause", cause), ("z", Transform.Position.Z));
         MyEvents.Instance?.DeahtPlayer();
         StopCoroutine(_damageFlash);
         _damageFlash = null;
@@ -201,7 +215,7 @@ public partial class PlayerController
         _slideActive = false;
         StopFx(PlayerFx.IceSlide);
         swipedUp = swipedDown = swipedLeft = swipedRight = false;
-        PlayerHooks.HideShowPauseBtn?.Invoke(false);
+        InterfaceControl.Instance?.HideShowPauseBtn(false);
         LockControl(true);
     }
 
@@ -211,7 +225,7 @@ public partial class PlayerController
     public void Respawn(bool reset)
     {
         MyEvents.Instance?.ReturnFG();
-        PlayerHooks.MusicContinue?.Invoke();
+        MusicPlayer.Instance?.Continue();
         PlayerObject?.SetActive(true);
         shadow?.SetActive(true);
         fallAnimation = false;
@@ -251,32 +265,34 @@ public partial class PlayerController
         CameraFollow.Instance?.ResetPosition();
         player_angle = MathX.Heading(HeadingUp);
         if (PlayerObject != null) PlayerObject.Transform.Rotation = player_angle;
-        PlayerHooks.HideShowPauseBtn?.Invoke(true);
-        PlayerHooks.SetBackButtonStatus?.Invoke(0);
+        InterfaceControl.Instance?.HideShowPauseBtn(true);
+        if (BackButtonAndroidScript.Instance is { } back) back.status = 0;
         GameEventLog.Emit("respawn", ("reset", reset), ("z", z));
     }
 
-    /// <summary>The run-start steps of a respawn on the start spot: ambience, advert count, rating window, tutorials.</summary>
+    /// <summary>The run-start steps of a respawn on the start spot: the hub's ambience and music, advert count, rating
+    /// window, tutorials.</summary>
     private void RunStart()
     {
-        PlayerHooks.MainAmbientPlay?.Invoke();
-        PlayerHooks.ResetAdvertsPerRun?.Invoke();
+        AmbientSound.Instance?.MainAmbientPlay();
+        MusicPlayer.Instance?.HubMusic();
+        if (MyAdvenio.Instance is { } adverts) adverts.showPerRun = 0;
         var keys = SaveLoadData.Instance?.universalKeys;
         if (keys == null) return;
         if (rateWindowStatus && keys[UniversalKeys.Restarts] > UniversalKeys.RestartCounterCap)
         {
             rateWindowStatus = false;
-            PlayerHooks.OpenRateWindow?.Invoke();
+            RateUs.Instance?.Actions(true);
         }
         if (keys[UniversalKeys.FirstRun] == UniversalKeys.FirstRunStarted)
         {
-            PlayerHooks.StartSecondTutorial?.Invoke();
+            TutorialAdditional.Instance?.StartTutorial();
             keys[UniversalKeys.FirstRun] = UniversalKeys.FirstRunReturned;
         }
         if (keys[UniversalKeys.Restarts] == UniversalKeys.RestartCounterCap)
         {
             keys[UniversalKeys.Restarts] = UniversalKeys.PetsShopOpened;
-            PlayerHooks.PetsEnable?.Invoke();
+            TutorialAdditional.Instance?.PetsEnable();
         }
     }
 
@@ -289,7 +305,7 @@ public partial class PlayerController
     /// <summary>The end portal takes the hero: locked and protected for the trip.</summary>
     public void TakeEndPortal()
     {
-        PlayerHooks.SetBackButtonStatus?.Invoke(-1);
+        if (BackButtonAndroidScript.Instance is { } back) back.status = -1;
         LockControl(true);
         invulnerability = true;
         StopMovement();

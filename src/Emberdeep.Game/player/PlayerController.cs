@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberdeep.Economy;
 using Emberdeep.Content;
+using Emberdeep.Interface;
 using Emberdeep.Platform;
 
 namespace Emberdeep.Player;
@@ -135,16 +136,31 @@ public partial class PlayerController : Component
         AnimateFigure(Time.DeltaTime);
     }
 
-    /// <summary>The arrow keys set the request flags they match, while the debug keys are on and the game runs: a key
+    /// <summary>The arrow keys (and W A S D) set the request flags they match, while the debug keys are on and the game runs: a key
     /// pressed while the game is paused is dropped, as a swipe is, so the hero does not run off at the resume.</summary>
     private void ReadArrowKeys()
     {
         if (!debugWithArrowKeys || GameObject.World.Time.TimeScale == 0f) return;
-        if (Input.GetKeyDown(Key.Down)) swipedDown = true;
-        if (Input.GetKeyDown(Key.Up)) swipedUp = true;
-        if (Input.GetKeyDown(Key.Right)) swipedRight = true;
-        if (Input.GetKeyDown(Key.Left)) swipedLeft = true;
+        foreach (var (key, swipe) in DirectionKeys)
+        {
+            if (!Input.GetKeyDown(key)) continue;
+            switch (swipe)
+            {
+                case 0: swipedUp = true; break;
+                case 1: swipedDown = true; break;
+                case 2: swipedLeft = true; break;
+                default: swipedRight = true; break;
+            }
+        }
     }
+
+    /// <summary>The keys that give directions, each with its swipe (0 up, 1 down, 2 left, 3 right): the arrows, and W
+    /// A S D as a desktop player's left hand expects.</summary>
+    public static readonly (Key key, int swipe)[] DirectionKeys =
+    [
+        (Key.Up, 0), (Key.Down, 1), (Key.Left, 2), (Key.Right, 3),
+        (Key.W, 0), (Key.S, 1), (Key.A, 2), (Key.D, 3),
+    ];
 
     /// <summary>Takes the first pending request in the order up, down, left, right; the others wait.</summary>
     private void TakeDirectionRequest()
@@ -299,7 +315,7 @@ public partial class PlayerController : Component
     public void LockControl(bool value)
     {
         lockControl = value;
-        if (controllType == 1) PlayerHooks.ShowJoystick?.Invoke(!value);
+        if (controllType == 1) SettingsZone.Instance?.joysticUI?.SetActive(!value);
     }
 
     /// <summary>The joystick finger went down (false) or up (true).</summary>

@@ -93,9 +93,12 @@ public sealed class Generator_6 : MapGenerator
                 }
                 break;
             case 2: // stands three rows back and fires forward
+                // Its lane's third cell, (r − 1, c), is guarded too: a full-width row there holds nothing beside its
+                // object, and a lane piece must not be built inside it.
                 if (r >= 3 && r <= 27 && !OnPath(r - 3, c) && !OnPath(r - 2, c)
                     && !Holds(r - 3, c, LaneCode, CheckpointCode, NothingCode)
-                    && !Holds(r - 2, c, LaneCode, CheckpointCode, NothingCode))
+                    && !Holds(r - 2, c, LaneCode, CheckpointCode, NothingCode)
+                    && arr[r - 1, c] != NothingCode)
                 {
                     arr[r - 3, c] = 7;
                     arr[r - 2, c] = LaneCode;

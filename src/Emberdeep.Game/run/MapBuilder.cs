@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Emberdeep.Economy;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
@@ -100,6 +101,8 @@ public sealed class MapBuilder : Component
             Distance.PlayerNextPosition += NewMap;
             _subscribed = true;
         }
+        // The map selector learns the length of the map now current (−1 on the endless main map).
+        if (MapChanger.Instance is { } changer) changer.sizeMap = mapSize;
         _planner.PrepareOnEnable();
         _scenery.Reset(firstOfSession: true);
         Mover.Position = MoverStart;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Interface;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 
@@ -19,7 +20,8 @@ public static class ControlsScene
 
     /// <summary>Builds the controls under <paramref name="canvasRoot"/>, the swipe area and the stick below the
     /// widgets already there. The stick shows when the hero (<paramref name="hero"/>, else the object tagged "Player"
-    /// in <paramref name="world"/>) is in joystick mode; from then on the hero's control lock hides and shows it.</summary>
+    /// in <paramref name="world"/>) is in joystick mode; from then on the hero's control lock hides and shows it
+    /// through the settings station that holds it (<see cref="SettingsZone.joysticUI"/>).</summary>
     public static TouchControls Build(World world, Transform canvasRoot, PlayerController? hero = null)
     {
         var swipeRect = Widgets.Fill(canvasRoot, SwipeAreaName);
@@ -31,7 +33,6 @@ public static class ControlsScene
         joystick.Transform.SetSiblingIndex(1);
         hero ??= world.FindWithTag("Player")?.GetComponent<PlayerController>();
         joystick.GameObject.SetActive(hero?.controllType == 1);
-        PlayerHooks.ShowJoystick = joystick.GameObject.SetActive;
 
         var debug = BuildDebugCross(canvasRoot);
         return new TouchControls(swipe, joystick, debug);

@@ -6,8 +6,9 @@ using Emberdeep.WorldCells;
 namespace Emberdeep.Scenes;
 
 /// <summary>
-/// The pieces every floor is made of: stone tiles with a few looks, the pit with its glowing depth, stone blocks,
-/// bridges, the shaking tile that drops away, and the checkpoint arch. Shared meshes and materials keep identical
+/// The pieces every floor is made of: stone tiles with a few looks, the pit with its glowing depth, stone blocks and
+/// monoliths, bridges, rails, fields, the shaking tile that drops away, and the checkpoint arch. Each piece is made in
+/// a map's <see cref="FloorLook"/> (the main map's when none is given). Shared meshes and materials keep identical
 /// pieces batched.
 /// </summary>
 public static class FloorKit
@@ -27,37 +28,11 @@ public static class FloorKit
     public static readonly Mesh PitWall = MeshShapes.Box(new Vector3(1f, 3f, 0.06f), "PitWall");
     public static readonly Mesh Plank = MeshShapes.Box(new Vector3(0.28f, 0.12f, 1f), "Plank");
     public static readonly Mesh Bone = MeshShapes.Cylinder(0.04f, 0.04f, 0.35f, 6, "BoneShaft");
+    public static readonly Mesh Rail = MeshShapes.Box(new Vector3(1f, 0.08f, 0.07f), "Rail");
+    public static readonly Mesh Sleeper = MeshShapes.Box(new Vector3(0.16f, 0.06f, 0.7f), "Sleeper");
+    public static readonly Mesh Tuft = MeshShapes.Cylinder(0.07f, 0f, 0.22f, 5, "StrawTuft");
+    public static readonly Mesh Kerb = MeshShapes.Box(new Vector3(0.22f, 0.18f, 1f), "Kerb");
 
-    public static readonly Material[] TileLooks =
-    [
-        new("TileA", new Color(0.42f, 0.38f, 0.36f)),
-        new("TileB", new Color(0.37f, 0.34f, 0.33f)),
-        new("TileC", new Color(0.46f, 0.41f, 0.37f)) { Pattern = MaterialPattern.Noise, PatternColor = new Color(0.36f, 0.32f, 0.3f), PatternScale = 3f },
-        new("TileD", new Color(0.4f, 0.36f, 0.32f)) { Pattern = MaterialPattern.Checker, PatternColor = new Color(0.35f, 0.31f, 0.29f), PatternScale = 2f },
-    ];
-    public static readonly Material GroutMaterial = new("Grout", new Color(0.16f, 0.13f, 0.13f));
-    public static readonly Material RubbleMaterial = new("Rubble", new Color(0.3f, 0.27f, 0.25f));
-    public static readonly Material BoneMaterial = new("Bone", new Color(0.86f, 0.82f, 0.7f));
-    public static readonly Material PitWallMaterial = new("PitWall", new Color(0.12f, 0.1f, 0.1f));
-    /// <summary>The far wall of a pit, dark at the rim and glowing toward the embers below: what the high camera sees
-    /// down a hole.</summary>
-    public static readonly Material PitGlowMaterial = new("PitGlow", Color.White) { Unlit = true };
-    public static readonly Mesh PitGlowWall = GlowWall();
-
-    private static Mesh GlowWall()
-    {
-        // A quad facing the run's start (−z), from the tile's underside down to the depth.
-        var rim = new Color(0.04f, 0.03f, 0.03f);
-        var deep = new Color(0.55f, 0.16f, 0.05f);
-        Vector3[] p = [new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, -3.2f, 0), new(-0.5f, -3.2f, 0)];
-        Vector3[] n = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ];
-        return new Mesh("PitGlowWall", p, n, [0, 1, 2, 0, 2, 3, 0, 2, 1, 0, 3, 2], [rim, rim, deep, deep]);
-    }
-    public static readonly Material EmberMaterial = new("Embers", new Color(0.5f, 0.12f, 0.04f)) { Emission = new Color(0.6f, 0.16f, 0.04f) };
-    public static readonly Material BlockMaterial = new("Block", new Color(0.33f, 0.3f, 0.34f)) { Pattern = MaterialPattern.Noise, PatternColor = new Color(0.26f, 0.24f, 0.28f), PatternScale = 2f };
-    public static readonly Material MossMaterial = new("Moss", new Color(0.2f, 0.32f, 0.16f));
-    public static readonly Material PlankMaterial = new("Plank", new Color(0.45f, 0.3f, 0.17f)) { Pattern = MaterialPattern.Stripes, PatternColor = new Color(0.38f, 0.24f, 0.13f), PatternScale = 6f };
-    public static readonly Material CrackedMaterial = new("CrackedTile", new Color(0.47f, 0.38f, 0.32f)) { Pattern = MaterialPattern.Stripes, PatternColor = new Color(0.25f, 0.2f, 0.18f), PatternScale = 5f };
     public static readonly Material RuneMaterial = new("CheckpointRune", new Color(0.2f, 0.5f, 0.9f)) { Emission = new Color(0.15f, 0.45f, 1f) };
     public static readonly Material ArchMaterial = new("CheckpointArch", new Color(0.5f, 0.48f, 0.52f));
 
@@ -69,32 +44,64 @@ public static class FloorKit
     }
 
     /// <summary>A stone tile, top at y 0, with one of a few looks drawn from the world's random source.</summary>
-    public static GameObject Floor(World world, string name = "Floor")
+    public static GameObject Floor(World world, string name = "Floor", FloorLook? look = null)
     {
         var root = new GameObject(world, name);
-        AddTile(root, world.Random);
+        AddTile(root, world.Random, look: look);
         return root;
     }
 
-    public static void AddTile(GameObject root, GameRandom random, Vector3 offset = default)
+    public static void AddTile(GameObject root, GameRandom random, Vector3 offset = default, FloorLook? look = null)
     {
-        Piece(root, "Grout", Grout, GroutMaterial, offset + new Vector3(0, -TileThickness * 0.5f - 0.02f, 0));
-        int look = random.Range(0, TileLooks.Length);
-        Piece(root, "Tile", Tile, TileLooks[look], offset + new Vector3(0, -TileThickness * 0.5f, 0));
+        look ??= FloorLook.Default;
+        Piece(root, "Grout", Grout, look.Grout, offset + new Vector3(0, -TileThickness * 0.5f - 0.02f, 0));
+        int kind = random.Range(0, look.TileLooks.Length);
+        Piece(root, "Tile", Tile, look.TileLooks[kind], offset + new Vector3(0, -TileThickness * 0.5f, 0));
         int extra = random.Range(0, 12);
-        if (extra == 0) Piece(root, "Bone", Bone, BoneMaterial, offset + new Vector3(0.15f, 0.03f, -0.2f), Vector3.One);
-        else if (extra < 3) Piece(root, "Pebble", Pebble, RubbleMaterial, offset + new Vector3(random.Range(-0.3f, 0.3f), 0.02f, random.Range(-0.3f, 0.3f)), new Vector3(0.12f, 0.07f, 0.1f));
+        if (extra == 0) Piece(root, "Bone", Bone, look.Bone, offset + new Vector3(0.15f, 0.03f, -0.2f), Vector3.One);
+        else if (extra < 3) Piece(root, "Pebble", Pebble, look.Rubble, offset + new Vector3(random.Range(-0.3f, 0.3f), 0.02f, random.Range(-0.3f, 0.3f)), new Vector3(0.12f, 0.07f, 0.1f));
+    }
+
+    /// <summary>Tiles over <paramref name="rows"/> rows of the whole width from this cell (column 0) on: the floor a row
+    /// object stands on while nothing is cloned in the cells beside it.</summary>
+    public static GameObject FloorRows(World world, string name, int rows, FloorLook? look = null)
+    {
+        var root = new GameObject(world, name);
+        for (int row = 0; row < rows; row++)
+        for (int col = 0; col < 10; col++)
+            AddTile(root, world.Random, new Vector3(-col, 0, row), look);
+        return root;
+    }
+
+    /// <summary>Floor with a few loose stones on it: passable.</summary>
+    public static GameObject Rubble(World world, FloorLook? look = null)
+    {
+        look ??= FloorLook.Default;
+        var root = Floor(world, "Rubble", look);
+        for (int i = 0; i < 3; i++)
+        {
+            var at = new Vector3(world.Random.Range(-0.35f, 0.35f), 0.03f, world.Random.Range(-0.35f, 0.35f));
+            float s = world.Random.Range(0.1f, 0.2f);
+            Piece(root, "Stone" + i, Pebble, look.Rubble, at, new Vector3(s, s * 0.6f, s));
+        }
+        return root;
     }
 
     /// <summary>A hole: no floor, dark walls going down and embers glowing far below; its trigger kills.</summary>
-    public static GameObject Pit(World world)
+    public static GameObject Pit(World world, FloorLook? look = null)
     {
+        look ??= FloorLook.Default;
         var root = new GameObject(world, "Pit") { Tag = "Hole" };
-        Piece(root, "Depth", Mesh.Plane, EmberMaterial, new Vector3(0, -3.2f, 0));
-        Piece(root, "WallN", PitGlowWall, PitGlowMaterial, new Vector3(0, 0, 0.47f));
-        Piece(root, "WallS", PitWall, PitWallMaterial, new Vector3(0, -1.75f, -0.47f));
+        AddDepth(root, look);
         AddHoleTrigger(root);
         return root;
+    }
+
+    private static void AddDepth(GameObject root, FloorLook look)
+    {
+        Piece(root, "Depth", Mesh.Plane, look.Embers, new Vector3(0, -3.2f, 0));
+        Piece(root, "WallN", look.PitGlowWall, look.PitGlow, new Vector3(0, 0, 0.47f));
+        Piece(root, "WallS", PitWall, look.PitWall, new Vector3(0, -1.75f, -0.47f));
     }
 
     public static GameObject AddHoleTrigger(GameObject parent)
@@ -109,54 +116,121 @@ public static class FloorKit
     }
 
     /// <summary>A stone block filling the cell: the hero bumps into it.</summary>
-    public static GameObject Block(World world)
+    public static GameObject Block(World world, FloorLook? look = null)
     {
-        var root = Floor(world, "Block");
-        var block = root.CreateChild("Stone", new Vector3(0, 0.5f, 0)) ;
+        look ??= FloorLook.Default;
+        var root = Floor(world, "Block", look);
+        var block = root.CreateChild("Stone", new Vector3(0, 0.5f, 0));
         block.Tag = "Barrier";
-        block.AttachComponent(new MeshRenderer(Mesh.Box, BlockMaterial));
+        block.AttachComponent(new MeshRenderer(Mesh.Box, look.Block));
         block.Transform.LocalScale = new Vector3(0.94f, 1f, 0.94f);
         var box = block.AddComponent<BoxCollider>();
         box.Size = new Vector3(1f / 0.94f, 1f, 1f / 0.94f);
-        if (world.Random.Range(0, 3) == 0) Piece(block, "Moss", Mesh.Box, MossMaterial, new Vector3(0, 0.52f, 0), new Vector3(0.8f, 0.05f, 0.7f));
+        if (world.Random.Range(0, 3) == 0) Piece(block, "Moss", Mesh.Box, look.Accent, new Vector3(0, 0.52f, 0), new Vector3(0.8f, 0.05f, 0.7f));
         return root;
     }
 
     /// <summary>A 2 × 2 monolith standing on this cell and the cells one column over (x + 1) and one row back (z − 1),
     /// with the floor of all four.</summary>
-    public static GameObject BigBlock(World world)
+    public static GameObject BigBlock(World world, FloorLook? look = null) => Monolith(world, "BigBlock", look, allFloors: true);
+
+    /// <summary>The same monolith over three cells that bring their own floor: only this cell's tile comes with it, and
+    /// its cap is in the map's accent colour instead of the main map's rune.</summary>
+    public static GameObject BigBlockOverFloor(World world, FloorLook? look = null) => Monolith(world, "BigBlockOverFloor", look, allFloors: false);
+
+    private static GameObject Monolith(World world, string name, FloorLook? look, bool allFloors)
     {
-        var root = new GameObject(world, "BigBlock");
+        look ??= FloorLook.Default;
+        var root = new GameObject(world, name);
         for (int dx = 0; dx < 2; dx++)
         for (int dz = 0; dz < 2; dz++)
-            AddTile(root, world.Random, new Vector3(dx, 0, -dz));
+        {
+            if (allFloors || (dx == 0 && dz == 0)) AddTile(root, world.Random, new Vector3(dx, 0, -dz), look);
+        }
         var block = root.CreateChild("Monolith", new Vector3(0.5f, 0.9f, -0.5f));
         block.Tag = "Barrier";
-        block.AttachComponent(new MeshRenderer(Mesh.Box, BlockMaterial));
+        block.AttachComponent(new MeshRenderer(Mesh.Box, look.Block));
         block.Transform.LocalScale = new Vector3(1.9f, 1.8f, 1.9f);
         var box = block.AddComponent<BoxCollider>();
         box.Size = new Vector3(2f / 1.9f, 1f, 2f / 1.9f);
-        Piece(block, "Cap", Mesh.Box, FloorKit.RuneMaterial, new Vector3(0, 0.51f, 0), new Vector3(0.3f, 0.02f, 0.3f));
+        Piece(block, "Cap", Mesh.Box, allFloors ? RuneMaterial : look.Accent, new Vector3(0, 0.51f, 0), new Vector3(0.3f, 0.02f, 0.3f));
         return root;
     }
 
     /// <summary>A plank bridge over a pit band: safe to walk, with the depth showing at its sides.</summary>
-    public static GameObject Bridge(World world)
+    public static GameObject Bridge(World world, FloorLook? look = null)
     {
+        look ??= FloorLook.Default;
         var root = new GameObject(world, "Bridge");
-        Piece(root, "Depth", Mesh.Plane, EmberMaterial, new Vector3(0, -3.2f, 0));
-        for (int i = 0; i < 3; i++) Piece(root, "Plank" + i, Plank, PlankMaterial, new Vector3(-0.3f + i * 0.3f, -0.06f, 0));
+        Piece(root, "Depth", Mesh.Plane, look.Embers, new Vector3(0, -3.2f, 0));
+        for (int i = 0; i < 3; i++) Piece(root, "Plank" + i, Plank, look.Plank, new Vector3(-0.3f + i * 0.3f, -0.06f, 0));
+        return root;
+    }
+
+    /// <summary>A mine track running across the row: two rails on sleepers, on floor or over a hole (then the hole's
+    /// trigger kills as a pit's does).</summary>
+    public static GameObject Rails(World world, bool overPit, FloorLook? look = null)
+    {
+        look ??= FloorLook.Default;
+        GameObject root;
+        if (overPit)
+        {
+            root = new GameObject(world, "RailsOverPit") { Tag = "Hole" };
+            AddDepth(root, look);
+            AddHoleTrigger(root);
+        }
+        else root = Floor(world, "Rails", look);
+        for (int i = 0; i < 3; i++) Piece(root, "Sleeper" + i, Sleeper, look.Plank, new Vector3(-0.33f + i * 0.33f, 0.03f, 0));
+        Piece(root, "RailN", Rail, look.Iron, new Vector3(0, 0.1f, 0.22f));
+        Piece(root, "RailS", Rail, look.Iron, new Vector3(0, 0.1f, -0.22f));
+        return root;
+    }
+
+    /// <summary>Floor under stubble: a straw-coloured tile with a few tufts, walkable.</summary>
+    public static GameObject Field(World world, FloorLook? look = null)
+    {
+        look ??= FloorLook.Default;
+        var root = new GameObject(world, "Field");
+        Piece(root, "Grout", Grout, look.Grout, new Vector3(0, -TileThickness * 0.5f - 0.02f, 0));
+        Piece(root, "Tile", Tile, look.Straw, new Vector3(0, -TileThickness * 0.5f, 0));
+        int tufts = world.Random.Range(2, 5);
+        for (int i = 0; i < tufts; i++)
+        {
+            var at = new Vector3(world.Random.Range(-0.38f, 0.38f), 0.1f, world.Random.Range(-0.38f, 0.38f));
+            Piece(root, "Tuft" + i, Tuft, look.Straw, at, new Vector3(1f, world.Random.Range(0.7f, 1.3f), 1f));
+        }
+        return root;
+    }
+
+    /// <summary>A sewer's floor: a plain tile on the inner columns; on the edge columns a tile with a kerb along its outer
+    /// side (<see cref="Ground_8"/> picks the form where the piece stands).</summary>
+    public static GameObject SewerFloor(World world, FloorLook? look = null)
+    {
+        look ??= FloorLook.Default;
+        var root = new GameObject(world, "SewerFloor");
+        var ground = root.CreateChild("Ground");
+        AddTile(ground, world.Random, look: look);
+        ground.SetActive(false);
+        var border = root.CreateChild("BorderGround");
+        AddTile(border, world.Random, look: look);
+        // Column 9 (x −4.5) as built; Ground_8 turns it about the vertical for column 0.
+        Piece(border, "Kerb", Kerb, look.Block, new Vector3(-0.39f, 0.09f, 0));
+        border.SetActive(false);
+        var piece = root.AddComponent<Ground_8>();
+        piece.ground = ground;
+        piece.borderGround = border;
         return root;
     }
 
     /// <summary>A cracked tile that shakes under the hero and drops away, leaving a hole.</summary>
-    public static GameObject FallingTile(World world)
+    public static GameObject FallingTile(World world, FloorLook? look = null)
     {
+        look ??= FloorLook.Default;
         var root = new GameObject(world, "FallingTile");
         var model = root.CreateChild("GroundModel");
-        Piece(model, "Tile", Tile, CrackedMaterial, new Vector3(0, -TileThickness * 0.5f, 0));
+        Piece(model, "Tile", Tile, look.Cracked, new Vector3(0, -TileThickness * 0.5f, 0));
         model.AddComponent<Animator>().Controller = FallingTileAnimation.Controller;
-        Piece(root, "Depth", Mesh.Plane, EmberMaterial, new Vector3(0, -3.2f, 0));
+        Piece(root, "Depth", Mesh.Plane, look.Embers, new Vector3(0, -3.2f, 0));
 
         var step = root.CreateChild("StepTrigger", new Vector3(0, 0.5f, 0));
         var stepBox = step.AddComponent<BoxCollider>();
@@ -190,9 +264,9 @@ public static class FloorKit
     }
 
     /// <summary>A floor tile with a rune arch over it: walking through it makes it the respawn point.</summary>
-    public static GameObject Checkpoint(World world)
+    public static GameObject Checkpoint(World world, FloorLook? look = null)
     {
-        var root = Floor(world, "Checkpoint");
+        var root = Floor(world, "Checkpoint", look);
         var arch = root.CreateChild("Arch");
         Piece(arch, "PostL", Mesh.Box, ArchMaterial, new Vector3(0.42f, 0.6f, 0), new Vector3(0.12f, 1.2f, 0.16f));
         Piece(arch, "PostR", Mesh.Box, ArchMaterial, new Vector3(-0.42f, 0.6f, 0), new Vector3(0.12f, 1.2f, 0.16f));

@@ -7,12 +7,12 @@ using W = Emberdeep.Scenes.PanelWidgets;
 
 namespace Emberdeep.Scenes;
 
-/// <summary>The guide's message box at the foot of the screen: his portrait on the left, the remark beside it.</summary>
+/// <summary>The guide's dialog box at the foot of the screen: his portrait on the left, the remark beside it.</summary>
 public static class GuideBoxScene
 {
     public static readonly Vector2 Size = new(508, 136);
 
-    public static GuideBox Build(World world, Transform canvas)
+    public static SatanDialog Build(World world, Transform canvas)
     {
         var box = Widgets.Rect(canvas, "GuideBox", new Vector2(0, 24 + Size.Y / 2), Size, new Vector2(0.5f, 0f));
         var frame = W.Card(box.Transform, "Frame", Vector2.Zero, Size, L.GuideBox, L.GuideBox);
@@ -37,7 +37,7 @@ public static class GuideBoxScene
         text.RectTransform.Stretch(134, 10, 20, 10);
         var localized = text.GameObject.AddComponent<LocalizedText>();
 
-        var guide = new GameObject(world, "GuideBoxControl").AddComponent<GuideBox>();
+        var guide = new GameObject(world, "GuideBoxControl").AddComponent<SatanDialog>();
         guide.box = box.GameObject;
         guide.messageText = localized;
         guide.portraitSatanImg = portrait.GameObject;

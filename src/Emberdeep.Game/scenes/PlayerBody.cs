@@ -59,7 +59,7 @@ public static class PlayerBody
         blob.Radius = 0.36f;
         blob.FloorY = 0f;
 
-        hero.AddComponent<PlayerItems>();
+        Equipment(hero.AddComponent<PlayerItems>(), figure);
         var controller = hero.AddComponent<PlayerController>();
         controller.PlayerObject = model;
         controller.figure = figure.Transform;
@@ -75,6 +75,31 @@ public static class PlayerBody
         controller.FX_Respawn = respawn;
         Voice(hero, controller);
         return controller;
+    }
+
+    /// <summary>The equipment's pivots and tables, with the starting pieces already on (a staff, shoes; the starting
+    /// cloth has no armour pieces).</summary>
+    private static void Equipment(PlayerItems items, GameObject figure)
+    {
+        items.staffPivot = figure.CreateChild("StaffPivot", new Vector3(-0.26f, -0.05f, 0.1f)).Transform;
+        items.headPivot = figure.CreateChild("HeadPivot", new Vector3(0f, 0.22f, 0f)).Transform;
+        items.bodyPivot = figure.CreateChild("BodyPivot", new Vector3(0f, -0.12f, 0f)).Transform;
+        items.shoePivotR = figure.CreateChild("ShoePivotR", new Vector3(0.1f, -0.47f, 0.03f)).Transform;
+        items.shoePivotL = figure.CreateChild("ShoePivotL", new Vector3(-0.1f, -0.47f, 0.03f)).Transform;
+        items.staffPtefabs = EquipmentKit.Staffs;
+        items.armorPtefabs = EquipmentKit.Armors;
+        items.shoePtefabs = EquipmentKit.Shoes;
+        items.staffColors = EquipmentLooks.StaffColors;
+        var light = items.staffPivot.GameObject.CreateChild("StaffLight", new Vector3(0f, 0.55f, 0f)).AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = EquipmentLooks.StaffColors[0];
+        light.Intensity = EquipmentLooks.StaffLightIntensity;
+        light.Range = EquipmentLooks.StaffLightRange;
+        items.staffLight = light;
+        var world = figure.World;
+        items.currentStaffObj = world.Instantiate(EquipmentKit.Staffs[0], items.staffPivot.Position, items.staffPivot.Rotation, items.staffPivot);
+        items.currentShoeObjR = world.Instantiate(EquipmentKit.Shoes[0], items.shoePivotR.Position, items.shoePivotR.Rotation, items.shoePivotR);
+        items.currentShoeObjL = world.Instantiate(EquipmentKit.Shoes[0], items.shoePivotL.Position, items.shoePivotL.Rotation, items.shoePivotL);
     }
 
     private static readonly Lazy<AudioClip[][]> Clips = new(() =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Economy;
 using Emberdeep.Interface;
 using Emberdeep.Platform;
 using Emberdeep.Player;
@@ -10,65 +11,40 @@ using Emberdeep.WorldCells;
 namespace Emberdeep.Scenes;
 
 /// <summary>
-/// The run: the dungeon's light and fog, the start area, the main map's generator, the hero with the camera, and the
+/// The run: the start area, the level of every map (the current one switched on), the hero with the camera, the
 /// run interface (hearts, distance, the pause button, the guide's box, the death panel and bonus, adverts, the
-/// black-screen fade).
+/// rating window, the black-screen fade), and the hub's owners that exist so far.
 /// </summary>
 public static class RunScene
 {
-    /// <summary>Colour of the dark the floor fades into. Fog distances are from the camera, which stands some 45
-    /// units from the hero: the floor is clear around the hero and gone some fifteen rows ahead.</summary>
-    public static readonly Color FogColor = new(0.05f, 0.035f, 0.06f);
-    public const float FogStart = 44f;
-    public const float FogEnd = 64f;
-    public static readonly Color Ambient = new(0.26f, 0.22f, 0.3f);
-    /// <summary>A dim cold light from far above, so shapes read outside the torch's reach.</summary>
-    public static readonly Color MoonColor = new(0.55f, 0.55f, 0.75f);
-    public const float MoonIntensity = 0.6f;
-
     public sealed record Parts(PlayerController Hero, CameraFollow Camera, MapBuilder Map, Distance Distance,
         InterfaceControl Interface, Canvas Canvas);
 
     public static Parts Build(World world)
     {
-        var settings = RenderScene.Of(world).Settings;
-        settings.FogEnabled = true;
-        settings.FogColor = FogColor;
-        settings.FogStart = FogStart;
-        settings.FogEnd = FogEnd;
-        settings.AmbientColor = Ambient;
-        settings.SkyColor = FogColor;
-        var moon = new GameObject(world, "Moonlight").AddComponent<Light>();
-        moon.Type = LightType.Directional;
-        moon.Color = MoonColor;
-        moon.Intensity = MoonIntensity;
-        moon.Transform.Rotation = MathX.Euler(60f, -25f, 0f);
+        RenderScene.Of(world).Settings.FogEnabled = true;
 
         StartAreaScene.Build(world);
 
-        var maps = new GameObject(world, "Maps");
-        var mainMap = maps.CreateChild("MainMap");
-        mainMap.SetActive(false);
-        var builder = mainMap.AddComponent<MapBuilder>();
-        builder.map = 0;
-        MainMapTemplates.Apply(builder);
+        // Every map's level, all switched off: the map selector switches the current one on once the hero stands.
+        var changer = MapChanger.Instance ?? new GameObject(world, "MapChanger").AddComponent<MapChanger>();
+        MapLevelsScene.Build(world, changer);
 
         var hero = PlayerScene.BuildHero(world);
         var camera = PlayerScene.BuildCamera(world, hero);
-        camera.MainCamera!.BackgroundColor = FogColor;
 
         var canvas = Widgets.Canvas(world, "MainCanvas");
         canvas.GameObject.Tag = "MainCanvas";
-        ControlsScene.Build(world, canvas.Transform, hero);
+        var controls = ControlsScene.Build(world, canvas.Transform, hero);
         PlayerScene.BuildHearts(world, canvas.Transform, hero);
         var distance = BuildDistance(world, canvas.Transform);
         BuildViewButton(canvas.Transform, camera);
         var ui = BuildInterface(world, canvas.Transform);
+        BuildHubOwners(world, controls);
 
         // The generator starts last: its first chunk is built as soon as it is enabled, with the hero in place.
-        mainMap.SetActive(true);
-        builder.Mover.GameObject.AddComponent<PlayerOutMap>();
-        return new Parts(hero, camera, builder, distance, ui, canvas);
+        changer.SetCurrentMap(changer.currentMap);
+        return new Parts(hero, camera, MapBuilder.Instance!, distance, ui, canvas);
     }
 
     private static Distance BuildDistance(World world, Transform canvas)
@@ -103,7 +79,8 @@ public static class RunScene
     }
 
     /// <summary>The end of a run and the pause: buttons, the guide's box, the death panel, the death bonus, the
-    /// advert pacing with its adverts, and the black-screen fade over everything on the run canvas.</summary>
+    /// advert pacing with its adverts, the rating window, and the black-screen fade over everything on the run
+    /// canvas.</summary>
     private static InterfaceControl BuildInterface(World world, Transform canvas)
     {
         var control = new GameObject(world, "InterfaceControl").AddComponent<InterfaceControl>();
@@ -112,6 +89,7 @@ public static class RunScene
         DeathBonusScene.Build(canvas, control);
         RunButtonsScene.BuildCounters(canvas);
         GuideBoxScene.Build(world, canvas);
+        new GameObject(world, "RateUs").AddComponent<RateUs>();
 
         var adverts = new GameObject(world, "Advertising").AddComponent<MyAdvenio>();
         if (world.Services.Get<IAdvertising>() == null)
@@ -128,6 +106,16 @@ public static class RunScene
         animator.Controller = FadeController();
         control.blackScreenTransition = animator;
         return control;
+    }
+
+    /// <summary>The owners in the hub that the run already calls, before the hub itself is built: the settings corner,
+    /// which holds the joystick, the reward television and the hub tutorial, each still without its body.</summary>
+    private static void BuildHubOwners(World world, TouchControls controls)
+    {
+        var hub = new GameObject(world, "HubOwners");
+        hub.CreateChild("SettingsZone").AddComponent<SettingsZone>().joysticUI = controls.Joystick.GameObject;
+        hub.CreateChild("RewardTV").AddComponent<RewardTV>();
+        hub.CreateChild("TutorialAdditional").AddComponent<TutorialAdditional>();
     }
 
     private static AnimatorController FadeController()

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Economy;
 using Emberdeep.Platform;
 
 namespace Emberdeep.Scenes;
 
 /// <summary>Builds the start area: <see cref="StartArea.Rows"/> rows of plain tiles around the start spot, walls at the
-/// sides, braziers at the mouth of the run.</summary>
+/// sides, braziers at the mouth of the run, and the start gate's rear trigger there, which begins the run's sounds.</summary>
 public static class StartAreaScene
 {
     private const int Rows = StartArea.Rows;
@@ -19,6 +20,8 @@ public static class StartAreaScene
     private static readonly Mesh BrazierStand = MeshShapes.Cylinder(0.08f, 0.12f, 0.9f, 8, "BrazierStand");
     private static readonly Mesh BrazierBowl = MeshShapes.Cylinder(0.12f, 0.28f, 0.2f, 10, "BrazierBowl");
     private static readonly Material FireMaterial = new("BrazierFire", new Color(1f, 0.55f, 0.15f)) { Emission = new Color(1f, 0.5f, 0.12f), Unlit = true };
+
+    public const string RearTriggerName = "StartGateRear";
 
     public static GameObject Build(World world)
     {
@@ -42,6 +45,13 @@ public static class StartAreaScene
         back.AttachComponent(new MeshRenderer(Mesh.Box, WallMaterial));
         back.AddComponent<BoxCollider>();
         back.Tag = "Barrier";
+
+        // The start gate's rear trigger across the mouth of the run: crossing it, the hero enters the run.
+        var rear = root.CreateChild(RearTriggerName, new Vector3(0, 0.5f, StartArea.RearTriggerZ));
+        var box = rear.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(10f, 1f, 0.4f);
+        rear.AddComponent<StartGateTriggers>();
         return root;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Emberdeep.Content;
+using Emberdeep.Economy;
 using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
@@ -23,9 +24,6 @@ public sealed class MyAdvenio : Component
     public const int VideosPerRun = 10;
 
     public static MyAdvenio? Instance { get; private set; }
-
-    /// <summary>The television station's payout, called when its video has closed.</summary>
-    public static Action? GiveTVReward;
 
     public static string appKey = AdvertSettings.AppKey;
 
@@ -59,11 +57,7 @@ public sealed class MyAdvenio : Component
     /// <summary>An advert is on its way or on the screen.</summary>
     public bool Busy => _awaitingClose >= 0f || loadingADPanel is { ActiveSelf: true };
 
-    protected override void Awake()
-    {
-        Instance = this;
-        Player.PlayerHooks.ResetAdvertsPerRun = () => showPerRun = 0;
-    }
+    protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
@@ -128,7 +122,7 @@ public sealed class MyAdvenio : Component
             _rewardedVideoFinished = false;
             loadingADPanel?.SetActive(false);
             if (videoType == 0) InterfaceControl.Instance?.RessurectRewardComplete();
-            else GiveTVReward?.Invoke();
+            else RewardTV.Instance?.GiveReward();
         }
     }
 
@@ -250,18 +244,22 @@ public sealed class MyAdvenio : Component
     private void OnShown(AdvertKind kind, string placement)
     {
         GameEventLog.Emit("advert_shown", ("kind", KindName(kind)), ("placement", placement));
-        if (Application.Platform == PlatformKind.IPhone) MuteSoundADS(true);
+        if (SilencesForAdverts) MuteSoundADS(true);
     }
 
     private void OnClosed(AdvertKind kind, string placement, bool finished)
     {
         GameEventLog.Emit("advert_closed", ("kind", KindName(kind)), ("placement", placement), ("finished", finished));
-        if (Application.Platform == PlatformKind.IPhone) MuteSoundADS(false);
+        if (SilencesForAdverts) MuteSoundADS(false);
         // A report for a show the game already gave up on (timed out) changes nothing. A video pays whether or not
         // it was watched to the end.
         if (_awaitingClose < 0f || kind != _awaitedKind) return;
         MarkClosed(kind);
     }
+
+    /// <summary>Whether the game silences itself while an advert is on the screen: everywhere but on Android, whose
+    /// advertising layer silences the application itself (the desktop's house adverts do not).</summary>
+    private static bool SilencesForAdverts => Application.Platform != PlatformKind.Android;
 
     private static string KindName(AdvertKind kind) => kind == AdvertKind.Interstitial ? "interstitial" : "video";
 

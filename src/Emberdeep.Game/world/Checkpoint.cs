@@ -46,7 +46,7 @@ public sealed class Checkpoint : Component
         var keys = SaveLoadData.Instance?.universalKeys;
         if (keys != null && keys[UniversalKeys.FirstCheckpointMessage] == 0)
         {
-            GuideMessages.Show(FirstTimeKey, 0, 3f, 0);
+            SatanDialog.Instance?.Message(FirstTimeKey, 0, 3f, 0);
             keys[UniversalKeys.FirstCheckpointMessage] = 1;
         }
     }

@@ -5,7 +5,8 @@ namespace Emberdeep.Platform;
 /// picks them up. Every sound, effect or interface, plays a random clip of its set at a random pitch from 0.9
 /// to 1.1, through the sound group; interface sounds are marked as such. The draws come from the player's own random source
 /// (seeded from the world's seed) so sounds never disturb the game's draws. Unknown names write one log line
-/// the first time they are asked for. The last <see cref="HistoryLength"/> plays are kept in <see cref="History"/>.
+/// the first time they are asked for. A volume (0 to 1) scales the clip's own level. The last
+/// <see cref="HistoryLength"/> plays are kept in <see cref="History"/>, and <see cref="Played"/> hears each one.
 /// </summary>
 public sealed class NamedSoundPlayer : ISoundPlayer
 {
@@ -19,6 +20,8 @@ public sealed class NamedSoundPlayer : ISoundPlayer
 
     public SoundBank Bank { get; }
     public IReadOnlyList<PlayedSound> History => _history;
+    /// <summary>Told of every sound that plays (a game's event log listens here).</summary>
+    public event Action<PlayedSound>? Played;
 
     public NamedSoundPlayer(World world, SoundBank bank)
     {
@@ -27,11 +30,15 @@ public sealed class NamedSoundPlayer : ISoundPlayer
         _random = new GameRandom(unchecked(world.Random.CurrentSeed * 48271 + 0x50D));
     }
 
-    public void Play(string name) => PlayNamed(name, false);
+    public void Play(string name) => PlayNamed(name, false, 1f);
 
-    public void PlayUI(string name) => PlayNamed(name, true);
+    public void PlayUI(string name) => PlayNamed(name, true, 1f);
 
-    private void PlayNamed(string name, bool ui)
+    public void Play(string name, float volume) => PlayNamed(name, false, volume);
+
+    public void PlayUI(string name, float volume) => PlayNamed(name, true, volume);
+
+    private void PlayNamed(string name, bool ui, float volume)
     {
         if (!Bank.TryGet(name, out var clips))
         {
@@ -40,8 +47,11 @@ public sealed class NamedSoundPlayer : ISoundPlayer
         }
         var clip = clips.Length == 1 ? clips[0] : clips[_random.Range(0, clips.Length)];
         float pitch = _random.Range(MinPitch, MaxPitch);
-        AudioScene.Of(_world).Enqueue(new OneShot(clip, 1f, pitch, AudioGroup.Sound, ui));
+        volume = Math.Clamp(volume, 0f, 1f);
+        AudioScene.Of(_world).Enqueue(new OneShot(clip, volume, pitch, AudioGroup.Sound, ui));
+        var played = new PlayedSound(name, ui, _world.Time.Time, volume);
         if (_history.Count == HistoryLength) _history.RemoveAt(0);
-        _history.Add(new PlayedSound(name, ui, _world.Time.Time));
+        _history.Add(played);
+        Played?.Invoke(played);
     }
 }

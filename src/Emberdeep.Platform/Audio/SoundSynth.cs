@@ -28,7 +28,8 @@ public static class SoundSynth
         return s;
     }
 
-    private static float Shape(Waveform wave, float p) => wave switch
+    /// <summary>One cycle of a wave at phase <paramref name="p"/> (0 to 1).</summary>
+    public static float Shape(Waveform wave, float p) => wave switch
     {
         Waveform.Sine => MathF.Sin(2 * MathF.PI * p),
         Waveform.Square => p < 0.5f ? 0.6f : -0.6f,
@@ -116,5 +117,62 @@ public static class SoundSynth
         float k = peak / max;
         for (int i = 0; i < s.Length; i++) s[i] *= k;
         return s;
+    }
+    /// <summary>Shapes a held note in place: a linear rise over <paramref name="attack"/> seconds, a gentle fall to
+    /// about a third by the end, and a soft release over the last quarter (at most 0.12 s) down to silence.</summary>
+    public static float[] HeldEnvelope(float[] s, float attack, int sampleRate = DefaultSampleRate)
+    {
+        int n = s.Length;
+        int a = Math.Min(n, Math.Max(1, SampleCount(attack, sampleRate)));
+        int release = Math.Max(1, Math.Min(n / 4, SampleCount(0.12f, sampleRate)));
+        for (int i = 0; i < n; i++)
+        {
+            float g = i < a ? (i + 1) / (float)a : MathF.Exp(-1.1f * (i - a) / Math.Max(1, n - a));
+            if (i >= n - release) g *= (n - i) / (float)release;
+            s[i] *= g;
+        }
+        return s;
+    }
+
+    /// <summary>Eases both ends of a clip to silence over <paramref name="samples"/> samples (a raised-cosine ramp),
+    /// so the clip starts and ends at zero.</summary>
+    public static float[] EaseEdges(float[] s, int samples)
+    {
+        int m = Math.Min(samples, s.Length / 2);
+        for (int i = 0; i < m; i++)
+        {
+            float g = 0.5f - 0.5f * MathF.Cos(MathF.PI * i / m);
+            s[i] *= g;
+            s[s.Length - 1 - i] *= g;
+        }
+        return s;
+    }
+
+    /// <summary>Makes a loop of <paramref name="s"/> (which must be <paramref name="overlap"/> samples longer than
+    /// the loop): its last <paramref name="overlap"/> samples are blended into its first with an equal-power
+    /// crossfade, so the loop's end runs on into its start as smoothly as any two neighbouring samples.</summary>
+    public static float[] Loop(float[] s, int overlap)
+    {
+        int n = s.Length - overlap;
+        if (overlap <= 0 || n <= overlap) return s;
+        var loop = new float[n];
+        Array.Copy(s, loop, n);
+        for (int i = 0; i < overlap; i++)
+        {
+            float t = (i + 0.5f) / overlap;
+            loop[i] = s[i] * MathF.Sin(0.5f * MathF.PI * t) + s[n + i] * MathF.Cos(0.5f * MathF.PI * t);
+        }
+        return loop;
+    }
+
+    /// <summary>How far a clip jumps where it loops (last sample to first) compared with its biggest step between
+    /// neighbouring samples anywhere else: at most 1 for a seamless loop.</summary>
+    public static float SeamRatio(float[] s)
+    {
+        if (s.Length < 2) return 0;
+        float biggest = 0;
+        for (int i = 1; i < s.Length; i++) biggest = MathF.Max(biggest, MathF.Abs(s[i] - s[i - 1]));
+        float seam = MathF.Abs(s[0] - s[^1]);
+        return biggest <= 0 ? (seam <= 0 ? 0 : float.PositiveInfinity) : seam / biggest;
     }
 }

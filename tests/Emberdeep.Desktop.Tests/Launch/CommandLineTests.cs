@@ -2,8 +2,33 @@ using Emberdeep.Desktop;
 
 namespace Emberdeep.Desktop.Tests.Launch;
 
-public class CommandLineTests
+public partial class CommandLineTests
 {
+    [System.Text.RegularExpressions.GeneratedRegex("case \"(--[a-z-]+)\"")]
+    private static partial System.Text.RegularExpressions.Regex OptionCase();
+
+    [Fact]
+    public void Help_lists_every_option_the_parser_takes_and_every_command_and_each_listed_option_is_taken()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Emberdeep.slnx"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        string source = File.ReadAllText(Path.Combine(dir!.FullName, "src", "Emberdeep.Desktop", "Launch", "LaunchOptions.cs"));
+        var accepted = OptionCase().Matches(source).Select(m => m.Groups[1].Value).ToList();
+        Assert.Contains("--map", accepted);
+        string help = LaunchOptions.Help();
+        var listed = LaunchOptions.Options.Select(o => o.option.Split(' ')[0]).ToList();
+        Assert.Equal(accepted.Order(), listed.Order());
+        foreach (var option in accepted) Assert.Contains("  " + option, help);
+        foreach (var command in new[] { "plan", "save" }) Assert.Contains("  " + command + " ", help);
+        foreach (var (option, _) in LaunchOptions.Options)
+        {
+            LaunchOptions.Parse([option.Split(' ')[0]], out var error);
+            Assert.DoesNotContain("unknown option", error ?? "");
+        }
+        Assert.True(LaunchOptions.Parse(["--help"], out _)!.HelpAsked);
+    }
+
     [Fact]
     public void Every_option_is_read()
     {
@@ -16,6 +41,17 @@ public class CommandLineTests
         Assert.Equal(120, o.Frames);
         Assert.Equal(("/tmp/x", "s.txt", "a.png", "e.jsonl", "sandbox"), (o.DataDir, o.ScriptFile, o.ScreenshotFile, o.EventsFile, o.Scene));
         Assert.Equal((720, 1280), (o.Width, o.Height));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(11)]
+    public void The_map_to_start_on_is_read(int map)
+    {
+        var o = LaunchOptions.Parse(["--map", map.ToString(), "--headless"], out var error)!;
+        Assert.Null(error);
+        Assert.Equal(map, o.Map);
+        Assert.Null(LaunchOptions.Parse(["--headless"], out _)!.Map);
     }
 
     [Theory]
@@ -34,6 +70,11 @@ public class CommandLineTests
     [InlineData("--data-dir", "")]
     [InlineData("--seconds", "1", "--frames", "2")]
     [InlineData("headless")]
+    [InlineData("--map")]
+    [InlineData("--map", "12")]
+    [InlineData("--map", "-1")]
+    [InlineData("--map", "two")]
+    [InlineData("--map", "3", "--scene", "sandbox")]
     public void Bad_options_give_one_line_and_no_options(params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));

@@ -16,7 +16,6 @@ public sealed class CurrencyTests : IDisposable
 
     public void Dispose()
     {
-        Emberdeep.Services.GameEventLog.Attach(null);
         _host.World.Clear();
         _folder.Dispose();
     }

@@ -6,6 +6,7 @@ using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
 using Emberdeep.Scenes;
+using Emberdeep.Services;
 
 namespace Emberdeep.Tests.Interface;
 
@@ -214,20 +215,22 @@ public sealed class InterfaceControlTests
     {
         using var f = new RunFixture();
         var mixer = AudioScene.Of(f.Host.World).Mixer;
-        bool? music = null;
-        PlayerHooks.MusicPause = v => music = v;
+        var music = MusicPlayer.Instance!;
+        Assert.True(music.music!.IsPlaying);
         f.Tap(RunButtonsScene.PauseButtonName);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(mixer.GetFloat(AudioMixer.MasterVolume, out float db) && db == AudioMixer.SilentDb);
-        Assert.True(music);
-        Assert.True(PlayerHooks.IsPaused!());
+        Assert.True(music._pause);
+        Assert.True(music.music.IsPaused);
+        Assert.True(f.Control._pause);
         Assert.True(f.Control.pauseImg[1]!.ActiveSelf);
         Assert.False(f.Control.pauseImg[0]!.ActiveSelf);
         f.Tap(RunButtonsScene.PauseButtonName);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(mixer.GetFloat(AudioMixer.MasterVolume, out db) && db == 0f);
-        Assert.False(music);
-        Assert.False(PlayerHooks.IsPaused!());
+        Assert.False(music._pause);
+        Assert.True(music.music.IsPlaying);
+        Assert.False(f.Control._pause);
         Assert.True(f.Control.pauseImg[0]!.ActiveSelf);
     }
 

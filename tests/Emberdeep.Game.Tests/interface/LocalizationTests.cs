@@ -17,15 +17,10 @@ public sealed class LocalizationTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly SaveLoadData _data;
 
-    public LocalizationTests()
-    {
-        Localization.ResetStatics();
-        _data = new GameObject(_host.World, "Save").AddComponent<SaveLoadData>();
-    }
+    public LocalizationTests() => _data = new GameObject(_host.World, "Save").AddComponent<SaveLoadData>();
 
     public void Dispose()
     {
-        Localization.ResetStatics();
         _host.World.Clear();
         _folder.Dispose();
     }
@@ -108,6 +103,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void A_malformed_asset_is_logged_once_with_its_line_and_reason_and_loads_no_table()
     {
+        _folder.ExpectError("line 3");
         Create("<Keys>\n<K Name=\"a\"><Translates><t>x</t></Translates></K>\n<K><Translates><t>y</t></Translates></K>\n</Keys>");
 
         Assert.Single(_folder.Lines, line => line.StartsWith("[error]"));

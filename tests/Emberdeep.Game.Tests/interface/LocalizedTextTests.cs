@@ -13,7 +13,6 @@ public sealed class LocalizedTextTests : IDisposable
 
     public LocalizedTextTests()
     {
-        Localization.ResetStatics();
         var managers = new GameObject(_host.World, "Managers");
         _data = managers.AddComponent<SaveLoadData>();
         managers.AddComponent<Localization>();
@@ -21,7 +20,6 @@ public sealed class LocalizedTextTests : IDisposable
 
     public void Dispose()
     {
-        Localization.ResetStatics();
         _host.World.Clear();
         _folder.Dispose();
     }

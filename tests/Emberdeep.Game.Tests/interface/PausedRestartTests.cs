@@ -9,8 +9,8 @@ namespace Emberdeep.Tests.Interface;
 public sealed class PausedRestartTests
 {
     [Theory]
-    [InlineData(PlatformKind.Desktop)]
-    [InlineData(PlatformKind.IPhone)] // where the advert's reports silence the game and bring the sound back
+    [InlineData(PlatformKind.Android)]
+    [InlineData(PlatformKind.Desktop)] // where the advert's reports silence the game and bring the sound back
     public void A_restart_asked_for_while_paused_still_gets_its_advert_and_the_game_can_be_resumed(PlatformKind platform)
     {
         using var f = new RunFixture(platform: platform);

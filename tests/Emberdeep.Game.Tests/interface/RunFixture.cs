@@ -5,7 +5,6 @@ using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
-using Emberdeep.Run;
 using Emberdeep.Scenes;
 using Emberdeep.Services;
 using Emberdeep.Tests.Persistence;
@@ -15,7 +14,8 @@ namespace Emberdeep.Tests.Interface;
 
 /// <summary>
 /// The whole game scene on a seeded host, in a private data folder, with a scripted advertising layer and the event
-/// log captured. The save's tutorial state and gold are set before the first frame.
+/// log captured, with <paramref name="map"/> the current map at start. The save's tutorial state and gold are set
+/// before the first frame.
 /// </summary>
 internal sealed class RunFixture : IDisposable
 {
@@ -24,18 +24,14 @@ internal sealed class RunFixture : IDisposable
     public readonly List<string> Events = new();
     private readonly GameFolder _folder;
 
-    public RunFixture(int tutorialState = 1, int gold = 0, int seed = 5, PlatformKind platform = PlatformKind.Desktop, int pet = 0)
+    public RunFixture(int tutorialState = 1, int gold = 0, int seed = 5, PlatformKind platform = PlatformKind.Desktop, int pet = 0,
+        int map = 0)
     {
         _folder = new GameFolder(platform);
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        PlayerHooks.Reset();
-        GuideMessages.ClearListeners();
-        Localization.ResetStatics();
         GameEventLog.Attach(Events.Add);
         Host = new HeadlessHost(seed);
         Host.World.Services.Set<IAdvertising>(Ads);
-        GameScene.Build(Host.World);
+        GameScene.Build(Host.World, map);
         Save.tutorialState = tutorialState;
         Save.money = gold;
         Save.petID = pet;
@@ -43,6 +39,8 @@ internal sealed class RunFixture : IDisposable
     }
 
     public SaveLoadData Save => SaveLoadData.Instance!;
+    /// <summary>The diagnostic lines logged since the fixture was made.</summary>
+    public IReadOnlyList<string> LogLines => _folder.Lines;
     public InterfaceControl Control => InterfaceControl.Instance!;
     public MyAdvenio Adverts => MyAdvenio.Instance!;
     public PlayerController Hero => PlayerController.Instance!;
@@ -68,15 +66,13 @@ internal sealed class RunFixture : IDisposable
 
     public bool Logged(string fragment) => Events.Any(e => e.Contains(fragment, StringComparison.Ordinal));
 
+    /// <summary>The test expects an <c>[error]</c> line containing <paramref name="fragment"/> (see <see cref="GameFolder"/>).</summary>
+    public void ExpectError(string fragment) => _folder.ExpectError(fragment);
+
     public void Dispose()
     {
-        GameEventLog.Attach(null);
         Time.TimeScale = 1f;
         Host.World.Clear();
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        PlayerHooks.Reset();
-        GuideMessages.ClearListeners();
         _folder.Dispose();
     }
 }

@@ -12,6 +12,7 @@ public sealed class SaveCommandTests
         var output = new StringWriter();
         Assert.Equal(0, SaveCommand.Run(["--data-dir", folder.Path, "--gold", "500", "--tutorial-state", "1"], output, output));
         Assert.Equal(0, SaveCommand.Run(["--data-dir", folder.Path, "--death-bonus", "300", "--language", "1"], output, output));
+        Assert.Equal(0, SaveCommand.Run(["--data-dir", folder.Path, "--staff", "9", "--armor", "6", "--shoe", "7"], output, output));
         Assert.Equal(folder.Path, Application.PersistentDataPath);
         var world = new World(1);
         var data = new GameObject(world, "Save").AddComponent<SaveLoadData>();
@@ -19,6 +20,7 @@ public sealed class SaveCommandTests
         Assert.Equal(500, (int)data.money);
         Assert.Equal(300, data.deathBonusDistance);
         Assert.Equal(1, data.languageID);
+        Assert.Equal((9, 6, 7), (data.staffID, data.armorID, data.shoeID));
         world.Clear();
     }
 
@@ -31,6 +33,9 @@ public sealed class SaveCommandTests
     [InlineData("--data-dir", "x", "--language", "ru")]
     [InlineData("--data-dir", "x", "--language", "")]
     [InlineData("--data-dir", "x", "--language")]
+    [InlineData("--data-dir", "x", "--staff", "10")]
+    [InlineData("--data-dir", "x", "--armor", "8")]
+    [InlineData("--data-dir", "x", "--shoe", "-1")]
     public void Bad_arguments_end_with_code_2_and_one_line(params string[] args)
     {
         var error = new StringWriter();

@@ -1,5 +1,4 @@
 using Emberdeep.Content;
-using Emberdeep.Interface;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
@@ -14,10 +13,6 @@ public sealed class AutopilotTests
     private static (int best, int deaths) Play(int seed, int targetDistance, float seconds)
     {
         using var folder = new GameFolder();
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        PlayerHooks.Reset();
-        Localization.ResetStatics();
         var host = new HeadlessHost(seed);
         try
         {
@@ -35,9 +30,6 @@ public sealed class AutopilotTests
         finally
         {
             host.World.Clear();
-            MyEvents.ClearAllSubscriptions();
-            Distance.ClearSubscriptions();
-            PlayerHooks.Reset();
         }
     }
 

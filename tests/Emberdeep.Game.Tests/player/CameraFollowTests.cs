@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
@@ -81,11 +82,11 @@ public sealed class CameraFollowTests : IDisposable
     [Fact]
     public void A_shake_while_paused_is_ignored_and_stopping_centres_the_handler()
     {
-        bool paused = true;
-        PlayerHooks.IsPaused = () => paused;
+        var ui = new GameObject(_f.Host.World, "InterfaceControl").AddComponent<InterfaceControl>();
+        ui._pause = true;
         Cam.CameraShake(0.2f, 0.15f);
         Assert.False(Cam.shake);
-        paused = false;
+        ui._pause = false;
         Cam.CameraShake(0.2f, 0.15f);
         _f.Frames(2);
         Cam.StopShake();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Interface;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Scenes;
@@ -8,7 +9,8 @@ namespace Emberdeep.Tests.Player;
 
 /// <summary>
 /// The hero fixture with the touch controls on a canvas of the reference screen (540 x 960, one canvas unit a pixel).
-/// The finger is driven through the world's input, so every press goes through the widget routing. Each finger step
+/// The stick is held by the settings station, as in the game, so the hero's control lock hides it. The finger is
+/// driven through the world's input, so every press goes through the widget routing. Each finger step
 /// runs the frame that routes it and the frame after, whose physics step reads the stick.
 /// </summary>
 public sealed class ControlsFixture : IDisposable
@@ -27,6 +29,7 @@ public sealed class ControlsFixture : IDisposable
         Canvas = Widgets.Canvas(World, "Interface");
         interfaceBefore?.Invoke(Canvas.Transform);
         Controls = ControlsScene.Build(World, Canvas.Transform);
+        new GameObject(World, "SettingsZone").AddComponent<SettingsZone>().joysticUI = Controls.Joystick.GameObject;
         F.Frames(1);
     }
 

@@ -27,20 +27,19 @@ public sealed class HeroFixture : IDisposable
     private readonly GameFolder _folder;
     public int Deaths, GroundReturns;
 
-    public HeroFixture(Vector3? start = null, int shoe = 0, int chestsOpened = 3, int seed = 7)
+    /// <param name="saveArgs">Options of the <c>save</c> command written into the data folder before the game loads it.</param>
+    public HeroFixture(Vector3? start = null, int shoe = 0, int chestsOpened = 3, int seed = 7, string[]? saveArgs = null)
     {
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        PlayerHooks.Reset();
         _folder = new GameFolder();
+        if (saveArgs != null) SaveCommand.Run(["--data-dir", _folder.Path, .. saveArgs], TextWriter.Null, TextWriter.Null);
         Host = new HeadlessHost(seed, Step);
         Save = new GameObject(Host.World, "Save").AddComponent<SaveLoadData>();
         for (int i = 1; i <= chestsOpened; i++) Save.endChestValues[i] = 1;
         Save.tutorialState = 1;
+        if (shoe != 0) Save.shoeID = shoe; // worn from the start
         Hub = new GameObject(Host.World, "Events").AddComponent<MyEvents>();
         Health = new GameObject(Host.World, "Hearts").AddComponent<HealthSystem>();
         Hero = PlayerBody.Build(Host.World, start ?? new Vector3(0.5f, 0.5f, 0.5f));
-        Hero.GetComponent<PlayerItems>()!.shoeID = shoe;
         Hero.SoundPlayed += (s, _) => Sounds.Add(s);
         Hero.PlayerMaterial = new Material("Hero");
         var rig = new GameObject(Host.World, "CameraRig");
@@ -90,12 +89,12 @@ public sealed class HeroFixture : IDisposable
         return go;
     }
 
+    /// <summary>The test expects an <c>[error]</c> line containing <paramref name="fragment"/> (see <see cref="GameFolder"/>).</summary>
+    public void ExpectError(string fragment) => _folder.ExpectError(fragment);
+
     public void Dispose()
     {
         Host.World.Clear();
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        PlayerHooks.Reset();
         _folder.Dispose();
     }
 }

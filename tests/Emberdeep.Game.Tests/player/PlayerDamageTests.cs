@@ -1,8 +1,10 @@
 using System.Numerics;
+using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
+using Emberdeep.Services;
 
 namespace Emberdeep.Tests.Player;
 
@@ -17,6 +19,33 @@ public sealed class PlayerDamageTests : IDisposable
     {
         _f.Swipe(0);
         _f.Frames(30);
+    }
+
+    /// <summary>The owners the hero calls around death and respawn, each the single instance of its component in
+    /// the hero's world, with their first frame run.</summary>
+    private sealed record Owners(InterfaceControl Interface, GameObject RightButtons, BackButtonAndroidScript Back,
+        MusicPlayer Music, AmbientSound Ambient, MyAdvenio Adverts, RateUs Rating, GameObject RateWindow,
+        TutorialAdditional Tutorial, GameObject PetsShop, SatanDialog Guide);
+
+    private Owners AddOwners()
+    {
+        var w = _f.Host.World;
+        var ui = new GameObject(w, "InterfaceControl").AddComponent<InterfaceControl>();
+        ui.rightBtns = new GameObject(w, "RightButtons");
+        var ambience = new GameObject(w, "Ambience");
+        var ambient = ambience.AddComponent<AmbientSound>();
+        ambient._audioSource = ambience.AddComponent<AudioSource>();
+        var rating = new GameObject(w, "RateUs").AddComponent<RateUs>();
+        rating.rateWindow = new GameObject(w, "RateWindow");
+        rating.rateWindow.SetActive(false);
+        var tutorial = new GameObject(w, "TutorialAdditional").AddComponent<TutorialAdditional>();
+        var pets = new GameObject(w, "PetsShop");
+        tutorial.pets = [pets];
+        var owners = new Owners(ui, ui.rightBtns, new GameObject(w, "BackKey").AddComponent<BackButtonAndroidScript>(),
+            new GameObject(w, "Music").AddComponent<MusicPlayer>(), ambient, new GameObject(w, "Adverts").AddComponent<MyAdvenio>(),
+            rating, rating.rateWindow, tutorial, pets, new GameObject(w, "Guide").AddComponent<SatanDialog>());
+        _f.Frames(1);
+        return owners;
     }
 
     [Fact]
@@ -94,9 +123,7 @@ public sealed class PlayerDamageTests : IDisposable
     [InlineData("creek", "fall_0", false)]
     public void Every_death_way_kills_even_through_protection_and_leaves_the_hero_dead_and_locked(string way, string trigger, bool shadowShown)
     {
-        PlayerHooks.HideShowPauseBtn = v => Assert.False(v);
-        int back = 0;
-        PlayerHooks.SetBackButtonStatus = v => back = v;
+        var owners = AddOwners();
         RunAtFullSpeed();
         Hero.Damage(false, 0.5f);
         Hero.swipedLeft = true;
@@ -117,7 +144,9 @@ public sealed class PlayerDamageTests : IDisposable
         Assert.False(Hero.swipedLeft);
         Assert.Equal((0, 0), (Hero.walkGrassValue, Hero.iceValue));
         Assert.False(Hero._slideActive);
-        Assert.Equal(-1, back);
+        Assert.Equal(-1, owners.Back.status);
+        Assert.False(owners.RightButtons.ActiveSelf);
+        Assert.True(owners.Music.playerDead);
         Assert.Equal(1.5f, _f.Health.currentHealth); // drawn empty, not counted down
         _f.Seconds(0.6f);
         Assert.All(_f.Health.fills, fill => Assert.Equal(0f, fill));
@@ -170,19 +199,34 @@ public sealed class PlayerDamageTests : IDisposable
     [Fact]
     public void Respawn_raises_the_floor_return_first_and_walks_its_steps_in_order()
     {
+        // Each step is seen by what the owners hold when the next one is heard from: the floor's return, the
+        // ambience's event line, the hub tutorial's event line, the button group coming back, the respawn's line.
+        var o = AddOwners();
         var order = new List<string>();
-        MyEvents.ReturnFGround += () => order.Add($"ground dead={Hero.death} hearts={_f.Health.currentHealth}");
-        PlayerHooks.MusicContinue = () => order.Add("music");
-        PlayerHooks.MainAmbientPlay = () => order.Add("ambient");
-        PlayerHooks.ResetAdvertsPerRun = () => order.Add("adverts");
-        PlayerHooks.HideShowPauseBtn = v => order.Add($"pause {v}");
-        PlayerHooks.SetBackButtonStatus = v => order.Add($"back {v}");
+        string Owners() => $"music dead={o.Music.playerDead} adverts={o.Adverts.showPerRun} back={o.Back.status}";
+        MyEvents.ReturnFGround += () => order.Add($"ground dead={Hero.death} hearts={_f.Health.currentHealth} {Owners()}");
+        GameEventLog.Attach(line =>
+        {
+            foreach (var (name, mark) in new[] { ("ambient", "\"event\":\"music\",\"action\":\"start\""), ("hub_tutorial", "\"event\":\"hub_tutorial\""), ("respawn", "\"event\":\"respawn\"") })
+                if (line.Contains(mark, StringComparison.Ordinal)) order.Add($"{name} {Owners()}");
+        });
+        o.RightButtons.AddComponent<Probe>().Shown += () => order.Add($"buttons {Owners()}");
         _f.Place(2.5f, 20.5f);
         Hero.Damage(false, 3f);
+        Assert.False(o.RightButtons.ActiveSelf);
+        o.Adverts.showPerRun = 3;
+        _f.Save.universalKeys[UniversalKeys.FirstRun] = UniversalKeys.FirstRunStarted;
         order.Clear();
         Hero.RespawnPoint = new Vector3(1.5f, 0.5f, -0.5f);
         Hero.Respawn(true);
-        Assert.Equal(new[] { "ground dead=True hearts=0", "music", "ambient", "adverts", "pause True", "back 0" }, order);
+        Assert.Equal(new[]
+        {
+            "ground dead=True hearts=0 music dead=True adverts=3 back=-1",
+            "ambient music dead=False adverts=3 back=-1",
+            "hub_tutorial music dead=False adverts=0 back=-1",
+            "buttons music dead=False adverts=0 back=-1",
+            "respawn music dead=False adverts=0 back=0",
+        }, order);
         Assert.Equal(new Vector3(1.5f, 0.5f, -0.5f), _f.Position);
         Assert.Equal("respawn_0", Hero.lastTrigger);
         Assert.False(Hero.death || Hero.lockControl || Hero.Body.IsKinematic);
@@ -197,14 +241,14 @@ public sealed class PlayerDamageTests : IDisposable
     [InlineData(-38.5f, false, false)] // the hub
     public void The_respawn_point_z_chooses_the_sound_and_the_run_start_steps(float z, bool sound, bool runStart)
     {
-        int ambient = 0;
-        PlayerHooks.MainAmbientPlay = () => ambient++;
+        var source = AddOwners().Ambient._audioSource!;
+        int plays = source.PlayCount;
         _f.Save.universalKeys[UniversalKeys.FirstRun] = UniversalKeys.FirstRunStarted;
         Hero.RespawnPoint = new Vector3(0.5f, 0.5f, z);
         Hero.Respawn(false);
         Assert.Equal(sound, _f.Sounds.Contains(PlayerSound.Respawn));
         Assert.Equal(sound, (Hero.fxPlaying & PlayerFx.Respawn) != 0);
-        Assert.Equal(runStart ? 1 : 0, ambient);
+        Assert.Equal(runStart ? 1 : 0, source.PlayCount - plays);
         Assert.Equal(runStart ? UniversalKeys.FirstRunReturned : UniversalKeys.FirstRunStarted, _f.Save.universalKeys[UniversalKeys.FirstRun]);
     }
 
@@ -214,16 +258,15 @@ public sealed class PlayerDamageTests : IDisposable
     [InlineData(false, 5, 0, 5)]
     public void A_run_start_offers_the_rating_window_and_the_pets_tutorial_by_universal_key_one(bool status, int key1, int rating, int key1After)
     {
-        int rated = 0, pets = 0;
-        PlayerHooks.OpenRateWindow = () => rated++;
-        PlayerHooks.PetsEnable = () => pets++;
+        var o = AddOwners();
         Hero.rateWindowStatus = status;
         _f.Save.universalKeys[UniversalKeys.Restarts] = key1;
         Hero.RespawnPoint = new Vector3(1.5f, 0.5f, -0.5f);
         Hero.Respawn(true);
-        Assert.Equal(rating, rated);
+        Assert.Equal(rating == 1, o.RateWindow.ActiveSelf);
         Assert.Equal(key1After, _f.Save.universalKeys[UniversalKeys.Restarts]);
-        Assert.Equal(key1 == 3 ? 1 : 0, pets);
+        Assert.Equal(key1 == 3, o.PetsShop.ActiveSelf);
+        Assert.Equal(key1 == 3, o.Guide.active && o.Guide.timeShow == TutorialAdditional.PetsMessageSeconds);
         Assert.Equal(status && rating == 0, Hero.rateWindowStatus);
     }
 
@@ -283,14 +326,10 @@ public sealed class PlayerDamageTests : IDisposable
     public void Hits_deaths_and_respawns_go_into_the_event_log()
     {
         var lines = new List<string>();
-        Emberdeep.Services.GameEventLog.Attach(lines.Add);
-        try
-        {
-            Hero.Damage(false, 0.5f);
-            Hero.HoleFall();
-            Hero.Respawn(false);
-        }
-        finally { Emberdeep.Services.GameEventLog.Attach(null); }
+        GameEventLog.Attach(lines.Add);
+        Hero.Damage(false, 0.5f);
+        Hero.HoleFall();
+        Hero.Respawn(false);
         Assert.Equal(3, lines.Count);
         Assert.Contains("\"event\":\"hit\",\"damage\":0.5", lines[0]);
         Assert.Contains("\"event\":\"death\",\"cause\":\"hole\"", lines[1]);
@@ -330,5 +369,12 @@ public sealed class PlayerDamageTests : IDisposable
         Assert.Same(Hero.otherSound[0], Hero._otherAudioSource!.Clip);
         Hero.Respawn(false);
         Assert.Same(Hero.otherSound[1], Hero._otherAudioSource.Clip);
+    }
+
+    /// <summary>Tells when its object is shown again.</summary>
+    private sealed class Probe : Component
+    {
+        public event Action? Shown;
+        protected override void OnEnable() => Shown?.Invoke();
     }
 }

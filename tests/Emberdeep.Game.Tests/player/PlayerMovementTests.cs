@@ -1,3 +1,4 @@
+using Emberdeep.Interface;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 
@@ -149,13 +150,15 @@ public sealed class PlayerMovementTests : IDisposable
     [Fact]
     public void Locking_in_joystick_mode_hides_the_stick_and_unlocking_shows_it()
     {
-        var shown = new List<bool>();
-        PlayerHooks.ShowJoystick = shown.Add;
+        var stick = new GameObject(_f.Host.World, "Joystick");
+        new GameObject(_f.Host.World, "SettingsZone").AddComponent<SettingsZone>().joysticUI = stick;
         Hero.LockControl(true);
+        Assert.True(stick.ActiveSelf);
         Hero.controllType = 1;
         Hero.LockControl(true);
+        Assert.False(stick.ActiveSelf);
         Hero.LockControl(false);
-        Assert.Equal(new[] { false, true }, shown);
+        Assert.True(stick.ActiveSelf);
     }
 
     [Theory]
@@ -205,7 +208,11 @@ public sealed class PlayerMovementTests : IDisposable
     [InlineData(Key.Down, 1)]
     [InlineData(Key.Left, 2)]
     [InlineData(Key.Right, 3)]
-    public void Arrow_keys_give_directions_while_the_debug_keys_are_on(Key key, int swipe)
+    [InlineData(Key.W, 0)]
+    [InlineData(Key.S, 1)]
+    [InlineData(Key.A, 2)]
+    [InlineData(Key.D, 3)]
+    public void Arrow_keys_and_wasd_give_directions_while_the_debug_keys_are_on(Key key, int swipe)
     {
         _f.Host.World.Input.PressKey(key);
         _f.Frames(1);

@@ -14,17 +14,9 @@ public sealed class PlayerSceneTests : IDisposable
     private readonly GameFolder _folder = new();
     private readonly HeadlessHost _host = new(seed: 11, frameTime: 0.02f);
 
-    public PlayerSceneTests()
-    {
-        MyEvents.ClearAllSubscriptions();
-        PlayerHooks.Reset();
-    }
-
     public void Dispose()
     {
         _host.World.Clear();
-        MyEvents.ClearAllSubscriptions();
-        PlayerHooks.Reset();
         _folder.Dispose();
     }
 

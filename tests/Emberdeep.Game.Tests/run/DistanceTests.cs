@@ -22,10 +22,6 @@ public sealed class DistanceTests : IDisposable
 
     public DistanceTests()
     {
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        PlayerHooks.Reset();
-        Localization.ResetStatics();
         _save = new GameObject(_host.World, "Save").AddComponent<SaveLoadData>();
         new GameObject(_host.World, "Localization").AddComponent<Localization>();
         new GameObject(_host.World, "Events").AddComponent<MyEvents>();
@@ -45,10 +41,6 @@ public sealed class DistanceTests : IDisposable
     public void Dispose()
     {
         _host.World.Clear();
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        PlayerHooks.Reset();
-        Localization.ResetStatics();
         _folder.Dispose();
     }
 

@@ -1,25 +1,21 @@
 using Emberdeep.Platform;
 using Emberdeep.Run;
+using Emberdeep.Tests.Persistence;
 
 namespace Emberdeep.Tests.Run;
 
 public sealed class EventHubTests : IDisposable
 {
+    private readonly GameFolder _folder = new();
     private readonly HeadlessHost _host = new(seed: 5);
     private readonly MyEvents _hub;
 
-    public EventHubTests()
-    {
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        _hub = new GameObject(_host.World, "Events").AddComponent<MyEvents>();
-    }
+    public EventHubTests() => _hub = new GameObject(_host.World, "Events").AddComponent<MyEvents>();
 
     public void Dispose()
     {
         _host.World.Clear();
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
+        _folder.Dispose();
     }
 
     /// <summary>A listener that subscribes when enabled and unsubscribes the same method when disabled.</summary>

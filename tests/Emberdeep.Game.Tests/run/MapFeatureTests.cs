@@ -43,31 +43,38 @@ public class MapFeatureTests
         Assert.True(tracks > 100 && checkedRows > 50, $"{tracks} tracks, {checkedRows} rows after them");
     }
 
+    /// <summary>Whole runs of map 6 looked at for its full-width rows: a spear lane crossing one was rare enough
+    /// (some 8 % of the rows) to slip through a few hundred runs.</summary>
+    private const int Map6Runs = 1500;
+
     [Fact]
-    public void Map_6_full_width_rows_hold_their_object_in_column_0_and_nothing_beside_it()
+    public void Map_6_full_width_rows_hold_their_object_in_column_0_and_nothing_beside_it_on_every_seed()
     {
         int rows = 0;
-        foreach (var chunk in RunPlans.Chunks(6))
+        for (int seed = 1; seed <= Map6Runs; seed++)
         {
-            for (int r = 0; r < MapGenerator.chunkSize; r++)
+            foreach (var chunk in RunPlans.Run(6, seed))
             {
-                if (chunk.RowKinds[r] != 2 || !chunk.IsBuilt(r, 1)) continue;
-                bool allPath = true;
-                for (int c = 0; c < MapGenerator.Columns; c++) allPath &= chunk.OnPath(r, c);
-                if (allPath) continue;
-
-                rows++;
-                Assert.True(chunk.Codes[r, 0] == Generator_6.FullRowCode, "column 0 of " + RunPlans.Where(chunk, r));
-                for (int c = 1; c < MapGenerator.Columns; c++)
+                for (int r = 0; r < MapGenerator.chunkSize; r++)
                 {
-                    int code = chunk.Codes[r, c];
-                    // A spear trap standing two rows before may run its lane through the row.
-                    bool lane = code == Generator_6.LaneCode && r >= 2 && chunk.Codes[r - 2, c] == 7;
-                    Assert.True(code == Generator_6.NothingCode || lane, $"code {code} in " + RunPlans.Where(chunk, r, c));
+                    if (chunk.RowKinds[r] != 2 || !chunk.IsBuilt(r, 1)) continue;
+                    bool allPath = true;
+                    for (int c = 0; c < MapGenerator.Columns; c++) allPath &= chunk.OnPath(r, c);
+                    // A row the path crosses from edge to edge has no cell off the path, so it never becomes a
+                    // full-width row (seed 41, chunk 1, row 12 is one): it stays walkable path.
+                    if (allPath) continue;
+
+                    rows++;
+                    Assert.True(chunk.Codes[r, 0] == Generator_6.FullRowCode, "column 0 of " + RunPlans.Where(chunk, r));
+                    for (int c = 1; c < MapGenerator.Columns; c++)
+                    {
+                        int code = chunk.Codes[r, c];
+                        Assert.True(code == Generator_6.NothingCode, $"code {code} in " + RunPlans.Where(chunk, r, c));
+                    }
                 }
             }
         }
-        Assert.True(rows > 100, $"only {rows} full-width rows");
+        Assert.True(rows > 1000, $"only {rows} full-width rows");
     }
 
     [Fact]

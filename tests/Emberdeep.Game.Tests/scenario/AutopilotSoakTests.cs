@@ -1,6 +1,5 @@
 using System.Numerics;
 using Emberdeep.Content;
-using Emberdeep.Interface;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
@@ -21,10 +20,6 @@ public sealed class AutopilotSoakTests
     public void The_whole_game_on_the_slipping_autopilot_keeps_the_living_hero_on_the_floor_and_never_stuck(int seed)
     {
         using var folder = new GameFolder();
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        PlayerHooks.Reset();
-        Localization.ResetStatics();
         var host = new HeadlessHost(seed);
         try
         {
@@ -61,9 +56,6 @@ public sealed class AutopilotSoakTests
         finally
         {
             host.World.Clear();
-            MyEvents.ClearAllSubscriptions();
-            Distance.ClearSubscriptions();
-            PlayerHooks.Reset();
         }
     }
 }

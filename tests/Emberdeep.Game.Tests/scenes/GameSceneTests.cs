@@ -1,4 +1,5 @@
 using Emberdeep.Content;
+using Emberdeep.Economy;
 using Emberdeep.Interface;
 using Emberdeep.Platform;
 using Emberdeep.Player;
@@ -17,22 +18,34 @@ public sealed class GameSceneTests : IDisposable
 
     public GameSceneTests()
     {
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        PlayerHooks.Reset();
-        Localization.ResetStatics();
         GameEventLog.Attach(_events.Add);
         GameScene.Build(_host.World);
     }
 
     public void Dispose()
     {
-        GameEventLog.Attach(null);
         _host.World.Clear();
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        PlayerHooks.Reset();
         _folder.Dispose();
+    }
+
+    [Fact]
+    public void Every_owner_the_run_calls_is_in_the_scene_and_the_settings_corner_holds_the_stick()
+    {
+        _host.RunFrame();
+        Assert.All(new object?[]
+        {
+            InterfaceControl.Instance, MyAdvenio.Instance, MapChanger.Instance, MusicPlayer.Instance, AmbientSound.Instance,
+            BackButtonAndroidScript.Instance, RateUs.Instance, TutorialAdditional.Instance, SettingsZone.Instance,
+            RewardTV.Instance, SatanDialog.Instance,
+        }, Assert.NotNull);
+        Assert.Same(myJoystick.Instance!.GameObject, SettingsZone.Instance!.joysticUI);
+        var hero = PlayerController.Instance!;
+        hero.controllType = 1;
+        hero.LockControl(true);
+        Assert.False(myJoystick.Instance.GameObject.ActiveSelf);
+        hero.LockControl(false);
+        Assert.True(myJoystick.Instance.GameObject.ActiveSelf);
+        Assert.True(MusicPlayer.Instance!.music!.IsPlaying);
     }
 
     [Fact]

@@ -1,27 +1,31 @@
 using Emberdeep.Content;
-using Emberdeep.Interface;
 using Emberdeep.Platform;
 using Emberdeep.Scenes;
 using Emberdeep.Services;
+using Emberdeep.Tests.Persistence;
 
 namespace Emberdeep.Tests.Services;
 
 public sealed class HouseAdvertsTests : IDisposable
 {
+    private readonly GameFolder _folder = new();
     private readonly HeadlessHost _host = new(seed: 21);
     private readonly HouseAdverts _ads;
     private readonly List<string> _reports = new();
 
     public HouseAdvertsTests()
     {
-        GuideMessages.ClearListeners();
         (_ads, _) = HouseAdvertScene.Build(_host.World);
         _ads.Shown += (k, p) => _reports.Add($"shown {k} {p}");
         _ads.Closed += (k, p, done) => _reports.Add($"closed {k} {p} {done}");
         _ads.Initialize(AdvertSettings.AppKey, AdvertKind.Interstitial | AdvertKind.RewardedVideo);
     }
 
-    public void Dispose() => _host.World.Clear();
+    public void Dispose()
+    {
+        _host.World.Clear();
+        _folder.Dispose();
+    }
 
     [Fact]
     public void Adverts_load_after_a_delay_within_the_settings_and_leave_the_games_random_alone()

@@ -112,8 +112,9 @@ public sealed class MyAdvenioTests
 
     [Theory]
     [InlineData(PlatformKind.IPhone, true)]
+    [InlineData(PlatformKind.Desktop, true)]
     [InlineData(PlatformKind.Android, false)]
-    public void Only_on_the_iphone_do_advert_reports_silence_the_game(PlatformKind platform, bool silenced)
+    public void Advert_reports_silence_the_game_everywhere_but_on_android(PlatformKind platform, bool silenced)
     {
         using var f = new RunFixture(gold: 10, platform: platform);
         var mixer = AudioScene.Of(f.Host.World).Mixer;

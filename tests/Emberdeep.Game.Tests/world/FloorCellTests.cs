@@ -4,6 +4,7 @@ using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Scenes;
+using Emberdeep.Services;
 using Emberdeep.Tests.Player;
 using Emberdeep.WorldCells;
 
@@ -84,25 +85,22 @@ public sealed class FloorCellTests : IDisposable
     public void A_checkpoint_moves_the_respawn_point_once_and_the_guide_speaks_once_per_save()
     {
         var remarks = new List<string>();
-        void Heard(string key, int v, float t, int m) => remarks.Add(key);
-        GuideMessages.Shown += Heard;
-        try
+        GameEventLog.Attach(line =>
         {
-            var first = Place(MainMapTemplates.Checkpoint, 3.5f, 44.5f).GetComponent<Checkpoint>()!;
-            var later = Place(MainMapTemplates.Checkpoint, 3.5f, 74.5f).GetComponent<Checkpoint>()!;
-            _f.Frames(1);
-            first.Activate();
-            Assert.Equal(new Vector3(3.5f, 0.5f, 44.5f), _f.Hero.RespawnPoint);
-            later.Activate();
-            first.Activate();
-            Assert.Equal(new Vector3(3.5f, 0.5f, 74.5f), _f.Hero.RespawnPoint);
-            Assert.Equal([Checkpoint.FirstTimeKey], remarks);
-            Assert.Equal(1, _f.Save.universalKeys[UniversalKeys.FirstCheckpointMessage]);
-        }
-        finally
-        {
-            GuideMessages.Shown -= Heard;
-        }
+            if (line.Contains("\"event\":\"guide\"", StringComparison.Ordinal)) remarks.Add(line);
+        });
+        var guide = new GameObject(W, "Guide").AddComponent<SatanDialog>();
+        var first = Place(MainMapTemplates.Checkpoint, 3.5f, 44.5f).GetComponent<Checkpoint>()!;
+        var later = Place(MainMapTemplates.Checkpoint, 3.5f, 74.5f).GetComponent<Checkpoint>()!;
+        _f.Frames(1);
+        first.Activate();
+        Assert.Equal(new Vector3(3.5f, 0.5f, 44.5f), _f.Hero.RespawnPoint);
+        Assert.True(guide.active && guide.timeShow == 3f);
+        later.Activate();
+        first.Activate();
+        Assert.Equal(new Vector3(3.5f, 0.5f, 74.5f), _f.Hero.RespawnPoint);
+        Assert.Contains(Checkpoint.FirstTimeKey, Assert.Single(remarks), StringComparison.Ordinal);
+        Assert.Equal(1, _f.Save.universalKeys[UniversalKeys.FirstCheckpointMessage]);
     }
 
     [Fact]

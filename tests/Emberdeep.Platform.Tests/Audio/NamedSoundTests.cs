@@ -81,4 +81,35 @@ public class NamedSoundTests
         for (int i = 0; i < AudioScene.MaxPendingOneShots + 10; i++) player.Play("click");
         Assert.Equal(AudioScene.MaxPendingOneShots, AudioScene.Of(world).PendingOneShots);
     }
+
+    [Fact]
+    public void A_volume_scales_the_sound_and_is_remembered_and_a_facility_without_volumes_still_plays_it()
+    {
+        var (world, player) = Make();
+        var heard = new List<PlayedSound>();
+        player.Played += heard.Add;
+        world.MakeCurrent();
+        SoundPlayer.Play("click", 0.4f);
+        SoundPlayer.PlayUI("click");
+        SoundPlayer.Play("click", 3f);
+        var scene = AudioScene.Of(world);
+        Assert.True(scene.TryTakeOneShot(out var soft));
+        Assert.Equal(0.4f, soft.Volume);
+        Assert.True(scene.TryTakeOneShot(out var full));
+        Assert.Equal(1f, full.Volume);
+        Assert.Equal([0.4f, 1f, 1f], heard.Select(p => p.Volume));
+        Assert.Equal(heard, player.History);
+
+        var plain = new PlainPlayer();
+        SoundPlayer.Play(plain, "click", 0.4f);
+        SoundPlayer.PlayUI(plain, "click", 0.4f);
+        Assert.Equal(["click", "ui:click"], plain.Played);
+    }
+
+    private sealed class PlainPlayer : ISoundPlayer
+    {
+        public readonly List<string> Played = new();
+        public void Play(string name) => Played.Add(name);
+        public void PlayUI(string name) => Played.Add("ui:" + name);
+    }
 }

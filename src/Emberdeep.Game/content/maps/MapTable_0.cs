@@ -1,0 +1,60 @@
+using Emberdeep.Platform;
+using static Emberdeep.Content.CellPiece;
+
+namespace Emberdeep.Content.Maps;
+
+/// <summary>Map 0, the endless main map: stone floor over an ember-lit deep.</summary>
+public static class MapTable_0
+{
+    public static readonly MapTable Table = new()
+    {
+        Map = 0,
+        LevelName = "MainMap",
+        Pieces =
+        [
+            Floor,        // 0 floor
+            Pit,          // 1 pit
+            Block,        // 2 stone block (objects tables)
+            Rubble,       // 3 rubble on the floor: passable, also on the path
+            Bridge,       // 4 bridge across a pit band
+            FallingTile,  // 5 cracked tile that drops away: on the path and in pit bands
+            BigBlock,     // 6 anchor of a 2 x 2 monolith (it brings the floor of its four cells)
+            Nothing,      // 7 the other three cells of the monolith
+            Floor,        // 8 full-width row object
+            Floor,        // 9 the rest of a full-width or shaft row
+            Floor,        // 10 shaft row
+            CreekFloor,   // 11 creek: the floor of its seven rows
+            Floor,        // 12 gate row piece
+            Pit,          // 13 gate over a pit: the pit stays
+            Floor,        // 14 gate button
+            Floor,        // 15 gate
+            Floor,        // 16 cut corner of a pit block
+        ],
+        StandIns =
+        [
+            new(8, "full-width row object standing in column 0"),
+            new(9, "the rest of a full-width row beside its object"),
+            new(10, "stabbing shafts (StabbingShaft) rising across the row"),
+            new(11, "creek crossed on rafts (Creek_0, Raft_0): its seven rows stand as floor"),
+            new(12, "big gate row piece (BigGate_0)"),
+            new(13, "big gate over a pit: the pit stays"),
+            new(14, "floor button that lowers the next big gate (ButtonBigGate)"),
+            new(15, "big gate (BigGate_0)"),
+            new(100, "money chest"),
+        ],
+        Scenery = [SceneryPiece.DeepSpire, SceneryPiece.OuterRock],
+        Chests = [Floor],
+        Look = new MapLook
+        {
+            Fog = new Color(0.05f, 0.035f, 0.06f),
+            Ambient = new Color(0.26f, 0.22f, 0.3f),
+            Light = new Color(0.55f, 0.55f, 0.75f),
+            Tile = new Color(0.42f, 0.38f, 0.36f),
+            Grout = new Color(0.16f, 0.13f, 0.13f),
+            Block = new Color(0.33f, 0.3f, 0.34f),
+            Accent = new Color(0.2f, 0.32f, 0.16f),
+            Depth = new Color(0.55f, 0.16f, 0.05f),
+            Scenery = new Color(0.27f, 0.24f, 0.26f),
+        },
+    };
+}

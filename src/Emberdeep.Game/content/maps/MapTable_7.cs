@@ -1,0 +1,58 @@
+using Emberdeep.Platform;
+using static Emberdeep.Content.CellPiece;
+
+namespace Emberdeep.Content.Maps;
+
+/// <summary>Map 7, the Ghost Cemetery: mossy slabs, headstones, mausoleums and a pale cold mist.</summary>
+public static class MapTable_7
+{
+    public static readonly MapTable Table = new()
+    {
+        Map = 7,
+        LevelName = "ChallengeMap7",
+        Pieces =
+        [
+            Floor,              // 0 floor
+            Pit,                // 1 pit
+            Block,              // 2 grave slab
+            Rubble,             // 3 rubble
+            FallingTile,        // 4 cracked tile: on the path and the path of pit bands
+            EndRoom,            // 5 end of the map
+            null,               // 6 (not planned on this map)
+            Floor,              // 7 ghost
+            Block,              // 8 box, its partner one row on
+            Block,              // 9 box, its partner one row back
+            Block,              // 10 box, its partner one column toward column 0
+            Block,              // 11 box, its partner one column toward column 9
+            Floor,              // 12 a box's partner cell; also the floor under a mausoleum
+            BigBlockOverFloor,  // 13 mausoleum over four cells
+            Floor,              // 14 skeleton hand
+        ],
+        StandIns =
+        [
+            new(5, MapTables.EndRoomToCome),
+            new(7, "ghost on patrol (Ghost_7)"),
+            new(8, "box turned toward its partner cell: stands as a block"),
+            new(9, "box turned toward its partner cell: stands as a block"),
+            new(10, "box turned toward its partner cell: stands as a block"),
+            new(11, "box turned toward its partner cell: stands as a block"),
+            new(14, "skeleton hand rising from the ground (SkeletonHand_7)"),
+        ],
+        Scenery = [SceneryPiece.Gravestone],
+        End = EndRoomPieces.Plain,
+        Look = new MapLook
+        {
+            Fog = new Color(0.09f, 0.11f, 0.13f),
+            FogStart = 38f,
+            FogEnd = 58f,
+            Ambient = new Color(0.26f, 0.3f, 0.34f),
+            Light = new Color(0.6f, 0.75f, 0.85f),
+            Tile = new Color(0.34f, 0.36f, 0.36f),
+            Grout = new Color(0.12f, 0.14f, 0.14f),
+            Block = new Color(0.4f, 0.42f, 0.44f),
+            Accent = new Color(0.25f, 0.35f, 0.3f),
+            Depth = new Color(0.3f, 0.6f, 0.7f),
+            Scenery = new Color(0.42f, 0.44f, 0.46f),
+        },
+    };
+}

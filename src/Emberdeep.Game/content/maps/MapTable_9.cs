@@ -1,0 +1,56 @@
+using Emberdeep.Platform;
+using static Emberdeep.Content.CellPiece;
+
+namespace Emberdeep.Content.Maps;
+
+/// <summary>Map 9, the Steam Foundry: iron plates, copper blocks, cogwheels and molten light below.</summary>
+public static class MapTable_9
+{
+    public static readonly MapTable Table = new()
+    {
+        Map = 9,
+        LevelName = "ChallengeMap9",
+        Pieces =
+        [
+            Floor,        // 0 floor
+            Pit,          // 1 pit
+            Block,        // 2 copper block
+            Rubble,       // 3 scrap on the floor
+            FallingTile,  // 4 cracked plate: on the path and the path of pit bands
+            EndRoom,      // 5 end of the map
+            null,         // 6 (not planned on this map)
+            Block,        // 7 saw box
+            Floor,        // 8 conveyor belt
+            Floor,        // 9 steam vent blowing back toward the start
+            Floor,        // 10 steam vent blowing forward
+            Floor,        // 11 steam vent blowing toward column 0
+            Floor,        // 12 steam vent blowing toward column 9
+            Floor,        // 13 the cells a saw box's blade sweeps: on the path too
+        ],
+        StandIns =
+        [
+            new(5, MapTables.EndRoomToCome),
+            new(7, "saw box whose blade sweeps the eight cells around it: stands as a block"),
+            new(8, "conveyor belt (Conveyor_9)"),
+            new(9, "steam vent (CraneSteam) blowing back"),
+            new(10, "steam vent (CraneSteam) blowing forward"),
+            new(11, "steam vent (CraneSteam) blowing toward column 0"),
+            new(12, "steam vent (CraneSteam) blowing toward column 9"),
+            new(13, "a saw box's blade sweeping the cell"),
+        ],
+        Scenery = [SceneryPiece.Gear, SceneryPiece.Pipe],
+        End = EndRoomPieces.Plain,
+        Look = new MapLook
+        {
+            Fog = new Color(0.1f, 0.06f, 0.03f),
+            Ambient = new Color(0.32f, 0.24f, 0.18f),
+            Light = new Color(1f, 0.6f, 0.3f),
+            Tile = new Color(0.34f, 0.33f, 0.34f),
+            Grout = new Color(0.12f, 0.11f, 0.11f),
+            Block = new Color(0.5f, 0.3f, 0.18f),
+            Accent = new Color(0.8f, 0.5f, 0.2f),
+            Depth = new Color(0.9f, 0.35f, 0.05f),
+            Scenery = new Color(0.45f, 0.32f, 0.2f),
+        },
+    };
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Emberdeep.Content;
+using Emberdeep.Platform;
+using Emberdeep.Run;
+
+namespace Emberdeep.Scenes;
+
+/// <summary>
+/// One map's templates, made from its <see cref="MapTable"/>: a template per piece the table names, all in the map's
+/// <see cref="FloorLook"/>, so that cell codes sharing a piece share its template. <see cref="Apply"/> hands them to
+/// the map's builder.
+/// </summary>
+public sealed class MapKit
+{
+    private readonly Dictionary<CellPiece, Template> _pieces = new();
+
+    public MapKit(MapTable table)
+    {
+        Table = table;
+        Look = new FloorLook(table.Look, "_" + table.Map);
+    }
+
+    public MapTable Table { get; }
+    public FloorLook Look { get; }
+
+    /// <summary>The template of <paramref name="piece"/>; null for <see cref="CellPiece.Nothing"/>.</summary>
+    public Template? Piece(CellPiece piece)
+    {
+        if (piece == CellPiece.Nothing) return null;
+        if (!_pieces.TryGetValue(piece, out var template))
+        {
+            var look = Look;
+            template = new Template(piece + "_" + Table.Map, w => Build(w, piece, look));
+            _pieces[piece] = template;
+        }
+        return template;
+    }
+
+    /// <summary>Templates indexed by cell code (null: nothing is cloned for that code).</summary>
+    public Template?[] ByCode() => Table.Pieces.Select(p => p is { } piece ? Piece(piece) : null).ToArray();
+
+    /// <summary>Scenery templates by element.</summary>
+    public Template[] Scenery() => Table.Scenery
+        .Select(s =>
+        {
+            var look = Look;
+            return new Template(s + "_" + Table.Map, w => Scenes.Scenery.Build(w, s, look));
+        })
+        .ToArray();
+
+    /// <summary>Sets the map's builder up with its templates, checkpoint, chests and scenery.</summary>
+    public void Apply(MapBuilder builder)
+    {
+        builder.map_0 = ByCode();
+        builder.chekpointObj = Piece(Table.Checkpoint);
+        builder.chests = Table.Chests.Select(Piece).ToArray();
+        builder.backgroundObject = Scenery();
+    }
+
+    private GameObject Build(World world, CellPiece piece, FloorLook look) => piece switch
+    {
+        CellPiece.Floor => FloorKit.Floor(world, look: look),
+        CellPiece.Pit => FloorKit.Pit(world, look),
+        CellPiece.Block => FloorKit.Block(world, look),
+        CellPiece.Rubble => FloorKit.Rubble(world, look),
+        CellPiece.Bridge => FloorKit.Bridge(world, look),
+        CellPiece.FallingTile => FloorKit.FallingTile(world, look),
+        CellPiece.BigBlock => FloorKit.BigBlock(world, look),
+        CellPiece.BigBlockOverFloor => FloorKit.BigBlockOverFloor(world, look),
+        CellPiece.Rails => FloorKit.Rails(world, overPit: false, look),
+        CellPiece.RailsOverPit => FloorKit.Rails(world, overPit: true, look),
+        CellPiece.Field => FloorKit.Field(world, look),
+        CellPiece.SewerFloor => FloorKit.SewerFloor(world, look),
+        CellPiece.RowFloor => FloorKit.FloorRows(world, "RowFloor", 1, look),
+        CellPiece.CreekFloor => FloorKit.FloorRows(world, "CreekFloor", DemoGenerator.CreekRows, look),
+        CellPiece.Checkpoint => FloorKit.Checkpoint(world, look),
+        CellPiece.EndRoom => EndRoom(world),
+        CellPiece.Spikes => HazardKit.Spikes(world, look),
+        CellPiece.ThornPlant => HazardKit.ThornPlant(world, look),
+        CellPiece.BearTrap => HazardKit.BearTrap(world, look),
+        CellPiece.SpearTrapToColumn0 => HazardKit.SpearTrap(world, 0, look),
+        CellPiece.SpearTrapBack => HazardKit.SpearTrap(world, 1, look),
+        CellPiece.SpearTrapForward => HazardKit.SpearTrap(world, 2, look),
+        CellPiece.SpearTrapToColumn9 => HazardKit.SpearTrap(world, 3, look),
+        CellPiece.SteamVentToColumn0 => HazardKit.SteamVent(world, 0, look),
+        CellPiece.SteamVentForward => HazardKit.SteamVent(world, 1, look),
+        CellPiece.SteamVentBack => HazardKit.SteamVent(world, 2, look),
+        CellPiece.SteamVentToColumn9 => HazardKit.SteamVent(world, 3, look),
+        CellPiece.StabbingShaft => HazardKit.StabbingShaft(world, look),
+        CellPiece.Saw => HazardKit.Saw(world, look),
+        CellPiece.Crusher => HazardKit.Crusher(world, look),
+        CellPiece.ElectricField => HazardKit.ElectricField(world, overPit: false, look),
+        CellPiece.ElectricFieldOverPit => HazardKit.ElectricField(world, overPit: true, look),
+        CellPiece.Ice => GroundKit.Ice(world, look),
+        CellPiece.Sand => GroundKit.Sand(world, look),
+        CellPiece.Conveyor => GroundKit.Conveyor(world, 0, look),
+        CellPiece.Grass => GroundKit.Grass(world, look),
+        _ => throw new ArgumentOutOfRangeException(nameof(piece), piece, "no such piece"),
+    };
+
+    /// <summary>The end room: seven rows of ten cells from the end cell (column 0) on, each the piece the table's end
+    /// pieces give it, the chest and the portal standing on the floor of the middle row.</summary>
+    private GameObject EndRoom(World world)
+    {
+        var end = Table.End ?? throw new InvalidOperationException($"map {Table.Map} has no end room in its table");
+        var root = new GameObject(world, "EndRoom");
+        for (int row = 0; row < EndRoomPieces.Rows; row++)
+        for (int col = 0; col < MapGenerator.Columns; col++)
+        {
+            var at = new Vector3(-col, 0, row);
+            Place(world, end.At(row, col), at, root);
+            if (end.StandingAt(row, col) is { } standing && standing != end.Floor) Place(world, standing, at, root);
+        }
+        return root;
+    }
+
+    private void Place(World world, CellPiece piece, Vector3 at, GameObject root)
+    {
+        if (piece == CellPiece.EndRoom) throw new InvalidOperationException("an end room cannot hold an end room");
+        var template = Piece(piece);
+        if (template != null) world.Instantiate(template, at, Quaternion.Identity, root.Transform);
+    }
+}
