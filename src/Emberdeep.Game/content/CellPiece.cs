@@ -81,6 +81,58 @@ public enum CellPiece
     Conveyor,
     /// <summary>A grass patch that rustles as the hero goes through.</summary>
     Grass,
+    /// <summary>A big gate across the row from column 0, raised until a floor button lowers it; the rest of its row brings its own floor.</summary>
+    BigGate,
+    /// <summary>The same big gate, its anchor cell a pit.</summary>
+    BigGateOverPit,
+    /// <summary>A floor button that lowers the big gates ahead.</summary>
+    GateButton,
+    /// <summary>A gate across the row that closes behind the hero.</summary>
+    EndGate,
+    /// <summary>A creek across the floor from column 0: a bank, five rows of water crossed on rafts, a bank.</summary>
+    Creek,
+    /// <summary>A money chest that pays more gold the farther it lies.</summary>
+    MoneyChest,
+    /// <summary>The key of the door.</summary>
+    DoorKey,
+    /// <summary>A locked door the key opens.</summary>
+    Door,
+    /// <summary>A wall that sinks into the floor once the hero is past it.</summary>
+    LoweringWall,
+    /// <summary>A dart trap turning between four aiming points.</summary>
+    DartTrap,
+    /// <summary>A snow cannon lobbing snowballs at the hero.</summary>
+    SnowCannon,
+    /// <summary>A sewer hatch shooting cans.</summary>
+    SewerHatch,
+    /// <summary>A scorpion that wakes, chases and bites.</summary>
+    Scorpion,
+    /// <summary>A spider dropping on its thread.</summary>
+    Spider,
+    /// <summary>A swarm that chases the hero.</summary>
+    Swarm,
+    /// <summary>A ghost on patrol.</summary>
+    Ghost,
+    /// <summary>A skeleton hand rising from the ground.</summary>
+    SkeletonHand,
+    /// <summary>An exploding mushroom.</summary>
+    Mushroom,
+    /// <summary>A scarecrow, sometimes with a crow.</summary>
+    Scarecrow,
+    /// <summary>A stone falling onto the cell.</summary>
+    FallingStone,
+    /// <summary>A TNT crate that throws down falling stones.</summary>
+    Tnt,
+    /// <summary>An icicle that falls on the hero.</summary>
+    Icicle,
+    /// <summary>A dead tree that falls across the way.</summary>
+    FallingTree,
+    /// <summary>Mine carts running the track of the row, on floor.</summary>
+    Trolleys,
+    /// <summary>Mine carts running the track of the row, over a hole.</summary>
+    TrolleysOverPit,
+    /// <summary>Sludge with bubbles that swell and burst (harmless).</summary>
+    MudBubbles,
 }
 
 /// <summary>What can be said of a piece wherever it stands.</summary>
@@ -92,5 +144,7 @@ public static class CellPieces
         or CellPiece.BigBlock or CellPiece.BigBlockOverFloor or CellPiece.RailsOverPit or CellPiece.ThornPlant
         or CellPiece.SpearTrapToColumn0 or CellPiece.SpearTrapBack or CellPiece.SpearTrapForward or CellPiece.SpearTrapToColumn9
         or CellPiece.SteamVentToColumn0 or CellPiece.SteamVentForward or CellPiece.SteamVentBack or CellPiece.SteamVentToColumn9
-        or CellPiece.ElectricFieldOverPit);
+        or CellPiece.ElectricFieldOverPit or CellPiece.BigGate or CellPiece.BigGateOverPit or CellPiece.MoneyChest
+        or CellPiece.LoweringWall or CellPiece.DartTrap or CellPiece.SnowCannon or CellPiece.SewerHatch
+        or CellPiece.Scarecrow or CellPiece.Tnt or CellPiece.TrolleysOverPit);
 }

@@ -32,6 +32,37 @@ public static class HazardHits
     /// <summary>The stabbing shaft's spikes (a generic staying volume).</summary>
     public static readonly HazardHit StabbingShaft = DamageTrigger with { By = "StabbingShaft" };
 
+    /// <summary>A dart from a dart trap; thorn armour halves it.</summary>
+    public static readonly HazardHit Dart = new("Dart", false, 1f, ArmorIds.Thorns, 0.5f);
+    /// <summary>A snowball from a snow cannon; spear armour halves it.</summary>
+    public static readonly HazardHit Snowball = new("Snowball", false, 1f, ArmorIds.Spears, 0.5f);
+    /// <summary>A can shot from a sewer hatch.</summary>
+    public static readonly HazardHit Can = new("Can", false, 1f);
+    /// <summary>A scorpion's bite; creature armour halves it.</summary>
+    public static readonly HazardHit Scorpion = new("Scorpion", false, 1f, ArmorIds.Creatures, 0.5f);
+    /// <summary>A hanging spider; creature armour cancels it.</summary>
+    public static readonly HazardHit Spider = new("Spider", false, 1f, ArmorIds.Creatures, 0f);
+    /// <summary>A swarm, every step the hero stays in it; creature armour halves it.</summary>
+    public static readonly HazardHit Swarm = new("Swarm", false, 1f, ArmorIds.Creatures, 0.5f);
+    /// <summary>A ghost's touch (a generic staying volume).</summary>
+    public static readonly HazardHit Ghost = DamageTrigger with { By = "Ghost" };
+    /// <summary>A skeleton hand's strike (a generic staying volume).</summary>
+    public static readonly HazardHit SkeletonHand = DamageTrigger with { By = "SkeletonHand" };
+    /// <summary>A mushroom's blast (a generic volume that hurts on entry).</summary>
+    public static readonly HazardHit Mushroom = DamagePlayerTrigger with { By = "Mushroom" };
+    /// <summary>A falling stone; the armour against falling things cancels it.</summary>
+    public static readonly HazardHit FallingStone = new("FallingStone", false, 1f, ArmorIds.FallingThings, 0f);
+    /// <summary>TNT's blast, for a hero close enough.</summary>
+    public static readonly HazardHit Tnt = new("TNT", false, 1f);
+    /// <summary>A falling icicle; the armour against falling things halves it.</summary>
+    public static readonly HazardHit Icicle = new("Icicle", false, 1f, ArmorIds.FallingThings, 0.5f);
+    /// <summary>A fallen tree, every step the hero stays under it; the armour against falling things halves it.</summary>
+    public static readonly HazardHit FallenTree = new("FallenTree", false, 1f, ArmorIds.FallingThings, 0.5f);
+    /// <summary>Mine carts (a generic staying volume).</summary>
+    public static readonly HazardHit Trolley = DamageTrigger with { By = "Trolley" };
+    /// <summary>A big gate rising on the hero: a stopping hit, again about once a second while it holds it.</summary>
+    public static readonly HazardHit BigGate = new("BigGate", true, 1f);
+
     /// <summary>What a crusher's death is put down to in the event log.</summary>
     public const string Crusher = "Crusher";
 }

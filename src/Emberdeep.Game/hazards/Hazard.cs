@@ -1,3 +1,4 @@
+using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Platform;
 using Emberdeep.Player;
@@ -23,6 +24,26 @@ public static class Hazard
 
     /// <summary>The equipped armour id (0 when nobody wears anything).</summary>
     public static int ArmorId => PlayerItems.Instance?.armorID ?? ArmorIds.Starting;
+
+    /// <summary>The carried staff id.</summary>
+    public static int StaffId => PlayerItems.Instance?.staffID ?? StaffIds.Starting;
+
+    /// <summary>The hero's body, found by its tag (null when there is none).</summary>
+    public static Transform? FindHero(World world) => world.FindWithTag(PlayerTag)?.Transform;
+
+    /// <summary>Straight-line distance from <paramref name="from"/> to the hero; infinite without one.</summary>
+    public static float DistanceToHero(Transform? hero, Vector3 from) =>
+        hero == null || hero.GameObject.IsDestroyed ? float.PositiveInfinity : Vector3.Distance(hero.Position, from);
+
+    /// <summary>The rotation of <paramref name="t"/> turned towards <paramref name="target"/> with the height ignored,
+    /// by spherical interpolation with factor <paramref name="factor"/>.</summary>
+    public static Quaternion TurnTowards(Transform t, Vector3 target, float factor)
+    {
+        var d = target - t.Position;
+        d.Y = 0;
+        if (d.LengthSquared() < 1e-8f) return t.Rotation;
+        return MathX.Slerp(t.Rotation, MathX.LookRotation(Vector3.Normalize(d), Vector3.UnitY), factor);
+    }
 
     /// <summary>The equipped shoe id.</summary>
     public static int ShoeId => PlayerItems.CurrentShoe;

@@ -17,19 +17,15 @@ public static class MapTable_1
             Block,        // 2 crypt stone
             Rubble,       // 3 rubble
             FallingTile,  // 4 cracked tile
-            Block,        // 5 wall across the row (it lowers once the hero is past)
-            Floor,        // 6 the wall's door
-            Floor,        // 7 key
+            LoweringWall, // 5 wall across the row that lowers once the hero is past
+            Door,         // 6 the wall's door, opened with the key
+            DoorKey,         // 7 key
             null,         // 8 (not planned on this map)
-            Floor,        // 9 spider hanging over the floor: on the path too
+            Spider,       // 9 spider hanging over the floor: on the path too
             EndRoom,      // 10 end of the map
         ],
         StandIns =
         [
-            new(5, "lowering wall (Wall_1): stands as a block"),
-            new(6, "door opened with the key (Door_1)"),
-            new(7, "key taken into the hand (Key_1)"),
-            new(9, "hanging spider (Spider_1)"),
             new(10, MapTables.EndRoomToCome),
         ],
         Scenery = [SceneryPiece.Pillar],

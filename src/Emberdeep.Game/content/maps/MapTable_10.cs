@@ -19,16 +19,14 @@ public static class MapTable_10
             Bridge,       // 4 bridge across a pit band
             EndRoom,      // 5 end of the map
             FallingTile,  // 6 rotten plank that drops away: on the path, and half the path of some pit bands
-            Floor,        // 7 exploding mushroom
+            Mushroom,     // 7 exploding mushroom
             Floor,        // 8 mud: pit blocks and the path
-            Floor,        // 9 falling tree
+            FallingTree,  // 9 falling tree
         ],
         StandIns =
         [
             new(5, MapTables.EndRoomToCome),
-            new(7, "exploding mushroom (Mushrom_10)"),
             new(8, "mud that sinks and slows the hero (Sand)"),
-            new(9, "falling tree (FallenWood_10)"),
         ],
         Scenery = [SceneryPiece.DeadTree, SceneryPiece.Fireflies],
         End = EndRoomPieces.Plain,

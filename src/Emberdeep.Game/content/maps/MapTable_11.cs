@@ -19,16 +19,14 @@ public static class MapTable_11
             Bridge,       // 4 bridge across a pit band
             EndRoom,      // 5 end of the map
             FallingTile,  // 6 cracked ice that drops away: on the path, and half the path of some pit bands
-            Floor,        // 7 icicle
+            Icicle,       // 7 icicle
             Floor,        // 8 ice: pit blocks
-            Floor,        // 9 snow cannon
+            SnowCannon,   // 9 snow cannon
         ],
         StandIns =
         [
             new(5, MapTables.EndRoomToCome),
-            new(7, "icicle that falls on the hero (Icecle_11)"),
             new(8, "ice the hero slides on (Ice_11)"),
-            new(9, "snow cannon (SnowCanon_11)"),
         ],
         Scenery = [SceneryPiece.IceSpire],
         End = EndRoomPieces.Plain,

@@ -19,22 +19,17 @@ public static class MapTable_4
             FallingTile,   // 4 cracked tile: on the path, and half the path of some pit bands
             EndRoom,       // 5 end of the map
             Bridge,        // 6 bridge across a pit band
-            Floor,         // 7 TNT barrel
-            Rails,         // 8 track end in column 0
+            Tnt,           // 7 TNT barrel
+            Trolleys,      // 8 track end in column 0: its mine carts
             Rails,         // 9 track
             RailsOverPit,  // 10 track over a pit
-            RailsOverPit,  // 11 track end in column 0 over a pit
+            TrolleysOverPit,// 11 track end in column 0 over a pit: its mine carts
             Rails,         // 12 track end in column 9
             RailsOverPit,  // 13 track end in column 9 over a pit
         ],
         StandIns =
         [
             new(5, MapTables.EndRoomToCome),
-            new(7, "TNT barrel that throws down falling stones (TNT)"),
-            new(8, "track end: the mine carts that run the track (Trolley)"),
-            new(11, "track end: the mine carts that run the track (Trolley)"),
-            new(12, "track end: the mine carts that run the track (Trolley)"),
-            new(13, "track end: the mine carts that run the track (Trolley)"),
         ],
         Scenery = [],
         End = EndRoomPieces.Plain,

@@ -22,13 +22,12 @@ public static class MapTable_5
             Floor,              // 7 bear trap
             Field,              // 8 field: laid over the path too
             BigBlockOverFloor,  // 9 haystack over four cells
-            Floor,              // 10 scarecrow
+            Scarecrow,          // 10 scarecrow
         ],
         StandIns =
         [
             new(5, MapTables.EndRoomToCome),
             new(7, "bear trap (Trap_5)"),
-            new(10, "scarecrow with its crow (Scarecrow_5, Crown_5)"),
         ],
         Scenery = [SceneryPiece.DeadTree, SceneryPiece.OuterRock],
         End = EndRoomPieces.Plain,

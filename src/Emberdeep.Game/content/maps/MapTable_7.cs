@@ -19,24 +19,22 @@ public static class MapTable_7
             FallingTile,        // 4 cracked tile: on the path and the path of pit bands
             EndRoom,            // 5 end of the map
             null,               // 6 (not planned on this map)
-            Floor,              // 7 ghost
+            Ghost,              // 7 ghost
             Block,              // 8 box, its partner one row on
             Block,              // 9 box, its partner one row back
             Block,              // 10 box, its partner one column toward column 0
             Block,              // 11 box, its partner one column toward column 9
             Floor,              // 12 a box's partner cell; also the floor under a mausoleum
             BigBlockOverFloor,  // 13 mausoleum over four cells
-            Floor,              // 14 skeleton hand
+            SkeletonHand,       // 14 skeleton hand
         ],
         StandIns =
         [
             new(5, MapTables.EndRoomToCome),
-            new(7, "ghost on patrol (Ghost_7)"),
             new(8, "box turned toward its partner cell: stands as a block"),
             new(9, "box turned toward its partner cell: stands as a block"),
             new(10, "box turned toward its partner cell: stands as a block"),
             new(11, "box turned toward its partner cell: stands as a block"),
-            new(14, "skeleton hand rising from the ground (SkeletonHand_7)"),
         ],
         Scenery = [SceneryPiece.Gravestone],
         End = EndRoomPieces.Plain,

@@ -19,16 +19,14 @@ public static class MapTable_8
             FallingTile,  // 4 cracked tile: on the path and the path of pit bands
             EndRoom,      // 5 end of the map
             null,         // 6 (not planned on this map)
-            SewerFloor,   // 7 sewer hatch
-            SewerFloor,   // 8 sludge
+            SewerHatch,   // 7 sewer hatch
+            MudBubbles,   // 8 sludge
             SewerFloor,   // 9 electric row: its emitter in column 0 (on the path too)
             Pit,          // 10 electric row whose column 0 is a pit
         ],
         StandIns =
         [
             new(5, MapTables.EndRoomToCome),
-            new(7, "sewer hatch that shoots cans (SewerHatch_8)"),
-            new(8, "sludge with bubbles (Mud_bubble)"),
             new(9, "electric field across the row (Electric_8)"),
             new(10, "electric field across the row (Electric_8) whose emitter stands over a pit"),
         ],

@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Numerics;
+using Emberdeep.Content;
+using Emberdeep.Platform;
+using Emberdeep.Player;
+using Emberdeep.Run;
+
+namespace Emberdeep.Hazards;
+
+/// <summary>
+/// A big gate across the whole row of the main map. A floor button within 10 units of it in z lowers it (its box turns
+/// into a thin trigger the hero passes through); the button's countdown running out raises it again, and a hero
+/// standing in its line then is caught: held and hit about once a second until it dies. With the staff that opens big
+/// gates, buttons move no gate: a gate within 5 units of the hero in z lowers itself and rises once the hero is farther.
+/// </summary>
+public sealed class BigGate_0 : Component
+{
+    public static readonly Vector3 LoweredSize = new(12f, 1f, 0.3f), RaisedSize = new(12f, 1f, 0.8f);
+    /// <summary>A button this close in z lowers the gate.</summary>
+    public const float ButtonReach = 10f;
+    /// <summary>With the gate-opening staff the gate is down while the hero is this close in z.</summary>
+    public const float StaffReach = 5f;
+    /// <summary>Seconds from the start of the rise to the box turning solid.</summary>
+    public const float CloseDelay = 0.2f;
+
+    public ClipPlayer? _animation;
+    public BoxCollider? _collider;
+    public ParticleEmitter? FX_Dust;
+    public int dustBurst = 40;
+    public AudioClip[] downSound = [], upSound = [];
+    public AudioSource? _audioSource;
+    public HazardHit hit = HazardHits.BigGate;
+
+    /// <summary>The hero is caught under the gate.</summary>
+    public bool damage;
+    /// <summary>The gate is down: the way is open.</summary>
+    public bool down;
+    public Transform? Player;
+
+    private bool _subscribed;
+    private Routine? _closing;
+
+    protected override void OnEnable()
+    {
+        if (!_subscribed)
+        {
+            MyEvents.BigGateButtonEvent += Actions;
+            _subscribed = true;
+        }
+        // Back at the start on every respawn: raised and solid, nobody caught.
+        down = false;
+        damage = false;
+        SetBox(RaisedSize, solid: true);
+        _animation?.Play(GateClips.Up);
+        _animation?.Stop();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!_subscribed) return;
+        MyEvents.BigGateButtonEvent -= Actions;
+        _subscribed = false;
+    }
+
+    protected override void Start() => Player = Hazard.FindHero(GameObject.World);
+
+    protected override void Update()
+    {
+        if (Hazard.StaffId != StaffIds.OpensBigGates || Player == null) return;
+        bool near = MathF.Abs(Player.Position.Z - Transform.Position.Z) <= StaffReach;
+        if (near && !down) Down();
+        else if (!near && down) Up();
+    }
+
+    /// <summary>A button was pressed (false) or its countdown ran out (true).</summary>
+    public void Actions(bool value)
+    {
+        if (!value && Player != null && MathF.Abs(Player.Position.Z - Transform.Position.Z) <= ButtonReach)
+        {
+            if (!down) Down();
+        }
+        else if (down) Up();
+    }
+
+    public void Down()
+    {
+        down = true;
+        StopCoroutine(_closing);
+        SetBox(LoweredSize, solid: false);
+        HazardAudio.Play(GameObject.World, _audioSource, downSound);
+        CameraFollow.Instance?.CameraShake(0.08f, 0.15f);
+        _animation?.Play(GateClips.Down);
+        FX_Dust?.Emit(dustBurst);
+    }
+
+    public void Up()
+    {
+        down = false;
+        HazardAudio.Play(GameObject.World, _audioSource, upSound);
+        _animation?.Play(GateClips.Up);
+        StopCoroutine(_closing);
+        _closing = StartCoroutine(Close());
+    }
+
+    private IEnumerator Close()
+    {
+        yield return new WaitForSeconds(CloseDelay);
+        if (!damage && !down) SetBox(RaisedSize, solid: true);
+    }
+
+    /// <summary>The rising gate catches the hero (true, every step while it lives) or lets it go (false).</summary>
+    public void DamagePlayer(bool value)
+    {
+        if (!value) SetBox(RaisedSize, solid: true);
+        damage = value;
+        if (value) Hazard.HitHero(hit);
+        Hazard.HoldHero(value);
+    }
+
+    private void SetBox(Vector3 size, bool solid)
+    {
+        if (_collider == null) return;
+        _collider.Size = size;
+        _collider.IsTrigger = !solid;
+    }
+}

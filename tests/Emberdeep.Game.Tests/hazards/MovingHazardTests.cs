@@ -1,0 +1,176 @@
+using System.Numerics;
+using Emberdeep.Content;
+using Emberdeep.Economy;
+using Emberdeep.Hazards;
+using Emberdeep.Platform;
+using Emberdeep.Scenes;
+using Emberdeep.WorldCells;
+using Emberdeep.Tests.Player;
+
+namespace Emberdeep.Tests.Hazards;
+
+/// <summary>The shooters, creatures, falling things, gates, creeks and chests met by a hero on a small floor, and the
+/// rules behind their numbers.</summary>
+public sealed class MovingHazardTests
+{
+    private static GameObject Place(HazardFixture h, Func<World, GameObject> build, float x, float z)
+    {
+        var go = build(h.W);
+        go.Transform.Position = new Vector3(x, 0, z);
+        return go;
+    }
+
+    // distance, draw, extra, pet, type, gold
+    [Theory]
+    [InlineData(103.9f, 100, 0, 0, 0, 2)]
+    [InlineData(103.9f, 100, 4, 0, 0, 6)]
+    [InlineData(150f, 71, 0, 0, 1, 5)]
+    [InlineData(300f, 85, 0, 0, 3, 19)]
+    [InlineData(2000f, 100, 0, 0, 4, 125)]
+    [InlineData(1000f, 10, 0, 10, 0, 18)]
+    public void A_money_chest_pays_more_gold_the_farther_it_lies(float dist, int draw, int extra, int pet, int type, int gold)
+    {
+        int t = MoneyChest.TypeOf(dist, draw);
+        Assert.Equal((type, gold), (t, MoneyChest.GoldOf(t, dist, extra, pet)));
+    }
+
+    [Fact]
+    public void With_the_rich_pet_a_chest_of_twenty_gold_pays_twenty_three() =>
+        Assert.Equal(23, MoneyChest.GoldOf(1, 606.07f, 0, MoneyChest.RichPet));
+
+    // creek z, seconds between rafts; raft speed at z
+    [Theory]
+    [InlineData(50f, 10f, 1f)]
+    [InlineData(200f, 6.667f, 1.333f)]
+    [InlineData(250f, 5.833f, 1.667f)]
+    [InlineData(400f, 5f, 2f)]
+    public void Farther_creeks_send_their_rafts_more_often_and_faster(float z, float interval, float speed)
+    {
+        Assert.Equal(interval, Creek_0.Interval(z), 2);
+        Assert.Equal(speed, Raft_0.SpeedAt(1f, z), 2);
+    }
+
+    [Theory]
+    [InlineData(4.5f, 3, 4.5f)]
+    [InlineData(-0.5f, -4, -4.5f)]
+    [InlineData(-0.5f, 3, 2.5f)]
+    public void Stones_thrown_by_tnt_land_on_cell_centres_inside_the_floor(float x, int a, float expected) =>
+        Assert.Equal(expected, TNT.StoneCell(new Vector3(x, 0, 10.5f), a, 0).X);
+
+    [Fact]
+    public void A_chest_the_hero_bumps_into_pays_once_and_the_guide_remarks_on_the_first()
+    {
+        using var h = new HazardFixture();
+        var money = new GameObject(h.W, "Money").AddComponent<Money>();
+        var chest = Place(h, w => WayKit.MoneyChest(w), 0.5f, 2.5f).GetComponentInChildren<MoneyChest>()!;
+        h.F.Swipe(0);
+        h.F.Host.RunUntil(() => chest.open, 200);
+        Assert.True(chest.open);
+        Assert.InRange(money.Get(), 2, 6);
+        Assert.Equal(chest.money, money.Get());
+        Assert.Equal(1, h.F.Save.universalKeys[MoneyChest.FirstChestKey]);
+        h.F.Frames(50);
+        Assert.Equal(chest.money, money.Get());
+    }
+
+    [Fact]
+    public void A_hero_walking_into_creek_water_drowns_and_the_waders_walk_it_through()
+    {
+        foreach (int shoe in new[] { ShoeIds.Starting, ShoeIds.Waders })
+        {
+            using var h = new HazardFixture(shoe: shoe);
+            var creek = Place(h, w => WayKit.Creek(w), 4.5f, 1.5f);
+            creek.GetComponent<Creek_0>()!.raft = null; // no rafts: the water alone
+            h.F.Swipe(0);
+            h.F.Host.RunUntil(() => h.Hero.death || h.F.Position.Z > 8f, 600);
+            Assert.Equal(shoe == ShoeIds.Starting, h.Hero.death);
+            if (h.Hero.death) Assert.Equal("creek", h.Events("death")[0].GetProperty("cause").GetString());
+        }
+    }
+
+    [Fact]
+    public void A_raft_carries_the_hero_across_and_stepping_off_mid_way_drowns_it()
+    {
+        using var h = new HazardFixture(start: new Vector3(0.5f, 0.5f, 0.5f));
+        var creek = Place(h, w => WayKit.Creek(w), 4.5f, 1.5f);
+        var raft = h.W.Instantiate(WayKit.RaftTemplate, new Vector3(0.5f, 0, 4.5f), Quaternion.Identity, creek.Transform).GetComponent<Raft_0>()!;
+        raft.endPosition = new Vector3(20f, 0, 4.5f);
+        raft.speed = 0.2f;
+        h.F.Frames(2);
+        h.F.Swipe(0);
+        h.F.Host.RunUntil(() => raft.onRaft, 200);
+        Assert.True(raft.onRaft);
+        Assert.Same(raft.Transform, h.Hero.Transform.Parent);
+        float x0 = h.F.Position.X;
+        h.F.Frames(50);
+        Assert.False(h.Hero.death);
+        Assert.True(h.F.Position.X > x0 + 0.1f, "the raft carries the hero along");
+        h.F.Swipe(2); // step off sideways into the water
+        h.F.Host.RunUntil(() => h.Hero.death, 300);
+        Assert.True(h.Hero.death);
+        Assert.Null(h.Hero.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData(ArmorIds.Starting, 1f)]
+    [InlineData(ArmorIds.Creatures, 0f)]
+    public void A_hanging_spider_dies_on_the_hero_and_bites_unless_the_creature_armour_is_worn(int armor, float hearts)
+    {
+        using var h = new HazardFixture(armor: armor);
+        var spider = Place(h, w => CreatureKit.Spider(w), 0.5f, 0.5f).GetComponent<Spider_1>()!;
+        h.F.Host.RunUntil(() => spider.dead, 800);
+        Assert.True(spider.dead);
+        Assert.Equal(6f - hearts, h.Hearts, 3);
+    }
+
+    [Theory]
+    [InlineData(StaffIds.Starting, 3.3f, false)]
+    [InlineData(StaffIds.Starting, 2.2f, true)]
+    [InlineData(StaffIds.LightsTntEarly, 3.0f, true)]
+    public void Tnt_lights_its_fuse_at_2_3_or_with_staff_5_at_4_3_and_hurts_a_hero_close_by(int staff, float distance, bool lit)
+    {
+        using var h = new HazardFixture();
+        h.Items.staffID = staff;
+        var tnt = Place(h, w => CreatureKit.Tnt(w), 0.5f, 0.5f + distance).GetComponent<TNT>()!;
+        tnt.fallingStone = null;
+        h.F.Host.RunUntil(() => tnt._explosion, (int)(3f / HeroFixture.Step));
+        Assert.Equal((lit, lit), (tnt._detonate, tnt._explosion));
+        Assert.Equal(lit ? 5f : 6f, h.Hearts, 3);
+    }
+
+    [Fact]
+    public void A_button_lowers_the_gate_ahead_and_its_countdown_raises_it_again()
+    {
+        using var h = new HazardFixture();
+        var gate = Place(h, w => WayKit.BigGate(w, overPit: false), 4.5f, 4.5f).GetComponent<BigGate_0>()!;
+        var button = Place(h, w => WayKit.GateButton(w), 0.5f, 1.5f).GetComponent<ButtonBigGate>()!;
+        h.F.Frames(2);
+        Assert.False(gate.down);
+        h.F.Swipe(0);
+        h.F.Host.RunUntil(() => gate.down, 100);
+        Assert.True(gate.down);
+        Assert.True(gate._collider!.IsTrigger);
+        h.F.Host.RunUntil(() => h.F.Position.Z > 5.5f || h.Hero.move_value == 0 && h.F.Position.Z > 2f, 400);
+        h.F.Host.RunUntil(() => !gate.down, (int)((button.timer + 2f) / HeroFixture.Step));
+        Assert.False(gate.down);
+        h.F.Seconds(0.5f);
+        Assert.False(gate._collider!.IsTrigger);
+    }
+
+    [Fact]
+    public void A_dart_stops_at_a_wall_and_stays_visible_there_and_one_that_meets_the_hero_hurts_it()
+    {
+        using var h = new HazardFixture();
+        var wall = h.F.Wall(0.5f, 4.5f);
+        _ = wall;
+        var dart = h.W.Instantiate(CreatureKit.Dart, new Vector3(0.5f, 0.5f, 2.5f), Quaternion.Identity).GetComponent<DartBullet>()!;
+        h.F.Host.RunUntil(() => dart._destroy, 200);
+        Assert.True(dart._destroy);
+        Assert.True(dart.model!.ActiveSelf);
+        Assert.Empty(h.Hits);
+        var back = h.W.Instantiate(CreatureKit.Dart, new Vector3(0.5f, 0.5f, 3.5f), MathX.Heading(MathF.PI)).GetComponent<DartBullet>()!;
+        h.RunUntilHits(1, 2f);
+        Assert.Equal(("Dart", 1f), (h.Hits[0].By, h.Hits[0].Damage));
+        Assert.False(back.model!.ActiveSelf);
+    }
+}
