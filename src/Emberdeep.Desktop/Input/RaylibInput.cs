@@ -41,6 +41,8 @@ public sealed class RaylibInput : IDisposable
         _pointer.Push(input, p, _edges, pressAccepted: _buttons == null || over);
 
         PollKeys(input);
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f && over) input.Wheel(wheel);
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.TypeChar('\b');
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {

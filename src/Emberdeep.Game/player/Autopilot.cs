@@ -61,7 +61,7 @@ public sealed class Autopilot : Component
     private bool Walkable(int row, int col)
     {
         if (col < 0 || col >= Cols) return false;
-        if (row < 0) return row >= -StartArea.Rows; // the start area before the floor
+        if (row < 0) return row >= -HubLayout.RowsBehindFloor; // the start area and the hub before the floor
         var map = MapBuilder.Instance;
         if (map == null) return false;
         if (map.map != _walkableMap)

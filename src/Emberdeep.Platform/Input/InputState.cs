@@ -23,6 +23,7 @@ public sealed class InputState
     private int _latchedFrame = -1;
     private Vector2 _pointer;
     private bool _pointerHeld, _pointerPressed, _pointerReleased, _anyKeyDown;
+    private float _wheel;
 
     internal InputState(World world) => _world = world;
 
@@ -51,6 +52,9 @@ public sealed class InputState
     public void PointerDown(Vector2 screen, int framesLater = 0) => Push(InputEventKind.PointerDown, framesLater, pos: screen);
     public void PointerMove(Vector2 screen, int framesLater = 0) => Push(InputEventKind.PointerMove, framesLater, pos: screen);
     public void PointerUp(Vector2 screen, int framesLater = 0) => Push(InputEventKind.PointerUp, framesLater, pos: screen);
+
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> (positive away from the player).</summary>
+    public void Wheel(float notches, int framesLater = 0) => Push(InputEventKind.Wheel, framesLater, pos: new Vector2(notches, 0));
 
     /// <summary>The finger goes down at a point in the next frame and lifts there in the frame after.</summary>
     public void Tap(Vector2 screen)
@@ -117,6 +121,9 @@ public sealed class InputState
     /// <summary>1 while the finger is down, else 0.</summary>
     public int TouchCount => PointerHeld ? 1 : 0;
 
+    /// <summary>The wheel's turn in this frame, in notches (positive away from the player; 0 when it did not turn).</summary>
+    public float WheelDelta { get { Sync(); return _wheel; } }
+
     /// <summary>This frame's pointer events, in order, for the event system.</summary>
     internal IReadOnlyList<InputEvent> FramePointerEvents { get { Sync(); return _framePointer; } }
 
@@ -140,6 +147,7 @@ public sealed class InputState
         _typed.Clear();
         _framePointer.Clear();
         _pointerPressed = _pointerReleased = _anyKeyDown = false;
+        _wheel = 0f;
         int taken = 0;
         while (taken < _pending.Count && _pending[taken].Frame <= frame)
         {
@@ -175,6 +183,9 @@ public sealed class InputState
             case InputEventKind.PointerMove:
                 _pointer = e.Position;
                 if (current) _framePointer.Add(e);
+                break;
+            case InputEventKind.Wheel:
+                if (current) _wheel += e.Position.X;
                 break;
             case InputEventKind.PointerUp:
                 _pointer = e.Position;
