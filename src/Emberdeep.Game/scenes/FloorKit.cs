@@ -28,6 +28,7 @@ public static class FloorKit
     public static readonly Mesh Pebble = MeshShapes.Sphere(0.5f, 6, 8, "Pebble");
     public static readonly Mesh PitWall = MeshShapes.Box(new Vector3(1f, 3f, 0.06f), "PitWall");
     public static readonly Mesh Plank = MeshShapes.Box(new Vector3(0.28f, 0.12f, 1f), "Plank");
+    public static readonly Mesh Bone = MeshShapes.Cylinder(0.04f, 0.04f, 0.35f, 6, "BoneShaft");
     public static readonly Mesh Rail = MeshShapes.Box(new Vector3(1f, 0.08f, 0.07f), "Rail");
     public static readonly Mesh Sleeper = MeshShapes.Box(new Vector3(0.16f, 0.06f, 0.7f), "Sleeper");
     public static readonly Mesh Tuft = MeshShapes.Cylinder(0.07f, 0f, 0.22f, 5, "StrawTuft");
@@ -58,7 +59,7 @@ public static class FloorKit
         int kind = random.Range(0, look.TileLooks.Length);
         Piece(root, "Tile", Tile, look.TileLooks[kind], offset + new Vector3(0, -TileThickness * 0.5f, 0));
         int extra = random.Range(0, 12);
-        if (extra == 0) Piece(root, "Bone", MeshShapes.Cylinder(0.04f, 0.04f, 0.35f, 6, "BoneShaft"), look.Bone, offset + new Vector3(0.15f, 0.03f, -0.2f), Vector3.One);
+        if (extra == 0) Piece(root, "Bone", Bone, look.Bone, offset + new Vector3(0.15f, 0.03f, -0.2f), Vector3.One);
         else if (extra < 3) Piece(root, "Pebble", Pebble, look.Rubble, offset + new Vector3(random.Range(-0.3f, 0.3f), 0.02f, random.Range(-0.3f, 0.3f)), new Vector3(0.12f, 0.07f, 0.1f));
     }
 

@@ -34,6 +34,11 @@ public static class HazardKit
     private static readonly Mesh Disc = MeshShapes.Cylinder(0.45f, 0.45f, 0.05f, 24, "SawDisc");
     private static readonly Mesh Tooth = MeshShapes.Cylinder(0.05f, 0f, 0.12f, 4, "SawTooth");
     private static readonly Mesh Drum = MeshShapes.Cylinder(0.45f, 0.45f, 0.9f, 20, "RollerDrum");
+    // Shapes shared by every piece that has one: a mesh a piece would be a draw call and an upload of its own.
+    private static readonly Mesh TrapBase = MeshShapes.Cylinder(0.12f, 0.12f, 0.05f, 12, "TrapBase");
+    private static readonly Mesh Valve = MeshShapes.Cylinder(0.16f, 0.16f, 0.04f, 12, "Valve");
+    private static readonly Mesh SawHub = MeshShapes.Cylinder(0.1f, 0.1f, 0.08f, 10, "SawHub");
+    private static readonly Mesh Coil = MeshShapes.Cylinder(0.16f, 0.16f, 0.3f, 10, "Coil");
     private static readonly Mesh Pipe = MeshShapes.Cylinder(0.12f, 0.12f, 0.5f, 12, "VentPipe");
 
     public static readonly Material Steel = new("TrapSteel", new Color(0.62f, 0.64f, 0.68f));
@@ -219,7 +224,7 @@ public static class HazardKit
     {
         var root = FloorKit.Floor(world, "BearTrap", look);
         root.Tag = "Barrier";
-        Piece(root, "Base", MeshShapes.Cylinder(0.12f, 0.12f, 0.05f, 12, "TrapBase"), DarkIron, new Vector3(0, 0.03f, 0));
+        Piece(root, "Base", TrapBase, DarkIron, new Vector3(0, 0.03f, 0));
         foreach (var (name, side) in new[] { ("JawL", 1f), ("JawR", -1f) })
         {
             var jaw = root.CreateChild(name, new Vector3(0, 0.04f, 0));
@@ -256,7 +261,7 @@ public static class HazardKit
         // The boiler stands back in its cell; its box fills the cell, no more, so the hero passes beside it.
         Box(body, new Vector3(1f / 0.7f, 1f, 1f / 0.6f), trigger: false, centre: new Vector3(0, 0, 0.1f / 0.6f));
         Piece(pivot, "Pipe", Pipe, DarkIron, new Vector3(0, 0.45f, 0.35f), euler: new Vector3(90, 0, 0));
-        Piece(pivot, "Valve", MeshShapes.Cylinder(0.16f, 0.16f, 0.04f, 12, "Valve"), Warning, new Vector3(0, 0.86f, -0.1f));
+        Piece(pivot, "Valve", Valve, Warning, new Vector3(0, 0.86f, -0.1f));
         var nozzle = pivot.CreateChild("Nozzle", new Vector3(0, 0.45f, 0.6f));
         nozzle.Transform.LocalRotation = MathX.Euler(90, 0, 0); // the emitter's up axis points along the lane
         var steam = EffectKit.Emitter(nozzle, "FX_Steam", Vector3.Zero, new Color(0.95f, 0.95f, 0.95f, 0.8f), rate: 60f,
@@ -324,7 +329,7 @@ public static class HazardKit
         var saw = root.CreateChild("Saw", new Vector3(-4.5f - Saw_0.End, 0, 0));
         var blade = saw.CreateChild("Blade", new Vector3(0, 0.25f, 0));
         Piece(blade, "Disc", Disc, Steel, Vector3.Zero, euler: new Vector3(90, 0, 0));
-        Piece(blade, "Hub", MeshShapes.Cylinder(0.1f, 0.1f, 0.08f, 10, "SawHub"), DarkIron, Vector3.Zero, euler: new Vector3(90, 0, 0));
+        Piece(blade, "Hub", SawHub, DarkIron, Vector3.Zero, euler: new Vector3(90, 0, 0));
         for (int i = 0; i < 12; i++)
         {
             float a = i * 30f;
@@ -427,7 +432,7 @@ public static class HazardKit
         foreach (var (name, x) in new[] { ("PylonR", ArcStartX), ("PylonL", ArcStartX - ArcSpan) })
         {
             Piece(root, name, Mesh.Box, DarkIron, new Vector3(x, 0.5f, 0), new Vector3(0.25f, 1.1f, 0.25f));
-            Piece(root, name + "Coil", MeshShapes.Cylinder(0.16f, 0.16f, 0.3f, 10, "Coil"), Copper, new Vector3(x, 1.1f, 0));
+            Piece(root, name + "Coil", Coil, Copper, new Vector3(x, 1.1f, 0));
         }
         var field = root.CreateChild("ElectricObject");
         float seg = ArcSpan / ArcSegments;

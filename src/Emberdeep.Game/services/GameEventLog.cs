@@ -80,6 +80,15 @@ public static class GameEventLog
         Finish();
     }
 
+    /// <summary>A line with any number of fields (each value boxed: for lines now and then, not every frame).</summary>
+    public static void EmitFields(string name, params ReadOnlySpan<(string key, object? value)> fields)
+    {
+        if (_sink == null) return;
+        Begin(name);
+        foreach (var f in fields) Field(f);
+        Finish();
+    }
+
     private static void Begin(string name)
     {
         Line.Clear();

@@ -26,7 +26,9 @@ internal static class FloorUnderHero
             int row = (int)MathF.Round(p.Z - 4.5f), col = (int)MathF.Round(4.5f - p.X);
             if (map.BuiltCode(row, col) == MapBuilder.Unbuilt) return $"row {row} column {col} is not built {at}";
             int chunk = row / MapGenerator.chunkSize;
-            if (!map.AllMap[chunk].ActiveSelf) return $"chunk {chunk} under the hero is hidden {at}";
+            var root = map.Chunk(chunk);
+            if (root == null) return $"chunk {chunk} under the hero is released {at}";
+            if (!root.ActiveSelf) return $"chunk {chunk} under the hero is hidden {at}";
         }
         if (!TileDrawnUnder(world, p)) return $"no floor tile is drawn under the hero {at}";
         var hits = new List<Collider>();
