@@ -49,6 +49,12 @@ for map in 1 3 5 6 8 11; do
   run "run-map-$map" 540x960 "$played" "--autopilot --seed 3 --map $map" "10 screenshot @SHOT@" "10.1 quit"
 done
 
+# Traps on the challenge maps that carry them: thorn plants and spikes, spear traps, saw boxes, steam vents and belts,
+# met by the bot a few seconds into a run.
+for map in 2 6 9; do
+  run "traps-map-$map" 540x960 "$played" "--autopilot --seed 5 --map $map" "8 screenshot @SHOT@" "8.1 quit"
+done
+
 status=0
 for p in "${pids[@]}"; do wait "$p" || status=1; done
 exit $status

@@ -49,13 +49,13 @@ public sealed class RaylibInput : IDisposable
         _wasDown = down;
         PollGamepad(input);
         if (_pad.TapEdge is { } tap) _edges.Add(tap);
-        var wheel = Raylib.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero) input.Scroll(new Vector2(wheel.X, wheel.Y));
         // Raw button events come from every window on the display: a press counts when the pointer is over ours.
         bool over = Raylib.IsCursorOnScreen() && m.X >= 0 && m.Y >= 0 && m.X < width && m.Y < height;
         _pointer.Push(input, p, _edges, pressAccepted: _buttons == null || over);
 
         PollKeys(input);
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f && over) input.Wheel(wheel);
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.TypeChar('\b');
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {

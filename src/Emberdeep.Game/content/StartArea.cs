@@ -8,5 +8,5 @@ public static class StartArea
     /// <summary>z of the row nearest the generated floor.</summary>
     public const float LastRowZ = 3.5f;
     /// <summary>z of the start gate's rear trigger, between the start spot (z -0.5) and the generated floor.</summary>
-    public const float RearTriggerZ = 2f;
+    public const float RearTriggerZ = HubLayout.GateRearZ;
 }

@@ -1,22 +1,27 @@
+using System.Globalization;
 using System.Numerics;
+using Emberdeep.Content;
+using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
+using Emberdeep.Player;
 using Emberdeep.Run;
 using Emberdeep.Services;
 
 namespace Emberdeep.Economy;
 
 /// <summary>
-/// The map selector: which map is the current one, the level object of every map, and the switch between them.
+/// The map selector: which map is the current one, the level object of every map, and the altar's map menu.
 /// Everything that depends on the current map (the distance record, the generators, the footstep sounds, the weather)
 /// reads <see cref="currentMap"/> of the single instance; there is no other copy of it. The current map is not saved:
 /// every start of the game begins at the scene's value.
 /// <para>Only the current map's level is active, and with it only its generator: switching activates the new level
 /// (its generator builds its first chunk and writes <see cref="sizeMap"/>), deactivates the others (their generators
-/// tear their floors down), lets the fog and the light follow, and resets the distance display.</para>
-/// <para>Still to come with the hub: the altar's map menu (the scrolling list, the information of the centred map,
-/// the main icon, the leaderboard board shown on map 0 only, buying locked maps), the start gate's entry prices,
-/// the map prices and the end-chest reward tables.</para>
+/// tear their floors down), lets the fog, the light, the leaderboard board and the hub's map icon follow, resets the
+/// distance display and asks the start gate for the map's entry price.</para>
+/// <para>The menu (open while <see cref="active"/>): the snapping list of maps, the centred map's name, description,
+/// length and end-chest reward, and the buy area of a map not yet bought. It also holds the per-map tables other
+/// parts read: entry prices, map prices and the end chests' gold.</para>
 /// </summary>
 public sealed class MapChanger : Component
 {
@@ -36,6 +41,35 @@ public sealed class MapChanger : Component
     /// <summary>The ambient light of each map.</summary>
     public Color[] ambientColors = [];
 
+    /// <summary>Gold to enter a run on each map; the price of each map (currency by the price rule); the end chest's
+    /// gold of each map from its second opening.</summary>
+    public int[] startGatePrice = MapPrices.StartGatePrice;
+    public int[] challengePrice = MapPrices.ChallengePrice;
+    public MoneyReward[] moneyReward = [.. MapPrices.MoneyReward.Select(r => new MoneyReward { reward = r })];
+
+    /// <summary>The menu's widgets.</summary>
+    public SnapScrollMenu? scrollMenu;
+    public Image?[] menuItems = [];
+    public GameObject? LeaderboardOn, LeaderboardOff;
+    public Image? mainChallengeIcon;
+    public ClipPlayer? mainChallengeIconAnimation;
+    public Text? nameMapTxt, discriptionTxt, distanceTxt, rewardTxt;
+    public GameObject? rewardObject, distanceObject, buyFrame;
+    public Button? buttonBuy;
+    public Text? buttonBuyTxt;
+    public BuyColors? colors;
+    public ClipPlayer?[] _animations = [];
+    public ScrollRect? contentImg;
+
+    /// <summary>The menu is open: it follows the centred map each frame.</summary>
+    public bool active;
+    /// <summary>The map-purchase tutorial is running.</summary>
+    public bool tutorial;
+    /// <summary>The map whose information is shown.</summary>
+    public int refreshLockMap;
+    /// <summary>False until the first information after opening has been shown.</summary>
+    public bool firstTime;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
@@ -43,9 +77,27 @@ public sealed class MapChanger : Component
         if (Instance == this) Instance = null;
     }
 
+    protected override void Start()
+    {
+        if (SaveLoadData.Instance is { } save) save.сhallengeLockStatus[0] = 1;
+        for (int i = 0; i < menuItems.Length; i++)
+            if (menuItems[i] is { } image) image.Color = Bought(i) ? Color.White : Color.Black;
+    }
+
+    protected override void Update()
+    {
+        if (active && scrollMenu != null) ChangeMap(scrollMenu.itemID);
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (fogColors.Length > 0) RenderScene.Of(GameObject.World).Settings.FogColor = fogColors[0];
+    }
+
     /// <summary>
     /// The altar's choice: makes <paramref name="value"/> the current map when it differs from it and has been bought
-    /// (map 0 always has). A map number with no level is refused with one line.
+    /// (map 0 always has), and shows the map's information when it is not the one shown. A map number with no level is
+    /// refused with one line.
     /// </summary>
     public void ChangeMap(int value)
     {
@@ -54,8 +106,133 @@ public sealed class MapChanger : Component
             Log.Warn($"map {value} has no level (maps are 0 to {Maps.Length - 1}); the current map stays {currentMap}");
             return;
         }
-        if (value == currentMap || !Bought(value)) return;
-        SetCurrentMap(value);
+        if (value != currentMap && Bought(value))
+        {
+            SetCurrentMap(value);
+            Altar_0.Instance?.PlayerActions(2);
+            firstTime = false;
+            CameraFollow.Instance?.CameraShake(0.01f, 0.15f);
+        }
+        if (value != refreshLockMap)
+        {
+            refreshLockMap = value;
+            RefreshStrings();
+        }
+    }
+
+    /// <summary>Gold to enter a run on the current map.</summary>
+    public int GetPriceStartGate() => (uint)currentMap < (uint)startGatePrice.Length ? startGatePrice[currentMap] : 0;
+
+    /// <summary>The gold the end chest of <paramref name="map"/> pays at its opening after <paramref name="openings"/>
+    /// earlier ones (1 or more): entry openings − 1, the last entry for every later one.</summary>
+    public int EndChestGold(int map, int openings)
+    {
+        if ((uint)map >= (uint)moneyReward.Length || openings < 1) return 0;
+        var table = moneyReward[map].reward;
+        return table.Length == 0 ? 0 : table[Math.Min(openings, table.Length) - 1];
+    }
+
+    /// <summary>Redraws the information of map <see cref="refreshLockMap"/>.</summary>
+    public void RefreshStrings()
+    {
+        int map = refreshLockMap;
+        var save = SaveLoadData.Instance;
+        if (Bought(map))
+        {
+            SetText(nameMapTxt, Localization.GetTranslate("changeMap_name_" + currentMap, -1));
+            distanceObject?.SetActive(true);
+            SetText(distanceTxt, Localization.GetTranslate("changeMap_distanceTxt", -1) + (sizeMap <= 0
+                ? Localization.GetTranslate("changeMap_distanceValueInf", -1)
+                : "<color=#FFFFFF>>" + sizeMap.ToString(CultureInfo.InvariantCulture) + "</color>"));
+            SetText(discriptionTxt, Localization.GetTranslate("changeMap_discription_" + currentMap, -1));
+            PlayAnimations();
+            if (map == 0)
+            {
+                rewardObject?.SetActive(false);
+                PlaceDescription(DescriptionLow);
+            }
+            else
+            {
+                rewardObject?.SetActive(true);
+                PlaceDescription(DescriptionHigh);
+                int openings = save?.endChestValues[map] ?? 0;
+                SetText(rewardTxt, Localization.GetTranslate("changeMap_rewardTxt", -1) + (openings == 0
+                    ? Localization.GetTranslate("artifactChest_name_" + map, -1)
+                    : "<color=#D9C000>$" + EndChestGold(map, openings).ToString(CultureInfo.InvariantCulture) + "</color>"));
+            }
+            if (firstTime) SoundPlayer.Play("item_unlocked");
+            else firstTime = true;
+            buyFrame?.SetActive(false);
+            return;
+        }
+        if (tutorial)
+        {
+            if (contentImg != null) contentImg.Horizontal = false;
+            scrollMenu?.TouthFalse(true);
+        }
+        SetText(nameMapTxt, "<color=#FF0000>" + Localization.GetTranslate("changeMap_name_" + map, -1) + "</color>");
+        SetText(discriptionTxt, "<color=#FF0000>" + Localization.GetTranslate("changeMap_discription_" + map, -1) + "</color>");
+        PlayAnimations();
+        rewardObject?.SetActive(false);
+        PlaceDescription(DescriptionLow);
+        distanceObject?.SetActive(false);
+        buyFrame?.SetActive(true);
+        if (firstTime) SoundPlayer.Play("item_locked");
+        else firstTime = true;
+        PaintBuy();
+    }
+
+    /// <summary>Paints the buy button for the shown map's price by the balance it would be paid from.</summary>
+    public void PaintBuy()
+    {
+        if (colors != null && (uint)refreshLockMap < (uint)challengePrice.Length)
+            PriceCurrency.Paint(challengePrice[refreshLockMap], buttonBuy, buttonBuyTxt, colors);
+    }
+
+    /// <summary>The buy button: pays the shown map's price by the price currency rule; a bought map becomes the
+    /// current one at once.</summary>
+    public void BuyChallenge()
+    {
+        int map = refreshLockMap;
+        if ((uint)map >= (uint)challengePrice.Length || Bought(map) || SaveLoadData.Instance is not { } save) return;
+        if (!PriceCurrency.Pay(challengePrice[map], "map", map)) return;
+        save.сhallengeLockStatus[map] = 1;
+        if (save.universalKeys[UniversalKeys.MapPurchaseTutorial] == 0) save.universalKeys[UniversalKeys.MapPurchaseTutorial] = 1;
+        if ((uint)map < (uint)menuItems.Length && menuItems[map] is { } image) image.Color = Color.White;
+        ChangeMap(map);
+        RefreshStrings();
+    }
+
+    /// <summary>The map-purchase tutorial has ended: the list scrolls freely again.</summary>
+    public void CompleteTutorial()
+    {
+        tutorial = false;
+        if (contentImg != null) contentImg.Horizontal = true;
+        scrollMenu?.TouthFalse(false);
+    }
+
+    /// <summary>The clip every information refresh plays on the window's animated pieces.</summary>
+    public const string InfoClip = "info";
+
+    /// <summary>Where the description sits, with and without the reward line above it (canvas units from the
+    /// window's middle).</summary>
+    public const float DescriptionLow = -20f, DescriptionHigh = 10f;
+
+    private void PlaceDescription(float y)
+    {
+        if (discriptionTxt == null) return;
+        var rect = discriptionTxt.RectTransform;
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+    }
+
+    private void PlayAnimations()
+    {
+        foreach (var clip in _animations) clip?.Play(InfoClip);
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text != null) text.Value = value;
     }
 
     /// <summary>
@@ -75,6 +252,14 @@ public sealed class MapChanger : Component
         }
         currentMap = value;
         ApplyFog(value);
+        LeaderboardOn?.SetActive(value == 0);
+        LeaderboardOff?.SetActive(value != 0);
+        if (mainChallengeIcon != null && (uint)value < (uint)menuItems.Length && menuItems[value] is { } item)
+        {
+            mainChallengeIcon.Sprite = item.Sprite;
+            mainChallengeIcon.Tint = item.Tint;
+        }
+        mainChallengeIconAnimation?.Play(InfoClip);
         var distance = Distance.Instance;
         if (distance != null)
         {
@@ -82,6 +267,7 @@ public sealed class MapChanger : Component
             distance.SetLimiter(sizeMap);
         }
         GameEventLog.Emit("map", ("map", value), ("size", sizeMap));
+        StartGate.Instance?.ChangePrice();
     }
 
     /// <summary>Fog colour and distances, the cleared screen and the ambient light of map <paramref name="map"/>.</summary>
@@ -106,7 +292,8 @@ public sealed class MapChanger : Component
 
     private bool HasLevel(int value) => (uint)value < (uint)Maps.Length && Maps[value] != null;
 
-    private static bool Bought(int value)
+    /// <summary>Whether map <paramref name="value"/> has been bought (the main map always has).</summary>
+    public static bool Bought(int value)
     {
         if (value == 0) return true;
         var locks = SaveLoadData.Instance?.сhallengeLockStatus;

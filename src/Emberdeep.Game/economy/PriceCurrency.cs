@@ -37,7 +37,10 @@ public static class PriceCurrency
     /// <summary>Pays <paramref name="price"/> from the balance of its currency when that covers it
     /// (<c>Money.Set(-price)</c> or <c>Runes.Set(-price)</c>) and plays its <see cref="PurchaseSound"/>;
     /// false, with nothing paid and no sound, when it does not.</summary>
-    public static bool Pay(int price)
+    public static bool Pay(int price) => Pay(price, "item", 0);
+
+    /// <summary>As <see cref="Pay(int)"/>, with what was bought in the <c>purchase</c> event (its kind and id).</summary>
+    public static bool Pay(int price, string what, int id)
     {
         if (Of(price) == Currency.Gold)
         {
@@ -50,8 +53,24 @@ public static class PriceCurrency
             runes.Set(-price);
         }
         SoundPlayer.Play(PurchaseSound(price));
-        GameEventLog.Emit("purchase", ("price", price), ("currency", Of(price) == Currency.Gold ? "gold" : "runes"));
+        GameEventLog.Emit("purchase", ("what", what), ("id", id), ("price", price), ("currency", Of(price) == Currency.Gold ? "gold" : "runes"));
         return true;
+    }
+
+    /// <summary>Paints a buy button and its price by the rule: the gold or the rune colours while the balance covers
+    /// the price (and the button can be pressed), the inactive colours otherwise.</summary>
+    public static void Paint(int price, Button? button, Text? label, BuyColors colors)
+    {
+        bool can = CanPay(price);
+        bool gold = Of(price) == Currency.Gold;
+        if (label != null)
+        {
+            label.Value = Format(price);
+            label.Color = !can ? colors.InactiveText : gold ? colors.GoldText : colors.RuneText;
+        }
+        if (button == null) return;
+        button.Interactable = can;
+        if (button.GetComponent<Image>() is { } image) image.Color = !can ? colors.Inactive : gold ? colors.Gold : colors.Rune;
     }
 
     /// <summary>The sound played when the price is paid.</summary>

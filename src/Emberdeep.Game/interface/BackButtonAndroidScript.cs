@@ -1,14 +1,16 @@
 using Emberdeep.Platform;
+using Emberdeep.Run;
+using Emberdeep.Services;
 
 namespace Emberdeep.Interface;
 
 /// <summary>
-/// Where the back key goes. <see cref="status"/> is written by whoever opens or closes a window and by the hero around
-/// death, respawn and the end portal: 1 or more, a window is open and the back key closes it; 0, no window, the back
-/// key asks whether to quit; negative, the back key is ignored. <see cref="active"/> switches the back key off
-/// altogether while a tutorial runs.
-/// <para>Still to come with the small screens: reading the back key each frame (the back-key event of the event hub,
-/// the guide's quit question with its two buttons) and the switch-off on platforms without a back key.</para>
+/// Where the back key (Escape) goes. <see cref="status"/> is written by whoever opens or closes a window and by the
+/// hero around death, respawn and the end portal: 1 or more, a window is open and the back key closes it (the event
+/// hub's back-key event, which every open window answers by closing); 0, no window, the back key asks whether to quit;
+/// negative, the back key is ignored. <see cref="active"/> switches the back key off altogether while a tutorial runs.
+/// <para>On the desktop the key closes windows as on a phone; the quit question is the phone's (the desktop quits
+/// by its window), so there status 0 does nothing. The question's two buttons come with the guide's dialogs.</para>
 /// </summary>
 public sealed class BackButtonAndroidScript : Component
 {
@@ -25,4 +27,22 @@ public sealed class BackButtonAndroidScript : Component
     {
         if (Instance == this) Instance = null;
     }
+
+    protected override void Start() => active = true;
+
+    protected override void Update()
+    {
+        if (!active || !Input.GetKeyDown(Key.Escape)) return;
+        if (status > 0)
+        {
+            GameEventLog.Emit("back_key", ("status", status));
+            if (MyEvents.Instance is { } events) events.AndroidBackButtonPress();
+        }
+        else if (status == 0 && Application.Platform == PlatformKind.Android)
+        {
+            SatanDialog.Instance?.Message("", 3, 0f, 2);
+        }
+    }
+
+    public void ChangeStatus(int value) => status = value;
 }

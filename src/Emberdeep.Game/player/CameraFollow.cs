@@ -82,9 +82,14 @@ public class CameraFollow : Component
         return new Vector3(x, posDefault.Y, hero.Z + posDefault.Z);
     }
 
+    private GameRandom? _shakeRandom;
+
     private void ShakeFrame()
     {
-        if (shakeHandler != null) shakeHandler.LocalPosition = Rng.InsideUnitSphere * shakeIntensity;
+        // The jitter draws from a source of its own (seeded from the game's seed): a shake is a look, and must not move
+        // the draws of the floor and its hazards.
+        _shakeRandom ??= new GameRandom(GameObject.World.Random.CurrentSeed ^ 0xCA3);
+        if (shakeHandler != null) shakeHandler.LocalPosition = _shakeRandom.InsideUnitSphere() * shakeIntensity;
         if (shakeTime > 0f) shakeTime -= Time.DeltaTime;
         else shakeIntensity -= ShakeFadePerFrame;
         if (shakeIntensity < 0f)

@@ -141,6 +141,8 @@ public partial class PlayerController : Component
     private void ReadArrowKeys()
     {
         if (!debugWithArrowKeys || GameObject.World.Time.TimeScale == 0f) return;
+        // An open window's list takes Left and Right for itself; Up and Down still walk the hero away from it.
+        bool listKeys = SnapScrollMenu.KeyOwner != null;
         foreach (var (key, swipe) in DirectionKeys)
         {
             if (!Input.GetKeyDown(key)) continue;
@@ -148,8 +150,8 @@ public partial class PlayerController : Component
             {
                 case 0: swipedUp = true; break;
                 case 1: swipedDown = true; break;
-                case 2: swipedLeft = true; break;
-                default: swipedRight = true; break;
+                case 2: if (!listKeys) swipedLeft = true; break;
+                default: if (!listKeys) swipedRight = true; break;
             }
         }
     }

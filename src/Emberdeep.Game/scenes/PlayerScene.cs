@@ -6,7 +6,7 @@ using Emberdeep.Player;
 namespace Emberdeep.Scenes;
 
 /// <summary>
-/// Puts the hero's parts into a scene: the hero on the start spot, the camera rig that follows it, and the row of
+/// Puts the hero's parts into a scene: the hero in the hub, the camera rig that follows it, and the row of
 /// heart slots on the run interface.
 /// </summary>
 public static class PlayerScene
@@ -21,7 +21,8 @@ public static class PlayerScene
     /// <summary>The full heart's colour and the empty slot's.</summary>
     public static readonly Color HeartColor = new(0.9f, 0.12f, 0.16f);
 
-    public static PlayerController BuildHero(World world) => PlayerBody.Build(world, StartSpot);
+    /// <summary>The hero, standing in the hub (its first respawn point, z ≤ −1).</summary>
+    public static PlayerController BuildHero(World world) => PlayerBody.Build(world, HubLayout.HeroStart);
 
     /// <summary>The camera rig (rig, shake handler, camera in view 0) following <paramref name="hero"/>.</summary>
     public static CameraFollow BuildCamera(World world, PlayerController hero)
@@ -32,6 +33,7 @@ public static class PlayerScene
         var camObject = shake.CreateChild("MainCamera", PlayerCameraSettings.Position0);
         camObject.Transform.LocalRotation = PlayerCameraSettings.Rotation0;
         var follow = rig.AddComponent<CameraFollow>();
+        rig.AddComponent<SmoothMotion>(); // the rig follows in physics steps; frames see it between them
         follow.target = hero.Transform;
         follow.shakeHandler = shake.Transform;
         follow.MainCamera = camObject.AddComponent<Camera>();

@@ -13,7 +13,7 @@ namespace Emberdeep.Scenes;
 /// <summary>
 /// The run: the start area, the level of every map (the current one switched on), the hero with the camera, the
 /// run interface (hearts, distance, the pause button, the guide's box, the death panel and bonus, adverts, the
-/// rating window, the black-screen fade), and the hub's owners that exist so far.
+/// rating window, the black-screen fade), the hub with its stations and their windows, and the hub's owners.
 /// </summary>
 public static class RunScene
 {
@@ -32,6 +32,7 @@ public static class RunScene
 
         var hero = PlayerScene.BuildHero(world);
         var camera = PlayerScene.BuildCamera(world, hero);
+        var hub = HubScene.Build(world, hero);
 
         var canvas = Widgets.Canvas(world, "MainCanvas");
         canvas.GameObject.Tag = "MainCanvas";
@@ -40,7 +41,8 @@ public static class RunScene
         var distance = BuildDistance(world, canvas.Transform);
         BuildViewButton(canvas.Transform, camera);
         var ui = BuildInterface(world, canvas.Transform);
-        BuildHubOwners(world, controls);
+        BuildStationWindows(canvas.Transform, changer, hub);
+        BuildHubOwners(world, controls, hub);
         DebugPanelScene.Build(world, hero.GameObject, controls.Debug.GameObject);
 
         // The generator starts last: its first chunk is built as soon as it is enabled, with the hero in place.
@@ -113,7 +115,7 @@ public static class RunScene
     /// <summary>The owners in the hub that the run already calls, before the hub itself is built: the settings corner,
     /// which holds the joystick, the reward television, the hub tutorial and the daily chests, each still without its
     /// body; and the reminders, on the host's notification service (kept in the game when the host gives none).</summary>
-    private static void BuildHubOwners(World world, TouchControls controls)
+    private static void BuildHubOwners(World world, TouchControls controls, HubScene.Parts parts)
     {
         if (world.Services.Get<INotifications>() == null) world.Services.Set<INotifications>(new InGameNotifications(Application.LocalNow));
         var hub = new GameObject(world, "HubOwners");
@@ -121,7 +123,21 @@ public static class RunScene
         hub.CreateChild("MyNotification").AddComponent<MyNotification>();
         hub.CreateChild("SettingsZone").AddComponent<SettingsZone>().joysticUI = controls.Joystick.GameObject;
         hub.CreateChild("RewardTV").AddComponent<RewardTV>();
-        hub.CreateChild("TutorialAdditional").AddComponent<TutorialAdditional>();
+        var tutorial = hub.CreateChild("TutorialAdditional").AddComponent<TutorialAdditional>();
+        tutorial.shop = [parts.ShopPieces];
+        tutorial.pets = [parts.PetsPieces];
+    }
+
+    /// <summary>The stations' windows over the run interface, under the guide's box.</summary>
+    private static void BuildStationWindows(Transform canvas, MapChanger changer, HubScene.Parts hub)
+    {
+        var windows = Widgets.Fill(canvas, "StationWindows");
+        // Under the black-screen fade, which must cover everything.
+        if (canvas.Find("BlackScreen") is { } fade) windows.Transform.SetSiblingIndex(fade.GetSiblingIndex());
+        StationWindows.BuildAltar(windows.Transform, changer, hub.Altar);
+        StationWindows.BuildShop(windows.Transform, hub.Shop);
+        StationWindows.BuildPets(windows.Transform, hub.Pets);
+        StationWindows.BuildArtifacts(windows.Transform, hub.Artifacts);
     }
 
     private static AnimatorController FadeController()

@@ -6,7 +6,7 @@ using Emberdeep.Platform;
 namespace Emberdeep.Scenes;
 
 /// <summary>Builds the start area: <see cref="StartArea.Rows"/> rows of plain tiles around the start spot, walls at the
-/// sides, braziers at the mouth of the run, and the start gate's rear trigger there, which begins the run's sounds.</summary>
+/// sides up to the start gate, braziers at the mouth of the run; the hub opens behind it.</summary>
 public static class StartAreaScene
 {
     private const int Rows = StartArea.Rows;
@@ -17,6 +17,8 @@ public static class StartAreaScene
         Pattern = MaterialPattern.Noise, PatternColor = new Color(0.22f, 0.2f, 0.23f), PatternScale = 1.5f,
     };
     private static readonly Material IronMaterial = new("Iron", new Color(0.2f, 0.2f, 0.22f));
+    private static readonly Mesh BrazierStand = MeshShapes.Cylinder(0.08f, 0.12f, 0.9f, 8, "BrazierStand");
+    private static readonly Mesh BrazierBowl = MeshShapes.Cylinder(0.12f, 0.28f, 0.2f, 10, "BrazierBowl");
     private static readonly Material FireMaterial = new("BrazierFire", new Color(1f, 0.55f, 0.15f)) { Emission = new Color(1f, 0.5f, 0.12f), Unlit = true };
 
     public const string RearTriggerName = "StartGateRear";
@@ -27,8 +29,9 @@ public static class StartAreaScene
         for (int r = 0; r < Rows; r++)
         for (int c = 0; c < 10; c++)
             FloorKit.AddTile(root, world.Random, new Vector3(4.5f - c, 0, LastRowZ - r));
-        float depth = Rows;
-        float centreZ = LastRowZ - (Rows - 1) * 0.5f;
+        // The walls run from the mouth of the run back to the start gate's front; behind it the hub opens out.
+        float depth = LastRowZ + 0.5f;
+        float centreZ = (LastRowZ + 0.5f) * 0.5f;
         foreach (float side in new[] { 5.5f, -5.5f })
         {
             var wall = root.CreateChild(side > 0 ? "WallRight" : "WallLeft", new Vector3(side, 0.75f, centreZ));
@@ -38,26 +41,14 @@ public static class StartAreaScene
             wall.Tag = "Barrier";
             Brazier(root, new Vector3(side * 0.9f, 0, LastRowZ + 0.2f));
         }
-        var back = root.CreateChild("WallBack", new Vector3(0, 0.75f, LastRowZ - Rows));
-        back.Transform.LocalScale = new Vector3(12f, 1.5f, 1f);
-        back.AttachComponent(new MeshRenderer(Mesh.Box, WallMaterial));
-        back.AddComponent<BoxCollider>();
-        back.Tag = "Barrier";
-
-        // The start gate's rear trigger across the mouth of the run: crossing it, the hero enters the run.
-        var rear = root.CreateChild(RearTriggerName, new Vector3(0, 0.5f, StartArea.RearTriggerZ));
-        var box = rear.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(10f, 1f, 0.4f);
-        rear.AddComponent<StartGateTriggers>();
         return root;
     }
 
     private static void Brazier(GameObject root, Vector3 at)
     {
         var b = root.CreateChild("Brazier", at);
-        FloorKit.Piece(b, "Stand", MeshShapes.Cylinder(0.08f, 0.12f, 0.9f, 8, "BrazierStand"), IronMaterial, new Vector3(0, 0.45f, 0), Vector3.One);
-        FloorKit.Piece(b, "Bowl", MeshShapes.Cylinder(0.12f, 0.28f, 0.2f, 10, "BrazierBowl"), IronMaterial, new Vector3(0, 0.95f, 0), Vector3.One);
+        FloorKit.Piece(b, "Stand", BrazierStand, IronMaterial, new Vector3(0, 0.45f, 0), Vector3.One);
+        FloorKit.Piece(b, "Bowl", BrazierBowl, IronMaterial, new Vector3(0, 0.95f, 0), Vector3.One);
         FloorKit.Piece(b, "Fire", Mesh.Sphere, FireMaterial, new Vector3(0, 1.1f, 0), new Vector3(0.3f, 0.35f, 0.3f));
         var light = b.CreateChild("Light", new Vector3(0, 1.4f, 0)).AddComponent<Light>();
         light.Type = LightType.Point;

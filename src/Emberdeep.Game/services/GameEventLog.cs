@@ -55,6 +55,40 @@ public static class GameEventLog
         Finish();
     }
 
+    public static void Emit<TA, TB, TC, TD>(string name, (string key, TA value) a, (string key, TB value) b, (string key, TC value) c,
+        (string key, TD value) d)
+    {
+        if (_sink == null) return;
+        Begin(name);
+        Field(a.key, a.value);
+        Field(b.key, b.value);
+        Field(c.key, c.value);
+        Field(d.key, d.value);
+        Finish();
+    }
+
+    public static void Emit<TA, TB, TC, TD, TE>(string name, (string key, TA value) a, (string key, TB value) b, (string key, TC value) c,
+        (string key, TD value) d, (string key, TE value) e)
+    {
+        if (_sink == null) return;
+        Begin(name);
+        Field(a.key, a.value);
+        Field(b.key, b.value);
+        Field(c.key, c.value);
+        Field(d.key, d.value);
+        Field(e.key, e.value);
+        Finish();
+    }
+
+    /// <summary>A line with any number of fields (each value boxed: for lines now and then, not every frame).</summary>
+    public static void EmitFields(string name, params ReadOnlySpan<(string key, object? value)> fields)
+    {
+        if (_sink == null) return;
+        Begin(name);
+        foreach (var f in fields) Field(f);
+        Finish();
+    }
+
     private static void Begin(string name)
     {
         Line.Clear();

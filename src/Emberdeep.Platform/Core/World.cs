@@ -114,6 +114,7 @@ public sealed partial class World
     {
         Time.InFixedStep = true;
         RunStarts();
+        BeforeSmoothedStep();
         var f = _fixed;
         int n = f.Count;
         for (int i = 0; i < n; i++)
@@ -125,6 +126,7 @@ public sealed partial class World
         }
         Physics.Step((float)Time.FixedDeltaTime);
         Routines.RunFixed();
+        AfterSmoothedStep();
         Time.FixedStepDone();
     }
 

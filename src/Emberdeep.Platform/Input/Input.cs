@@ -16,8 +16,8 @@ public static class Input
     /// <summary>The pointer (mouse or finger) in screen pixels, origin bottom-left, y up.</summary>
     public static Vector2 PointerPosition => State.PointerPosition;
     public static int TouchCount => State.TouchCount;
-    /// <summary>The mouse wheel's turn this frame, in notches, y up.</summary>
-    public static Vector2 MouseScrollDelta => State.ScrollDelta;
+    /// <summary>The mouse wheel's turn this frame, in notches (positive away from the player).</summary>
+    public static float WheelDelta => State.WheelDelta;
 
     /// <summary>Button 0 is the finger; there are no others.</summary>
     public static bool GetMouseButton(int button) => button == 0 && State.PointerHeld;

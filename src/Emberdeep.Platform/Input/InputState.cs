@@ -21,8 +21,9 @@ public sealed class InputState
     private readonly StringBuilder _typed = new();
     private string _typedText = "";
     private int _latchedFrame = -1;
-    private Vector2 _pointer, _scroll;
+    private Vector2 _pointer;
     private bool _pointerHeld, _pointerPressed, _pointerReleased, _anyKeyDown;
+    private float _wheel;
 
     internal InputState(World world) => _world = world;
 
@@ -48,13 +49,12 @@ public sealed class InputState
         foreach (char c in text) TypeChar(c);
     }
 
-    /// <summary>The mouse wheel turned: <paramref name="delta"/> in wheel notches, y up (away from the player) and x
-    /// right; turns pushed for the same frame add up.</summary>
-    public void Scroll(Vector2 delta, int framesLater = 0) => Push(InputEventKind.Scroll, framesLater, pos: delta);
-
     public void PointerDown(Vector2 screen, int framesLater = 0) => Push(InputEventKind.PointerDown, framesLater, pos: screen);
     public void PointerMove(Vector2 screen, int framesLater = 0) => Push(InputEventKind.PointerMove, framesLater, pos: screen);
     public void PointerUp(Vector2 screen, int framesLater = 0) => Push(InputEventKind.PointerUp, framesLater, pos: screen);
+
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> (positive away from the player).</summary>
+    public void Wheel(float notches, int framesLater = 0) => Push(InputEventKind.Wheel, framesLater, pos: new Vector2(notches, 0));
 
     /// <summary>The finger goes down at a point in the next frame and lifts there in the frame after.</summary>
     public void Tap(Vector2 screen)
@@ -118,12 +118,11 @@ public sealed class InputState
     public bool PointerPressedThisFrame { get { Sync(); return _pointerPressed; } }
     public bool PointerReleasedThisFrame { get { Sync(); return _pointerReleased; } }
 
-    /// <summary>How far the mouse wheel turned for this frame, in notches (y up: away from the player), for a list
-    /// under the pointer to scroll by.</summary>
-    public Vector2 ScrollDelta { get { Sync(); return _scroll; } }
-
     /// <summary>1 while the finger is down, else 0.</summary>
     public int TouchCount => PointerHeld ? 1 : 0;
+
+    /// <summary>The wheel's turn in this frame, in notches (positive away from the player; 0 when it did not turn).</summary>
+    public float WheelDelta { get { Sync(); return _wheel; } }
 
     /// <summary>This frame's pointer events, in order, for the event system.</summary>
     internal IReadOnlyList<InputEvent> FramePointerEvents { get { Sync(); return _framePointer; } }
@@ -148,7 +147,7 @@ public sealed class InputState
         _typed.Clear();
         _framePointer.Clear();
         _pointerPressed = _pointerReleased = _anyKeyDown = false;
-        _scroll = Vector2.Zero;
+        _wheel = 0f;
         int taken = 0;
         while (taken < _pending.Count && _pending[taken].Frame <= frame)
         {
@@ -185,8 +184,8 @@ public sealed class InputState
                 _pointer = e.Position;
                 if (current) _framePointer.Add(e);
                 break;
-            case InputEventKind.Scroll:
-                if (current) _scroll += e.Position;
+            case InputEventKind.Wheel:
+                if (current) _wheel += e.Position.X;
                 break;
             case InputEventKind.PointerUp:
                 _pointer = e.Position;

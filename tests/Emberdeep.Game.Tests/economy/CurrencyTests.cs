@@ -125,7 +125,7 @@ public sealed class CurrencyTests : IDisposable
 
         Assert.Equal(2, events.Count);
         Assert.Contains("\"event\":\"currency\",\"kind\":\"gold\",\"change\":-150,\"balance\":50", events[0]);
-        Assert.Contains("\"event\":\"purchase\",\"price\":150,\"currency\":\"gold\"", events[1]);
+        Assert.Contains("\"event\":\"purchase\",\"what\":\"item\",\"id\":0,\"price\":150,\"currency\":\"gold\"", events[1]);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class PlayerSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_built_hero_starts_on_the_start_spot_with_its_hearts_shown_and_its_camera_behind_it()
+    public void The_built_hero_starts_in_the_hub_with_its_hearts_shown_and_its_camera_behind_it()
     {
         var save = new GameObject(_host.World, "Save").AddComponent<SaveLoadData>();
         save.endChestValues[1] = save.endChestValues[2] = 1;
@@ -32,7 +32,8 @@ public sealed class PlayerSceneTests : IDisposable
         var hearts = PlayerScene.BuildHearts(_host.World, canvas.Transform, hero);
         _host.RunFrames(2);
 
-        Assert.Equal(PlayerScene.StartSpot, hero.Transform.Position);
+        Assert.Equal(Emberdeep.Content.HubLayout.HeroStart, hero.Transform.Position);
+        Assert.True(hero.GetRespawnPoint() <= -1f, "the first respawn point is a hub spot");
         Assert.Equal(new[] { true, true, false }, hearts.goHearts.Take(3).Select(h => h!.ActiveSelf));
         Assert.Equal(0.5f, hearts.imagesHearts[1]!.FillAmount);
         Assert.Equal(19.7f, camera.MainCamera!.FieldOfView, 1);
@@ -49,7 +50,7 @@ public sealed class PlayerSceneTests : IDisposable
 
         hero.swipedUp = true;
         _host.RunSeconds(2f);
-        Assert.True(hero.Transform.Position.Z > 5f);
+        Assert.True(hero.Transform.Position.Z > Emberdeep.Content.HubLayout.HeroStart.Z + 5f);
         Assert.InRange(hero.Transform.Position.Z + camera.posDefault.Z - camera.Transform.Position.Z, 0f, 1.5f);
         Assert.NotEqual(Vector3.Zero, hero.figure!.LocalPosition);
     }

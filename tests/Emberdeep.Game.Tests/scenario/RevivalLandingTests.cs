@@ -13,11 +13,13 @@ public sealed class RevivalLandingTests
     private static int Count(RunFixture f, string name) => f.Events.Count(e => e.Contains($"\"{name}\"", StringComparison.Ordinal));
 
     [Fact]
-    public void Seed_7_on_the_autopilot_video_revivals_far_behind_land_on_shown_floor_and_the_run_goes_on()
+    public void Seed_12_on_the_autopilot_video_revivals_far_behind_land_on_shown_floor_and_the_run_goes_on()
     {
-        // The first run of seed 7 with the tutorial done: the hero passes the checkpoint at z 194.5 and dies well over
-        // two chunks further on, twice; each time the player watches the video.
-        using var f = new RunFixture(gold: 5000, seed: 7);
+        // The first run of seed 12 with the tutorial done, from the start spot: the hero passes a checkpoint and dies
+        // well over two chunks further on, twice (the bot waiting for the main map's saws and shafts); each time the
+        // player watches the video.
+        using var f = new RunFixture(gold: 5000, seed: 12);
+        f.Hero.Transform.Position = MapBuilder.StartSpot; // from the start spot, where every new run begins
         f.Hero.GameObject.AddComponent<Autopilot>();
         for (int revival = 1; revival <= 2; revival++)
         {
@@ -32,9 +34,11 @@ public sealed class RevivalLandingTests
             Assert.True(f.Host.RunUntil(() => Count(f, "respawn") > respawns, 10), "the watched video revived no one");
 
             // The frame of the revival, as it is drawn and as the next physics step meets it.
-            Assert.Equal(194.5f, f.Hero.Transform.Position.Z, 3);
+            float z = f.Hero.Transform.Position.Z;
+            Assert.Equal(f.Hero.RespawnPoint.Z, z, 3);
+            Assert.True(deathZ - z > 60f, $"revival {revival} at z {z}, not far behind the death at z {deathZ}");
             Assert.Null(FloorUnderHero.Problem(f.Host.World, f.Hero));
-            Assert.Equal(191, Distance.Instance!.Get());
+            Assert.Equal((int)(z - 3.5f), Distance.Instance!.Get());
             int deaths = Count(f, "death");
             f.Seconds(2f);
             Assert.True(Count(f, "death") == deaths, $"revival {revival} from z {deathZ}: died again at {f.Hero.Transform.Position}");

@@ -10,7 +10,7 @@ namespace Emberdeep.Tests.Scenario;
 /// from the mixer: what plays, fades and stops at each step.</summary>
 public sealed class SoundScenarioTests : IDisposable
 {
-    private readonly RunFixture _f = new(seed: 3, map: 3);
+    private readonly RunFixture _f = new(seed: 3, map: 3, gold: 1000); // the gold pays the map's entry at the start gate
     private int _seen;
 
     public void Dispose() => _f.Dispose();
@@ -47,7 +47,8 @@ public sealed class SoundScenarioTests : IDisposable
     {
         Assert.Equal(["start ambient_hub", "start music_hub"], Heard().Order());
 
-        // Into the run: the hub's track fades, the map's track and loop start.
+        // Into the run: the hub's track fades, the map's track and loop start (the gate's first remark was heard before).
+        _f.Save.universalKeys[Emberdeep.Persistence.UniversalKeys.StartGateMessage] = 1;
         var bot = _f.Hero.GameObject.AddComponent<Autopilot>();
         bot.Slipping = false;
         _f.Host.RunUntil(() => _f.Hero.Transform.Position.Z > 5f, 60 * 20);

@@ -49,11 +49,12 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_game_stands_on_the_start_spot_with_the_first_chunk_built()
+    public void A_fresh_game_stands_in_the_hub_with_the_first_chunk_built()
     {
         _host.RunSeconds(0.5f);
         var hero = PlayerController.Instance!;
-        Assert.Equal(MapBuilder.StartSpot.Z, hero.Transform.Position.Z, 2);
+        Assert.Equal(Emberdeep.Content.HubLayout.HeroStart.Z, hero.Transform.Position.Z, 2);
+        Assert.True(hero.GetRespawnPoint() <= -1f);
         Assert.Single(MapBuilder.Instance!.AllMap);
         Assert.Equal(0, Distance.Instance!.Get());
         Assert.Equal(">0", Distance.Instance.DistanceUIText!.PlainText);
@@ -76,7 +77,8 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(_host.RunUntil(() => _events.Any(e => e.Contains("\"restart\"")), 60 * 3), "the run restarts after a death");
         _host.RunSeconds(0.6f);
         Assert.False(hero.death);
-        Assert.Equal(MapBuilder.StartSpot.Z, hero.Transform.Position.Z, 1);
+        // Until the first-run tutorial is done the new run begins where the game did, in the hub.
+        Assert.Equal(Emberdeep.Content.HubLayout.HeroStart.Z, hero.Transform.Position.Z, 1);
         Assert.Single(MapBuilder.Instance!.AllMap);
     }
 }

@@ -16,7 +16,7 @@ public sealed class MapStartTests
     [MemberData(nameof(RunPlans.AllMaps), MemberType = typeof(RunPlans))]
     public void The_game_started_on_a_map_builds_that_map_and_the_hero_runs_onto_its_floor(int map)
     {
-        using var f = new RunFixture(tutorialState: 1, seed: 11, map: map);
+        using var f = new RunFixture(tutorialState: 1, seed: 11, map: map, gold: 1000); // the gold pays the map's entry
         var changer = MapChanger.Instance!;
         Assert.Equal(map, changer.currentMap);
         Assert.Equal(map, MapBuilder.Instance!.map);
@@ -26,7 +26,7 @@ public sealed class MapStartTests
         Assert.Equal(MapTables.Of(map).Look.Fog, changer.fogColors[map]);
         Assert.True(f.Logged($"\"event\":\"map\",\"map\":{map},"), "no map event for map " + map);
 
-        // The autopilot runs the hero from the start area onto the generated floor; every living frame in which it
+        // The autopilot runs the hero from the hub through the start gate onto the generated floor; every living frame in which it
         // is in the middle of a cell (not over the joint of two tiles) it stands on a built, shown one.
         var hero = f.Hero;
         hero.GameObject.AddComponent<Autopilot>();

@@ -68,24 +68,6 @@ public class InputStateTests
         Assert.Equal(["H"], r.Frames);
     }
 
-    private sealed class WheelReader : Component
-    {
-        public readonly List<Vector2> Frames = new();
-        protected internal override void Update() => Frames.Add(Input.MouseScrollDelta);
-    }
-
-    [Fact]
-    public void The_wheel_turns_of_a_frame_add_up_for_that_frame_only()
-    {
-        var r = new GameObject(_host.World, "r").AddComponent<WheelReader>();
-        _host.RunFrame();
-        In.Scroll(new Vector2(0, 1));
-        In.Scroll(new Vector2(0, 2));
-        In.Scroll(new Vector2(-1, 0), framesLater: 1);
-        _host.RunFrames(3);
-        Assert.Equal([Vector2.Zero, new Vector2(0, 3), new Vector2(-1, 0), Vector2.Zero], r.Frames);
-    }
-
     [Fact]
     public void Pointer_state_follows_the_finger_and_a_swipe_spreads_over_frames()
     {

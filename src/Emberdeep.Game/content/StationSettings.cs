@@ -1,0 +1,26 @@
+namespace Emberdeep.Content;
+
+/// <summary>How the hub's station windows behave: how far the hero may move before a window closes by itself, and
+/// how the windows slide.</summary>
+public static class StationSettings
+{
+    /// <summary>How far (along x or z) the hero may move from where it stood when each window opened.</summary>
+    public const float AltarLeave = 0.3f, ShopLeave = 0.5f, PetsLeave = 0.35f, ArtifactsLeave = 0.35f;
+
+    /// <summary>Approach rate of a sliding window, a fraction of the remaining way per second.</summary>
+    public const float SlideSpeed = 9f;
+
+    /// <summary>Where a window rising from the bottom sits when out of sight and when in, canvas units from the
+    /// bottom edge, in portrait and in landscape.</summary>
+    public const float SlideOut = -620f, SlideInPortrait = 16f, SlideInLandscape = 8f;
+
+    /// <summary>The window: its size on the canvas in portrait and in landscape.</summary>
+    public static readonly System.Numerics.Vector2 WindowPortrait = new(520f, 430f), WindowLandscape = new(600f, 380f);
+
+    /// <summary>The snapping lists: scale of the centred item and of the others, and the tint of the others.</summary>
+    public const float SizeFocus = 1f, SizeNonFocus = 0.72f;
+    public static readonly Platform.Color ColorNoFocus = new(0.62f, 0.6f, 0.66f);
+
+    /// <summary>Seconds the rat merchant stays up after the hero has left the counter.</summary>
+    public const float RatDownDelay = 1.2f;
+}
