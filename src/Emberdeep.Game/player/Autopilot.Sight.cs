@@ -259,13 +259,16 @@ public sealed partial class Autopilot
             }
             case CellPiece.Spider when go.GetComponentInChildren<Spider_1>() is { gone: false, dead: false } s && s.spiderObj != null:
             {
-                // Hanging low its volume is out; coming down it will be soon.
+                // Its volume is out while it hangs low; it comes down after its rest, and going up it is harmless.
                 float y = s.spiderObj.LocalPosition.Y;
+                float left = MathF.Max(0f, s.delay - s.currentTime), drop = MathF.Max(0f, y - Spider_1.Low) / s.speed;
                 float from, to;
-                if (s.down) { from = MathF.Max(0f, (y - Spider_1.Low - 1f) / s.speed); to = from + Spider_1.HangTime + 1f; }
-                else if (s.timer && y >= Spider_1.High - 0.01f) { from = MathF.Max(0f, s.delay - s.currentTime); to = from + Spider_1.HangTime + 3f; }
-                else if (y < 2.5f) { from = 0f; to = (2.5f - y) / (s.speed * 0.5f) + (s.timer ? MathF.Max(0f, s.delay - s.currentTime) : 0f); }
+                if (s.down && s.timer && y <= Spider_1.Low + 0.01f) { from = 0f; to = left; }
+                else if (s.timer) { from = left + drop; to = from + Spider_1.HangTime; }
+                else if (s.down) { from = drop; to = from + Spider_1.HangTime; }
                 else break;
+                from -= 0.3f;
+                to += 0.3f;
                 AddTimedAround(s.spiderObj.Position with { Y = 0 }, 0.05f, from, to);
                 break;
             }
