@@ -4,7 +4,9 @@ using Emberdeep.Platform;
 namespace Emberdeep.Hazards;
 
 /// <summary>Starts a clip late: each time it is enabled it waits <see cref="delay"/> seconds (drawn in
-/// 0…<see cref="randomMaxValue"/> when <see cref="random"/> is set) and then plays <see cref="clipName"/>.</summary>
+/// 0…<see cref="randomMaxValue"/> when <see cref="random"/> is set) and then plays <see cref="clipName"/>. Its draw
+/// comes from the hazards' own source (<see cref="HazardAudio.Random"/>): when a clip starts never moves the game's
+/// draws.</summary>
 public sealed class DelayAnimation : Component
 {
     public float delay;
@@ -15,7 +17,7 @@ public sealed class DelayAnimation : Component
 
     protected override void OnEnable()
     {
-        if (random) delay = GameObject.World.Random.Range(0f, randomMaxValue);
+        if (random) delay = HazardAudio.Random(GameObject.World).Range(0f, randomMaxValue);
         StartCoroutine(PlayLate());
     }
 
