@@ -1,4 +1,3 @@
-using System.Collections;
 using Emberdeep.Platform;
 
 namespace Emberdeep.Hazards;
@@ -15,15 +14,22 @@ public sealed class DelayAnimation : Component
     public ClipPlayer? _animation;
     public string clipName = "";
 
+    /// <summary>Seconds still to wait, while waiting (else below 0). A countdown rather than a timed routine, so an
+    /// object shown again and again makes nothing new.</summary>
+    private float _wait = -1f;
+
     protected override void OnEnable()
     {
         if (random) delay = HazardAudio.Random(GameObject.World).Range(0f, randomMaxValue);
-        StartCoroutine(PlayLate());
+        _wait = delay;
     }
 
-    private IEnumerator PlayLate()
+    protected override void Update()
     {
-        yield return new WaitForSeconds(delay);
+        if (_wait < 0f) return;
+        _wait -= Time.DeltaTime;
+        if (_wait > 0f) return;
+        _wait = -1f;
         _animation?.Play(clipName);
     }
 }

@@ -24,6 +24,8 @@ public static class HazardKit
     /// <summary>Arc segments of an electric field, and the span they cover from the right pylon.</summary>
     public const int ArcSegments = 8;
     public const float ArcSpan = 10.6f, ArcStartX = 0.8f;
+    /// <summary>Particles a steam cloud holds at most at once (60 a second living 0.7 s, and some to spare).</summary>
+    public const int SteamParticles = 48;
 
     private static readonly Mesh SpikeCone = MeshShapes.Cylinder(0.07f, 0f, 0.45f, 8, "SpikeCone");
     private static readonly Mesh Plate = MeshShapes.Box(new Vector3(0.9f, 0.04f, 0.9f), "TrapPlate");
@@ -291,6 +293,7 @@ public static class HazardKit
         nozzle.Transform.LocalRotation = MathX.Euler(90, 0, 0); // the emitter's up axis points along the lane
         var steam = EffectKit.Emitter(nozzle, "FX_Steam", Vector3.Zero, new Color(0.95f, 0.95f, 0.95f, 0.8f), rate: 60f,
             lifetime: 0.7f, speed: 2.2f, spread: 0.35f, startSize: 0.12f, endSize: 0.5f);
+        steam.Reserve(SteamParticles); // the cloud's room made with the vent, not in the frame it first blows
         var volume = pivot.CreateChild("DamageTrigger", new Vector3(0, 0.5f, 1f));
         Box(volume, new Vector3(0.9f, 1f, 0.9f), trigger: true);
         volume.AddComponent<SteamDamage>();
