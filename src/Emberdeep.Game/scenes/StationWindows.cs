@@ -78,7 +78,7 @@ public static class StationWindows
 
     public static void BuildAltar(Transform canvas, MapChanger changer, Altar_0 altar)
     {
-        var w = Frame(canvas, "Altar", "changeMap_choose", true, changer.BuyChallenge);
+        var w = Frame(canvas, "Altar", "changeMap_title", true, changer.BuyChallenge);
         var list = Pictures(w, "Altar", "MapList", ContentSets.MapCount, _ => Picture(SpriteIcon.Star));
         for (int i = 0; i < list.Items.Length; i++) list.Items[i].Tint = Color.White;
         for (int i = 0; i < list.Items.Length; i++) list.Items[i].Sprite = Sprite.OfIcon(SpriteIcon.Star);
@@ -144,7 +144,7 @@ public static class StationWindows
 
     public static void BuildPets(Transform canvas, PetsShop pets)
     {
-        var w = Frame(canvas, "Pets", "petShop_choose", true, pets.BuyPet);
+        var w = Frame(canvas, "Pets", "petShop_title", true, pets.BuyPet);
         var list = Pictures(w, "Pets", "PetList", ContentSets.PetCount, _ => Sprite.Circle());
         for (int i = 0; i < list.Items.Length; i++) list.Items[i].Sprite = Sprite.Circle();
         pets.scrollMenu = list.Menu;
@@ -161,7 +161,7 @@ public static class StationWindows
 
     public static void BuildArtifacts(Transform canvas, ArtifactsChest chest)
     {
-        var w = Frame(canvas, "Artifacts", "satanDialog_artifacts", false, null);
+        var w = Frame(canvas, "Artifacts", "artifactChest_title", false, null);
         int count = ContentSets.LastArtifact - ContentSets.FirstArtifact + 1;
         var list = Pictures(w, "Artifacts", "ArtifactList", count, _ => Picture(SpriteIcon.Chest));
         chest.scrollMenu = list.Menu;
