@@ -1,6 +1,7 @@
 using Emberdeep.Bench;
 
-// Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|planning|save|run|render|all]`.
+// Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|planning|save|run|render|floor|memory|all]`.
+// `memory` is best run on its own: it reads the process's resident memory.
 var which = args.Length == 0 ? new[] { "all" } : args;
 bool All(string name) => which.Contains("all") || which.Contains(name);
 var output = Console.Out;
@@ -8,5 +9,9 @@ if (All("runtime")) RuntimeBenchmark.Run(output);
 if (All("planning")) PlanningBenchmark.Run(output);
 if (All("save")) SaveBenchmark.Run(output);
 if (All("run")) RunBenchmark.Run(output);
-if (All("render")) RenderBenchmark.Run(output);
+if (All("render")) SceneBenchmark.Run(output);
+if (which.Contains("render-quick")) SceneBenchmark.Run(output, quick: true);
+if (All("floor")) RenderBenchmark.Run(output);
+if (All("memory")) MemoryBenchmark.Run(output);
+if (which.Contains("bare-window")) BareWindow.Show(); // for timing a launch against: a raylib window and one frame, nothing else
 return 0;

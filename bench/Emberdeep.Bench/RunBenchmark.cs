@@ -68,13 +68,13 @@ public static class RunBenchmark
                     frames += Window;
                     continue;
                 }
-                int chunksBefore = map.AllMap.Count;
+                int chunksBefore = map.mapCounter;
                 bool buildingBefore = map.Building;
                 long b0 = GC.GetAllocatedBytesForCurrentThread();
                 host.RunFrame();
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
                 frames++;
-                if (frames > 600 && !buildingBefore && !map.Building && map.AllMap.Count == chunksBefore)
+                if (frames > 600 && !buildingBefore && !map.Building && map.mapCounter == chunksBefore)
                 {
                     steadyFrames++;
                     steadyBytes += bytes;

@@ -49,6 +49,12 @@ for map in 1 3 5 6 8 11; do
   run "run-map-$map" 540x960 "$played" "--autopilot --seed 3 --map $map" "10 screenshot @SHOT@" "10.1 quit"
 done
 
+# Traps on the challenge maps that carry them: thorn plants and spikes, spear traps, saw boxes, steam vents and belts,
+# met by the bot a few seconds into a run.
+for map in 2 6 9; do
+  run "traps-map-$map" 540x960 "$played" "--autopilot --seed 5 --map $map" "8 screenshot @SHOT@" "8.1 quit"
+done
+
 # The hub and each station's window, in portrait and landscape: the hero walks from its start spot (1.5, -9.5) with
 # the keys and opens the window by walking into the station; the wheel takes a ticket and spins.
 hub="$played --runes 20 --tickets 3 --first-run 2 --restarts 4"

@@ -7,17 +7,29 @@ namespace Emberdeep.Desktop;
 /// <summary>
 /// The interface fonts: a system sans font that covers Latin and Cyrillic (DejaVu Sans where Debian puts it,
 /// else what fontconfig offers for Russian), regular and bold, each rasterised at a few pixel sizes with
-/// bilinear filtering. Text is drawn from the smallest size at least as large as asked. With no such font the
-/// built-in font serves (it has no Cyrillic), and one log line says so. Load after the window is open.
+/// bilinear filtering. Text is drawn from the smallest size at least as large as asked. A size is rasterised the
+/// first time text asks for it (all ten took about 120 ms of the launch, and a screen uses a few); the regular 32 px
+/// is loaded at once, to learn whether the font works. With no such font the built-in font serves (it has no
+/// Cyrillic), and one log line says so. Load after the window is open.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
     private static readonly int[] Sizes = { 24, 32, 48, 64, 96 };
+    private const int FirstSize = 1; // 32 px: world texts and most of the interface
     private static readonly string[] RegularPaths = { "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf" };
     private static readonly string[] BoldPaths = { "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf" };
 
-    private readonly List<(int size, Font font)> _regular = new(), _bold = new();
-    private readonly List<Font> _owned = new();
+    private enum Slot : byte { NotTried, Loaded, Failed }
+
+    private sealed class Face(string path)
+    {
+        public readonly string Path = path;
+        public readonly Font[] Fonts = new Font[Sizes.Length];
+        public readonly Slot[] State = new Slot[Sizes.Length];
+    }
+
+    private readonly int[] _codepoints;
+    private readonly Face? _regular, _bold;
 
     /// <summary>The file the regular face came from, or null when the built-in font is used.</summary>
     public string? RegularPath { get; }
@@ -26,42 +38,63 @@ public sealed class FontSet : IDisposable
 
     public FontSet()
     {
-        var codepoints = Codepoints();
+        _codepoints = Codepoints();
         RegularPath = FirstReadable(RegularPaths) ?? FontConfig("sans:lang=ru");
         BoldPath = FirstReadable(BoldPaths) ?? FontConfig("sans:bold:lang=ru") ?? RegularPath;
-        if (RegularPath != null) Load(RegularPath, codepoints, _regular);
-        if (_regular.Count == 0)
+        if (RegularPath != null)
+        {
+            _regular = new Face(RegularPath);
+            bool any = Load(_regular, FirstSize);
+            for (int i = 0; i < Sizes.Length && !any; i++) any = Load(_regular, i);
+            if (!any) _regular = null;
+        }
+        if (_regular == null)
         {
             RegularPath = BoldPath = null;
             Log.Warn("no font with Cyrillic could be loaded; interface text uses the built-in font");
             return;
         }
-        if (BoldPath != null) Load(BoldPath, codepoints, _bold);
+        if (BoldPath != null) _bold = new Face(BoldPath);
     }
 
     /// <summary>The font to draw text of a pixel size, and the size it was rasterised at.</summary>
     public Font Get(float pixelSize, bool bold = false)
     {
-        var list = bold && _bold.Count > 0 ? _bold : _regular;
-        if (list.Count == 0) return Raylib.GetFontDefault();
-        foreach (var (size, font) in list)
-            if (size >= pixelSize) return font;
-        return list[^1].font;
+        if (_regular == null) return Raylib.GetFontDefault();
+        int want = Sizes.Length - 1;
+        for (int i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= pixelSize) { want = i; break; }
+        if (bold && _bold != null && Find(_bold, want) is { } b) return b;
+        return Find(_regular, want) ?? Raylib.GetFontDefault();
+    }
+
+    /// <summary>The face's font at the wanted size, else the nearest larger, else the nearest smaller that loads.</summary>
+    private Font? Find(Face face, int want)
+    {
+        for (int i = want; i < Sizes.Length; i++)
+            if (Load(face, i)) return face.Fonts[i];
+        for (int i = want - 1; i >= 0; i--)
+            if (Load(face, i)) return face.Fonts[i];
+        return null;
     }
 
     /// <summary>Letter spacing for a pixel size (the built-in font needs some).</summary>
-    public float Spacing(float pixelSize) => _regular.Count == 0 ? MathF.Max(1, pixelSize / 10) : 0;
+    public float Spacing(float pixelSize) => _regular == null ? MathF.Max(1, pixelSize / 10) : 0;
 
-    private void Load(string path, int[] codepoints, List<(int, Font)> into)
+    /// <summary>Whether the face has a font at size <paramref name="i"/>, rasterising it on first asking.</summary>
+    private bool Load(Face face, int i)
     {
-        foreach (int size in Sizes)
+        if (face.State[i] != Slot.NotTried) return face.State[i] == Slot.Loaded;
+        var font = Raylib.LoadFontEx(face.Path, Sizes[i], _codepoints, _codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) continue;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            into.Add((size, font));
-            _owned.Add(font);
+            face.State[i] = Slot.Failed;
+            return false;
         }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        face.Fonts[i] = font;
+        face.State[i] = Slot.Loaded;
+        return true;
     }
 
     /// <summary>ASCII, Latin-1, Cyrillic, and the punctuation and signs the game's texts use.</summary>
@@ -108,9 +141,14 @@ public sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in _owned) Raylib.UnloadFont(f);
-        _owned.Clear();
-        _regular.Clear();
-        _bold.Clear();
+        foreach (var face in new[] { _regular, _bold })
+        {
+            if (face == null) continue;
+            for (int i = 0; i < Sizes.Length; i++)
+            {
+                if (face.State[i] == Slot.Loaded) Raylib.UnloadFont(face.Fonts[i]);
+                face.State[i] = Slot.Failed;
+            }
+        }
     }
 }

@@ -8,20 +8,30 @@ namespace Emberdeep.Desktop;
 /// <summary>
 /// Lays a text widget's runs out in its rectangle: words measured in their own size and face, wrapped at the
 /// rectangle's width when the widget wraps, '\n' breaking lines, lines aligned as the widget asks; mixed sizes
-/// on a line share a baseline. Zero-width characters are dropped. The result is kept per widget until its
-/// text, size or width changes.
+/// on a line share a baseline; spaces at the end of a line take no room. Zero-width characters are dropped.
+/// The result is kept per widget until its text, size, width or look changes, and holds each piece as UTF-8
+/// ready for raylib. Laying out makes no garbage: the words are copied into buffers that are kept and grown.
 /// </summary>
-internal sealed class TextLayout
+internal sealed unsafe class TextLayout
 {
     private readonly FontSet _fonts;
-    private readonly List<TextPiece> _line = new();
-    private readonly StringBuilder _word = new();
+    private readonly List<Token> _tokens = new();
+    private readonly List<(int start, int count, float width, float size)> _lines = new();
+    private char[] _chars = new char[256];
+    private int _charCount;
+    private byte[] _measure = new byte[256];
+    private float _x, _lineMax;
 
     public TextLayout(FontSet fonts) => _fonts = fonts;
+
+    /// <summary>A word or a run of spaces on the line being laid out: its characters in the character buffer.</summary>
+    private readonly record struct Token(int Start, int Length, float X, float Width, float Size, Platform.Color Color, bool Bold, bool Space);
 
     public sealed class Result
     {
         public readonly List<TextPiece> Pieces = new();
+        /// <summary>The pieces' text, UTF-8, each ending in a zero byte.</summary>
+        public byte[] Utf8 = new byte[64];
         public string? Value;
         public float Scale, Width, Height, FontSize, LineSpacing;
         public TextAnchor Alignment;
@@ -33,78 +43,74 @@ internal sealed class TextLayout
 
     public void Layout(Text text, float scale, float width, float height, Result r)
     {
-        if (r.Value == text.Value && r.Scale == scale && r.Width == width && r.Height == height
+        if (ReferenceEquals(r.Value, text.Value) && r.Scale == scale && r.Width == width && r.Height == height
             && r.FontSize == text.FontSize && r.Alignment == text.Alignment && r.Wrap == text.Wrap && r.Bold == text.Bold
             && r.Rich == text.RichText && r.Color == text.EffectiveColor && r.LineSpacing == text.LineSpacing) return;
         r.Value = text.Value; r.Scale = scale; r.Width = width; r.Height = height; r.FontSize = text.FontSize;
         r.Alignment = text.Alignment; r.Wrap = text.Wrap; r.Bold = text.Bold; r.Rich = text.RichText;
         r.Color = text.EffectiveColor; r.LineSpacing = text.LineSpacing;
         r.Pieces.Clear();
-
-        var lines = new List<(int start, int count, float width, float size)>();
-        _line.Clear();
+        _lines.Clear();
+        _tokens.Clear();
+        _charCount = 0;
         _x = 0;
-        float lineMax = 0;
-        var runs = text.Runs;
+        _lineMax = 0;
+        int utf8 = 0;
 
-        void EndLine()
+        string s = text.Value;
+        var spans = text.Spans;
+        for (int n = 0; n < spans.Count; n++) // by index: a foreach over the interface would box its enumerator
         {
-            // trailing spaces take no room
-            while (_line.Count > 0 && string.IsNullOrWhiteSpace(_line[^1].Text))
-            {
-                _x -= Measure(_line[^1].Text, _line[^1].Size, _line[^1].Bold);
-                _line.RemoveAt(_line.Count - 1);
-            }
-            if (lineMax == 0) lineMax = text.FontSize * scale;
-            int start = r.Pieces.Count;
-            r.Pieces.AddRange(_line);
-            lines.Add((start, _line.Count, _x, lineMax));
-            _line.Clear();
-            _x = 0; lineMax = 0;
-        }
-
-        foreach (var run in runs)
-        {
-            float size = (run.Size ?? text.FontSize) * scale;
-            bool bold = run.Bold || text.Bold;
-            var colour = run.Color is { } c ? c with { A = c.A * text.EffectiveColor.A } : text.EffectiveColor;
-            string s = run.Text;
-            int i = 0;
-            while (i < s.Length)
+            var span = spans[n];
+            float size = (span.Size ?? text.FontSize) * scale;
+            bool bold = span.Bold || text.Bold;
+            var colour = span.Color is { } c ? c with { A = c.A * text.EffectiveColor.A } : text.EffectiveColor;
+            int i = span.Start, end = span.Start + span.Length;
+            while (i < end)
             {
                 char ch = s[i];
-                if (ch == '\n') { EndLine(); i++; continue; }
+                if (ch == '\n') { EndLine(text, scale, r, ref utf8); i++; continue; }
                 if (ch == '\r' || IsZeroWidth(ch)) { i++; continue; }
                 bool space = ch == ' ' || ch == '\t';
-                _word.Clear();
-                while (i < s.Length && s[i] != '\n' && (s[i] == ' ' || s[i] == '\t') == space)
+                int start = _charCount;
+                while (i < end && s[i] != '\n' && (s[i] == ' ' || s[i] == '\t') == space)
                 {
-                    if (!IsZeroWidth(s[i]) && s[i] != '\r') _word.Append(s[i] == '\t' ? ' ' : s[i]);
+                    if (!IsZeroWidth(s[i]) && s[i] != '\r') AddChar(s[i] == '\t' ? ' ' : s[i]);
                     i++;
                 }
-                if (_word.Length == 0) continue;
-                string token = _word.ToString();
-                float w = Measure(token, size, bold);
-                if (space)
+                int length = _charCount - start;
+                if (length == 0) continue;
+                if (space && _tokens.Count == 0 && _lines.Count > 0 && text.Wrap)
                 {
-                    if (_line.Count == 0 && lines.Count > 0 && text.Wrap) continue;
+                    _charCount = start; // a wrapped line does not start with spaces
+                    continue;
                 }
-                else if (text.Wrap && _x > 0 && _x + w > width) EndLine();
-                Append(new TextPiece(token, new Vector2(_x, 0), size, colour, bold), w);
-                lineMax = MathF.Max(lineMax, size);
+                float w = Measure(_chars.AsSpan(start, length), size, bold);
+                if (!space && text.Wrap && _x > 0 && _x + w > width)
+                {
+                    // The word goes to the next line: the line is written out, then the word's characters move to
+                    // the front of the emptied buffer.
+                    EndLine(text, scale, r, ref utf8);
+                    Array.Copy(_chars, start, _chars, 0, length);
+                    start = 0;
+                    _charCount = length;
+                }
+                _tokens.Add(new Token(start, length, _x, w, size, colour, bold, space));
+                _x += w;
+                _lineMax = MathF.Max(_lineMax, size);
             }
         }
-        EndLine();
+        EndLine(text, scale, r, ref utf8);
 
         float spacing = text.LineSpacing;
         float total = 0;
-        for (int li = 0; li < lines.Count; li++) total += lines[li].size * (li == lines.Count - 1 ? 1f : spacing);
+        for (int li = 0; li < _lines.Count; li++) total += _lines[li].size * (li == _lines.Count - 1 ? 1f : spacing);
         int a = (int)text.Alignment;
         float vFrac = (a / 3) * 0.5f, hFrac = (a % 3) * 0.5f;
         float y = (height - total) * vFrac;
-        for (int li = 0; li < lines.Count; li++)
+        for (int li = 0; li < _lines.Count; li++)
         {
-            var (start, count, lw, lsize) = lines[li];
+            var (start, count, lw, lsize) = _lines[li];
             float x0 = (width - lw) * hFrac;
             if (li == 0) { r.FirstLineX = x0; r.FirstLineY = y; r.FirstLineHeight = lsize; }
             for (int k = start; k < start + count; k++)
@@ -114,32 +120,58 @@ internal sealed class TextLayout
             }
             y += lsize * spacing;
         }
+        _tokens.Clear();
     }
 
-    private void Append(TextPiece piece, float w)
+    /// <summary>Closes the line being laid out: trailing spaces dropped, neighbouring tokens of one look joined into
+    /// pieces, their text written to the result as UTF-8.</summary>
+    private void EndLine(Text text, float scale, Result r, ref int utf8)
     {
-        float x = piece.Offset.X;
-        if (_line.Count > 0)
+        while (_tokens.Count > 0 && _tokens[^1].Space)
         {
-            var last = _line[^1];
-            if (last.Size == piece.Size && last.Bold == piece.Bold && last.Color == piece.Color)
-            {
-                _line[^1] = last with { Text = last.Text + piece.Text };
-                SetX(x + w);
-                return;
-            }
+            _x -= _tokens[^1].Width;
+            _tokens.RemoveAt(_tokens.Count - 1);
         }
-        _line.Add(piece);
-        SetX(x + w);
+        if (_lineMax == 0) _lineMax = text.FontSize * scale;
+        int first = r.Pieces.Count;
+        int k = 0;
+        while (k < _tokens.Count)
+        {
+            var t = _tokens[k];
+            int j = k + 1;
+            while (j < _tokens.Count && _tokens[j].Size == t.Size && _tokens[j].Bold == t.Bold && _tokens[j].Color == t.Color) j++;
+            var last = _tokens[j - 1];
+            var chars = _chars.AsSpan(t.Start, last.Start + last.Length - t.Start);
+            int bytes = Encoding.UTF8.GetByteCount(chars);
+            if (utf8 + bytes + 1 > r.Utf8.Length) Array.Resize(ref r.Utf8, Math.Max(r.Utf8.Length * 2, utf8 + bytes + 1));
+            Encoding.UTF8.GetBytes(chars, r.Utf8.AsSpan(utf8));
+            r.Utf8[utf8 + bytes] = 0;
+            r.Pieces.Add(new TextPiece(utf8, bytes, new Vector2(t.X, 0), t.Size, t.Color, t.Bold));
+            utf8 += bytes + 1;
+            k = j;
+        }
+        _lines.Add((first, r.Pieces.Count - first, _x, _lineMax));
+        _tokens.Clear();
+        _charCount = 0;
+        _x = 0;
+        _lineMax = 0;
     }
 
-    private float _x;
-    private void SetX(float v) => _x = v;
-
-    public float Measure(string s, float size, bool bold)
+    private void AddChar(char c)
     {
+        if (_charCount == _chars.Length) Array.Resize(ref _chars, _chars.Length * 2);
+        _chars[_charCount++] = c;
+    }
+
+    /// <summary>The width of some characters at a pixel size and face.</summary>
+    public float Measure(ReadOnlySpan<char> s, float size, bool bold)
+    {
+        int bytes = Encoding.UTF8.GetByteCount(s);
+        if (bytes + 1 > _measure.Length) Array.Resize(ref _measure, Math.Max(_measure.Length * 2, bytes + 1));
+        Encoding.UTF8.GetBytes(s, _measure);
+        _measure[bytes] = 0;
         var font = _fonts.Get(size, bold);
-        return Raylib.MeasureTextEx(font, s, size, _fonts.Spacing(size)).X;
+        fixed (byte* p = _measure) return Raylib.MeasureTextEx(font, (sbyte*)p, size, _fonts.Spacing(size)).X;
     }
 
     private static bool IsZeroWidth(char c) => c is '\u200B' or '\u200C' or '\u200D' or '\uFEFF';

@@ -2,6 +2,6 @@ using System.Numerics;
 
 namespace Emberdeep.Desktop;
 
-/// <summary>One stretch of laid-out text: where its top-left corner goes (pixels from the text area's top-left),
-/// its pixel size, colour and face.</summary>
-internal readonly record struct TextPiece(string Text, Vector2 Offset, float Size, Emberdeep.Platform.Color Color, bool Bold);
+/// <summary>One stretch of laid-out text: where its UTF-8 bytes start in the layout's buffer and how many there are,
+/// where its top-left corner goes (pixels from the text area's top-left), its pixel size, colour and face.</summary>
+internal readonly record struct TextPiece(int Start, int Length, Vector2 Offset, float Size, Emberdeep.Platform.Color Color, bool Bold);

@@ -15,7 +15,7 @@ namespace Emberdeep.Desktop;
 /// fade what is below them. Call inside BeginDrawing/EndDrawing (or a texture mode of the window's size) after
 /// the 3-D pass; the rectangles follow the given window size.
 /// </summary>
-public sealed class UiRenderer
+public sealed unsafe class UiRenderer
 {
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
     private readonly FontSet _fonts;
@@ -220,12 +220,15 @@ public sealed class UiRenderer
         if (text.Value.Length == 0) return;
         var result = LayoutOf(text, rect, scale);
         var origin = new Vector2(rect.X, _height - rect.YMax);
-        foreach (var p in result.Pieces)
+        fixed (byte* utf8 = result.Utf8)
         {
-            var c = p.Color with { A = p.Color.A * alpha };
-            if (c.A <= 0.001f) continue;
-            var font = _fonts.Get(p.Size, p.Bold);
-            Raylib.DrawTextEx(font, p.Text, origin + p.Offset, p.Size, _fonts.Spacing(p.Size), ShapePainter.Rl(c));
+            foreach (var p in result.Pieces)
+            {
+                var c = p.Color with { A = p.Color.A * alpha };
+                if (c.A <= 0.001f) continue;
+                var font = _fonts.Get(p.Size, p.Bold);
+                Raylib.DrawTextEx(font, (sbyte*)(utf8 + p.Start), origin + p.Offset, p.Size, _fonts.Spacing(p.Size), ShapePainter.Rl(c));
+            }
         }
     }
 
@@ -236,7 +239,7 @@ public sealed class UiRenderer
         float scale = label.RectTransform.GetFrame(new Vector2(_width, _height)).Scale.Y;
         var result = LayoutOf(label, rect, scale);
         float size = label.FontSize * scale;
-        string before = field.Value[..field.CaretPosition];
+        var before = field.Value.AsSpan(0, Math.Clamp(field.CaretPosition, 0, field.Value.Length));
         float x = result.FirstLineX + (before.Length == 0 ? 0 : _layout.Measure(before, size, label.Bold));
         if (field.Value.Length == 0) x = label.Alignment is TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter ? rect.Width / 2 : result.FirstLineX;
         var top = new Vector2(rect.X + x + 1, _height - rect.YMax + result.FirstLineY + size * 0.1f);

@@ -77,6 +77,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
                     && options.Frames == null && options.Seconds == null;
                 // The start comes first in the events log and tells where the hero stands, which only the built scene
                 // knows: the lines the building writes (the first chunk, the map) are held back and follow it.
+                world.SceneBuilder = BuildScene; // a restart of the scene builds it as the options say, the bot included
                 var held = events == null ? null : new List<string>();
                 if (held != null) GameEventLog.Attach(held.Add);
                 try
@@ -122,7 +123,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             return;
         }
         var p = hero.Transform.Position;
-        GameEventLog.Emit("start", ("seed", seed), ("scene", options.Scene), ("map", options.Map ?? 0), ("x", p.X), ("y", p.Y), ("z", p.Z));
+        GameEventLog.EmitFields("start", ("seed", seed), ("scene", options.Scene), ("map", options.Map ?? 0), ("x", p.X), ("y", p.Y), ("z", p.Z));
     }
 
     /// <summary>A fault the game cannot go on from: the save is written as a quit would write it (as far as the

@@ -15,6 +15,8 @@ public sealed class LaunchOptions
     public string? EventsFile;
     public string Scene = "game";
     public bool Autopilot;
+    /// <summary>The window draws as fast as it can (no 60 fps cap, no vertical sync): for measuring.</summary>
+    public bool Uncapped;
     /// <summary>The current map at start (--map), as the altar would set it; null: the main map.</summary>
     public int? Map;
     public int Width = 540, Height = 960;
@@ -25,7 +27,7 @@ public sealed class LaunchOptions
 
     public const string Usage =
         "usage: Emberdeep [--help] [--headless] [--seed N] [--seconds S | --frames N] [--data-dir DIR] [--script FILE] " +
-        "[--screenshot FILE] [--events FILE] [--scene game|sandbox] [--map N] [--autopilot] [--size WxH] | plan --map N --chunks K --seed S [--json] | save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] ...";
+        "[--screenshot FILE] [--events FILE] [--scene game|sandbox] [--map N] [--autopilot] [--size WxH] [--uncapped] | plan --map N --chunks K --seed S [--json] | save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] ...";
 
     /// <summary>Every option the game takes, with its value and meaning, as <c>--help</c> lists them.</summary>
     public static readonly (string option, string meaning)[] Options =
@@ -42,6 +44,7 @@ public sealed class LaunchOptions
         ("--map N", "start on map N (0 the main map, 1 to 11 the challenge maps)"),
         ("--autopilot", "a bot plays the run"),
         ("--size WxH", "window size (default 540x960)"),
+        ("--uncapped", "no 60 fps cap and no vertical sync, for measuring frame time"),
         ("--help", "this list"),
     ];
 
@@ -85,6 +88,7 @@ public sealed class LaunchOptions
                 case "--help" or "-h": o.HelpAsked = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--autopilot": o.Autopilot = true; break;
+                case "--uncapped": o.Uncapped = true; break;
                 case "--seed":
                     if (Value() is not { } seed || !int.TryParse(seed, out int s)) return Fail(out error, "--seed needs a whole number");
                     o.Seed = s;

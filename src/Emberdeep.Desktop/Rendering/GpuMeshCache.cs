@@ -22,6 +22,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private readonly Dictionary<Emberdeep.Platform.Mesh, Entry> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Emberdeep.Platform.Mesh> _idle = new();
+    private readonly Stack<Entry> _spare = new(); // entries of released meshes, reused
     private int _frame;
 
     public int Count => _meshes.Count;
@@ -30,7 +31,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         if (!_meshes.TryGetValue(source, out var entry))
         {
-            entry = new Entry { Mesh = Upload(source), Version = source.Version };
+            entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+            entry.Mesh = Upload(source);
+            entry.Version = source.Version;
             _meshes[source] = entry;
         }
         else if (entry.Version != source.Version)
@@ -52,8 +55,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             if (_frame - entry.LastUsed > IdleFramesBeforeRelease) _idle.Add(mesh);
         foreach (var mesh in _idle)
         {
-            UnloadMesh(_meshes[mesh].Mesh);
-            _meshes.Remove(mesh);
+            _meshes.Remove(mesh, out var entry);
+            UnloadMesh(entry!.Mesh);
+            entry.Mesh = default;
+            _spare.Push(entry);
         }
         _idle.Clear();
     }

@@ -21,11 +21,19 @@ public sealed class SceneRenderer : IDisposable
         public Emberdeep.Platform.Material Material = null!;
         public Matrix4x4[] Transforms = new Matrix4x4[16];
         public int Count;
+        public int LastUsed;
     }
+
+    /// <summary>Frames a mesh and material pair may go undrawn before its batch is forgotten (its renderers were
+    /// destroyed, or their mesh was swapped), so batches do not pile up over a long run.</summary>
+    public const int IdleFramesBeforeForgetting = 600;
 
     private readonly GpuMeshCache _meshes = new();
     private readonly Dictionary<(Emberdeep.Platform.Mesh, Emberdeep.Platform.Material), Batch> _batches = new();
     private readonly List<Batch> _frameBatches = new();
+    private readonly List<(Emberdeep.Platform.Mesh, Emberdeep.Platform.Material)> _idleBatches = new();
+    private readonly Stack<Batch> _spareBatches = new(); // forgotten batches, reused with their transform arrays
+    private int _frame;
     private readonly List<(float distance, MeshRenderer renderer)> _transparent = new();
     private readonly List<(float distance, Light light)> _pointCandidates = new();
     private readonly (Vector3, Vector3, float)[] _points = new (Vector3, Vector3, float)[SceneShader.MaxPointLights];
@@ -33,6 +41,8 @@ public sealed class SceneRenderer : IDisposable
     private SceneShader? _shader;
     private Rl.Texture2D _disc;
     private int _drawCalls, _drawn, _culled;
+    private long _triangles;
+    private FrameRecord? _record;
 
     // The camera of the frame being drawn, in the game's space.
     private Vector3 _eye, _forward, _right, _up;
@@ -43,8 +53,15 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>When set, the next <see cref="Draw"/> writes down what it draws into it (and clears this):
+    /// for tools that replay a frame, such as the drawing benchmark.</summary>
+    internal FrameRecord? Recording { get; set; }
+
     /// <summary>How many meshes are on the graphics card now.</summary>
     public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>How many mesh and material pairs the renderer keeps a batch for.</summary>
+    public int Batches => _batches.Count;
 
     private void EnsureLoaded()
     {
@@ -62,8 +79,13 @@ public sealed class SceneRenderer : IDisposable
         EnsureLoaded();
         var scene = RenderScene.Of(world);
         var cam = scene.MainCamera;
-        ClearBackground(RaylibSpace.ToRaylib(cam?.BackgroundColor ?? scene.Settings.SkyColor));
+        var background = RaylibSpace.ToRaylib(cam?.BackgroundColor ?? scene.Settings.SkyColor);
+        ClearBackground(background);
         _drawCalls = _drawn = _culled = 0;
+        _triangles = 0;
+        var record = Recording;
+        Recording = null;
+        record?.Begin(background, scene.Settings);
         if (cam == null || width <= 0 || height <= 0)
         {
             LastFrame = default;
@@ -83,8 +105,16 @@ public sealed class SceneRenderer : IDisposable
 
         Rl.Rlgl.SetClipPlanes(cam.Near, cam.Far);
         BeginMode3D(rc);
+        _record = record;
+        if (record != null)
+        {
+            record.Camera = rc;
+            record.Near = cam.Near;
+            record.Far = cam.Far;
+        }
         SetLights(scene);
         CollectAndDrawMeshes(scene);
+        _record = null;
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableDepthMask();
         Rl.Rlgl.DisableBackfaceCulling();
@@ -100,7 +130,8 @@ public sealed class SceneRenderer : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
         _meshes.EndFrame();
-        LastFrame = new RenderStats(_drawCalls, _drawn, _culled, particles, texts);
+        ForgetIdleBatches();
+        LastFrame = new RenderStats(_drawCalls, _drawn, _culled, particles, texts, _triangles);
     }
 
     /// <summary>Alpha blending that leaves the target's alpha opaque: with the plain alpha mode, see-through
@@ -139,6 +170,7 @@ public sealed class SceneRenderer : IDisposable
         var sunDir = sun == null ? -Vector3.UnitY : RaylibSpace.ToRaylib(sun.Transform.Forward);
         var sunColor = sun == null ? Vector3.Zero : RaylibSpace.ToVector3(sun.Color) * sun.Intensity;
         _shader!.SetFrame(RaylibSpace.ToRaylib(_eye), scene.Settings, sunDir, sunColor, _points.AsSpan(0, n));
+        _record?.SetLights(RaylibSpace.ToRaylib(_eye), sunDir, sunColor, _points.AsSpan(0, n));
     }
 
     // ------------------------------------------------------------------ meshes
@@ -158,6 +190,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             _drawn++;
+            _record?.Add(r.Mesh, r.Material, world);
             if (r.Material.Transparent)
             {
                 _transparent.Add((distance, r));
@@ -166,10 +199,16 @@ public sealed class SceneRenderer : IDisposable
             var key = (r.Mesh, r.Material);
             if (!_batches.TryGetValue(key, out var batch))
             {
-                batch = new Batch { Mesh = r.Mesh, Material = r.Material };
+                batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
+                batch.Mesh = r.Mesh;
+                batch.Material = r.Material;
                 _batches[key] = batch;
             }
-            if (batch.Count == 0) _frameBatches.Add(batch);
+            if (batch.Count == 0)
+            {
+                _frameBatches.Add(batch);
+                batch.LastUsed = _frame;
+            }
             if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
             batch.Transforms[batch.Count++] = RaylibSpace.ToRaylib(world);
         }
@@ -178,6 +217,7 @@ public sealed class SceneRenderer : IDisposable
             _shader!.SetMaterial(b.Material);
             DrawMeshInstanced(_meshes.Get(b.Mesh), _shader.Material, b.Transforms, b.Count);
             _drawCalls++;
+            _triangles += (long)b.Mesh.TriangleCount * b.Count;
         }
     }
 
@@ -192,6 +232,7 @@ public sealed class SceneRenderer : IDisposable
             _single[0] = RaylibSpace.ToRaylib(r.Transform.LocalToWorld);
             DrawMeshInstanced(_meshes.Get(r.Mesh), _shader.Material, _single, 1);
             _drawCalls++;
+            _triangles += r.Mesh.TriangleCount;
         }
     }
 
@@ -211,6 +252,24 @@ public sealed class SceneRenderer : IDisposable
         if ((x - z * _tanHalfH) / MathF.Sqrt(1 + _tanHalfH * _tanHalfH) > radius) return false;
         if ((y - z * _tanHalfV) / MathF.Sqrt(1 + _tanHalfV * _tanHalfV) > radius) return false;
         return true;
+    }
+
+    private void ForgetIdleBatches()
+    {
+        _frame++;
+        if (_frame % 120 != 0) return;
+        foreach (var (key, batch) in _batches)
+            if (_frame - batch.LastUsed > IdleFramesBeforeForgetting) _idleBatches.Add(key);
+        foreach (var key in _idleBatches)
+        {
+            if (_batches.Remove(key, out var batch))
+            {
+                batch.Mesh = null!;
+                batch.Material = null!;
+                _spareBatches.Push(batch);
+            }
+        }
+        _idleBatches.Clear();
     }
 
     // ------------------------------------------------------------------ shadows, particles, texts

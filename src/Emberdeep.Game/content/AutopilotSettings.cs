@@ -16,4 +16,27 @@ public static class AutopilotSettings
     /// <summary>The bot is sure-footed up to this distance in a run, then starts to tire and slip, so long runs end in
     /// a death and a new run as a player's do.</summary>
     public const int SureFootedDistance = 320;
+
+    /// <summary>What a cell a trap reaches costs the bot's route on top of crossing it, hundredths of a second: it goes
+    /// a cell or two round a trap rather than through it.</summary>
+    public const int TrapCellExtra = 40;
+    /// <summary>The speed the bot reckons with on sand or mud (the hero sinks and slows there).</summary>
+    public const float SandSpeed = 2f;
+    /// <summary>Seconds the hero takes to get going from a stand, on top of crossing its first cell.</summary>
+    public const float StartUpTime = 0.15f;
+    /// <summary>How far from a cell's centre the hero's body already touches it (half the body and half the cell).</summary>
+    public const float BodyReach = 0.9f;
+    /// <summary>While waiting in front of a trap the bot looks again at the route this often, seconds.</summary>
+    public const float ReplanWhileWaiting = 0.5f;
+    /// <summary>After waiting this long the bot looks for a way round the traps that hurt now.</summary>
+    public const float PatienceBeforeDetour = 1.5f;
+    /// <summary>Seconds ahead the bot keeps off a trap's cells when it looks for a way round.</summary>
+    public const float DetourCaution = 0.8f;
+    /// <summary>After standing this long in one cell the bot goes whatever the traps do, as an impatient player would.</summary>
+    public const float Patience = 3.5f;
+    /// <summary>Chance that the bot steps into a trap's cells without reading its timing, as players do now and then
+    /// (drawn from the bot's own source, once per cell whose next step a trap reaches).</summary>
+    public const float MisjudgeChance = 0.25f;
+    /// <summary>The bot reads every trap right until this distance of a run (the first steps of a run are careful).</summary>
+    public const int MisjudgeFrom = 30;
 }

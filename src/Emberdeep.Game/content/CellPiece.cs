@@ -65,8 +65,10 @@ public enum CellPiece
     SteamVentToColumn9,
     /// <summary>A stabbing shaft across the row from column 0, on the floor of its own cell.</summary>
     StabbingShaft,
-    /// <summary>A saw running across the row from column 0, with the floor of the whole row.</summary>
+    /// <summary>A saw running across the row from column 0, on the floor of its own cell.</summary>
     Saw,
+    /// <summary>A block whose arm swings a blade round the eight cells about it (they bring their own floor).</summary>
+    SawBox,
     /// <summary>A rolling crusher across the row from column 0, with the floor of the whole row.</summary>
     Crusher,
     /// <summary>An electric field across the row from column 0, on the floor of its own cell.</summary>
@@ -144,7 +146,7 @@ public static class CellPieces
         or CellPiece.BigBlock or CellPiece.BigBlockOverFloor or CellPiece.RailsOverPit or CellPiece.ThornPlant
         or CellPiece.SpearTrapToColumn0 or CellPiece.SpearTrapBack or CellPiece.SpearTrapForward or CellPiece.SpearTrapToColumn9
         or CellPiece.SteamVentToColumn0 or CellPiece.SteamVentForward or CellPiece.SteamVentBack or CellPiece.SteamVentToColumn9
-        or CellPiece.ElectricFieldOverPit or CellPiece.BigGate or CellPiece.BigGateOverPit or CellPiece.MoneyChest
+        or CellPiece.ElectricFieldOverPit or CellPiece.SawBox or CellPiece.BigGate or CellPiece.BigGateOverPit or CellPiece.MoneyChest
         or CellPiece.LoweringWall or CellPiece.DartTrap or CellPiece.SnowCannon or CellPiece.SewerHatch
         or CellPiece.Scarecrow or CellPiece.Tnt or CellPiece.TrolleysOverPit);
 }

@@ -29,6 +29,8 @@ public static class HazardHits
     public static readonly HazardHit Steam = new("Steam", false, 3f, ArmorIds.Steam, 1f);
     /// <summary>The saw's blade (a generic staying volume).</summary>
     public static readonly HazardHit Saw = DamageTrigger with { By = "Saw" };
+    /// <summary>The blade a saw box swings round itself (a generic staying volume).</summary>
+    public static readonly HazardHit SawBox = DamageTrigger with { By = "SawBox" };
     /// <summary>The stabbing shaft's spikes (a generic staying volume).</summary>
     public static readonly HazardHit StabbingShaft = DamageTrigger with { By = "StabbingShaft" };
 

@@ -65,6 +65,12 @@ public static class HazardSettings
     /// <summary>The blade's spin, degrees per second.</summary>
     public const float SawSpin = 720f;
 
+    // Saw boxes (map 9).
+    /// <summary>Seconds a saw box's arm takes to swing its blade once round the box.</summary>
+    public const float SawBoxTurn = 3.6f;
+    /// <summary>How far from the box's centre the blade runs (it passes over the eight cells around it).</summary>
+    public const float SawBoxReach = 1.2f;
+
     // The rolling crusher (map 6).
     /// <summary>The crusher's top speed, units per second.</summary>
     public const float CrusherMaxSpeed = 3.2f;

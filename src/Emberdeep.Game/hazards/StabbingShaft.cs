@@ -22,6 +22,9 @@ public sealed class StabbingShaft : Component
     public float upTime = ShaftUpTime, downTime = ShaftDownTime;
 
     public const float ShaftUpTime = 2f, ShaftDownTime = 3f;
+    /// <summary>The animator's state of a shaft lying down in its slot (taken at once when it is enabled, so it does not
+    /// come up out of the slot to go down).</summary>
+    public const string RestState = "rest";
     /// <summary>Seconds from the "down" trigger to the slam (its shake and sound).</summary>
     public const float SlamDelay = 0.3f;
 
@@ -40,7 +43,7 @@ public sealed class StabbingShaft : Component
         timer = StartOffset.Draw(GameObject.World);
         stopTimer = 0f;
         animationPlay = false;
-        _animator?.Play("down");
+        _animator?.Play(RestState);
         if (Spark != null) Spark.Emitting = false;
         _motorAudioSource?.Stop();
     }

@@ -5,29 +5,62 @@ using Emberdeep.Run;
 namespace Emberdeep.Player;
 
 /// <summary>
-/// A bot that plays the run for tests, long runs and benchmarks. It sees what a player sees: the cells built so far
-/// around the hero, never the plan of rows not built yet, and reads each code as its map's table builds it. Each time the hero reaches a new cell it finds the walkable
-/// route to the farthest row it can see and gives the direction of the route's next step, turning only near a cell's
-/// centre as a careful player would.
+/// A bot that plays the run for tests, long runs and benchmarks, as a patient player would. It sees what a player
+/// sees: the cells built so far around the hero (never the plan of rows not built yet), each read as its map's table
+/// builds it, and the traps standing on them as they show (<see cref="HazardForecast"/>). Each time the hero reaches a
+/// new cell it finds the cheapest route to the farthest row it can see (slow sand and belts crossed against their run
+/// cost more, a trap's cells cost more than open floor, ice is crossed in a straight slide) and gives the direction of
+/// the route's next step, turning only near a cell's centre. Before it steps into the cells a trap reaches, it makes
+/// sure it can cross them all while the trap is harmless; if not, it lifts its finger in the safe cell it stands in and
+/// waits for the trap's safe phase (as a joystick player stops by letting go), trying another way after a while and
+/// going anyway before it has stood still for long.
 /// </summary>
 public sealed class Autopilot : Component
 {
     private const int Cols = MapGenerator.Columns;
     private static readonly int[] DRow = [1, -1, 0, 0];   // up, down, left (column + 1 is x − 1), right
     private static readonly int[] DCol = [0, 0, 1, -1];
+    /// <summary>Traps one cell may be reached by that the bot keeps track of.</summary>
+    private const int MaxThreats = 4;
+    private const int Unreached = int.MaxValue;
 
     private PlayerController _hero = null!;
+    private MapTable? _table;
     /// <summary>Walkable cell codes of the map <see cref="_walkableMap"/>, by code (−1 at 255).</summary>
     private readonly bool[] _walkable = new bool[256];
     private int _walkableMap = -1;
     /// <summary>Codes of the map <see cref="_walkableMap"/> that anchor a 2 × 2 monolith.</summary>
     private readonly bool[] _monolith = new bool[256];
+    /// <summary>The piece of each code of the map (<see cref="CellPiece.Nothing"/> where none).</summary>
+    private readonly CellPiece[] _piece = new CellPiece[256];
+
+    private int _low, _span;
+    private int[] _cost = [];
     private int[] _prev = [];
-    private int[] _queue = [];
+    private int[] _stepDir = [];
+    private bool[] _done = [];
+    private bool[] _open = [];
+    private bool[] _ice = [];
+    private int[] _ground = [];
+    /// <summary>Per window cell: how many traps reach it and where they stand (run row × columns + column).</summary>
+    private int[] _threatCount = [];
+    private int[] _threats = [];
+    private int[] _path = [];
+    private int _pathLength;
+
     private int _lastRequest = -1;
     private (int row, int col) _plannedFrom = (int.MinValue, 0);
     private int _nextDirection = -1;
     private System.Numerics.Vector2 _lastPos;
+    private bool _waiting;
+    /// <summary>The bot has waited long enough in this cell and goes whatever the traps do.</summary>
+    private bool _brave;
+    /// <summary>The bot has judged this cell's traps once (and may have misjudged them).</summary>
+    private bool _judged;
+    /// <summary>The bot has looked for a way round this cell's traps already.</summary>
+    private bool _detoured;
+    private float _waited;
+    private float _sincePlan;
 
     private GameRandom _slips = null!;
 
@@ -35,17 +68,35 @@ public sealed class Autopilot : Component
     public int Requests { get; private set; }
     /// <summary>Slips of the finger so far.</summary>
     public int Slips { get; private set; }
+    /// <summary>Times the bot stopped in front of a trap to wait for its safe phase.</summary>
+    public int Waits { get; private set; }
+    /// <summary>Times the bot stepped into a trap's cells without reading its timing.</summary>
+    public int Misjudged { get; private set; }
+    /// <summary>Whether the bot is standing in front of a trap, waiting for it to be harmless.</summary>
+    public bool Waiting => _waiting;
     /// <summary>Whether the bot tires and slips past <see cref="AutopilotSettings.SureFootedDistance"/> (off: it plays as
     /// well as it can for ever, as the long-run benchmark wants).</summary>
     public bool Slipping = true;
+
+    // Ground kinds of a window cell.
+    private const int Plain = 0, Slow = 1, Belt = 2, Slide = 3, Crumbling = 4;
 
     protected override void Awake()
     {
         _hero = GetComponent<PlayerController>()!;
         _slips = new GameRandom(GameObject.World.Random.CurrentSeed ^ 0x5A17);
-        int cells = (AutopilotSettings.Lookahead + AutopilotSettings.Lookbehind + 1) * Cols;
+        _span = AutopilotSettings.Lookahead + AutopilotSettings.Lookbehind + 1;
+        int cells = _span * Cols;
+        _cost = new int[cells];
         _prev = new int[cells];
-        _queue = new int[cells];
+        _stepDir = new int[cells];
+        _done = new bool[cells];
+        _open = new bool[cells];
+        _ice = new bool[cells];
+        _ground = new int[cells];
+        _threatCount = new int[cells];
+        _threats = new int[cells * MaxThreats];
+        _path = new int[cells];
     }
 
     /// <summary>Whether cell code <paramref name="code"/> of the map of <paramref name="table"/> can be walked on: the
@@ -58,23 +109,27 @@ public sealed class Autopilot : Component
         return table.PieceOf(code) is { } piece && CellPieces.Walkable(piece);
     }
 
-    private bool Walkable(int row, int col)
+    private void LearnMap(int mapIndex)
+    {
+        var table = MapTables.Of(mapIndex);
+        for (int c = 0; c < _walkable.Length; c++)
+        {
+            int code = c == 255 ? -1 : c;
+            _walkable[c] = WalkableCode(table, code);
+            var piece = table.PieceOf(code) ?? CellPiece.Nothing;
+            _piece[c] = piece;
+            _monolith[c] = piece is CellPiece.BigBlock or CellPiece.BigBlockOverFloor;
+            // A set bear trap holds the hero until death: a player walks round it.
+            if (piece == CellPiece.BearTrap) _walkable[c] = false;
+        }
+        _table = table;
+        _walkableMap = mapIndex;
+    }
+
+    private bool Walkable(MapBuilder map, int row, int col)
     {
         if (col < 0 || col >= Cols) return false;
         if (row < 0) return row >= -HubLayout.RowsBehindFloor; // the start area and the hub before the floor
-        var map = MapBuilder.Instance;
-        if (map == null) return false;
-        if (map.map != _walkableMap)
-        {
-            var table = MapTables.Of(map.map);
-            for (int c = 0; c < _walkable.Length; c++)
-            {
-                int code = c == 255 ? -1 : c;
-                _walkable[c] = WalkableCode(table, code);
-                _monolith[c] = table.PieceOf(code) is CellPiece.BigBlock or CellPiece.BigBlockOverFloor;
-            }
-            _walkableMap = map.map;
-        }
         int at = map.BuiltCode(row, col);
         if (at == MapBuilder.Unbuilt || at < -1 || at >= 256 || !_walkable[at & 0xFF]) return false;
         // A monolith stands on its anchor, the cell one column toward column 0 and the two cells one row back, whatever
@@ -89,26 +144,95 @@ public sealed class Autopilot : Component
         return code != MapBuilder.Unbuilt && code >= 0 && code < 256 && _monolith[code];
     }
 
+    private CellPiece PieceAt(MapBuilder map, int row, int col)
+    {
+        int code = map.BuiltCode(row, col);
+        return code is >= 0 and < 256 ? _piece[code] : CellPiece.Nothing;
+    }
+
     protected override void Update()
     {
-        if (_hero.death || _hero.lockControl) { _plannedFrom = (int.MinValue, 0); return; }
+        if (_hero.death || _hero.lockControl)
+        {
+            _plannedFrom = (int.MinValue, 0);
+            _waiting = false;
+            return;
+        }
+        var map = MapBuilder.Instance;
+        if (map == null) return;
+        if (map.map != _walkableMap) LearnMap(map.map);
         var p = Transform.Position;
         int col = (int)MathF.Round(4.5f - p.X);
         int row = (int)MathF.Round(p.Z - 4.5f);
         bool moved = MathF.Abs(p.X - _lastPos.X) + MathF.Abs(p.Z - _lastPos.Y) > 1e-4f;
         _lastPos = new System.Numerics.Vector2(p.X, p.Z);
-        if ((row, col) != _plannedFrom)
+        float dt = Time.DeltaTime;
+        // Sliding on ice, the hero goes where the ice takes it: a swipe would only turn it.
+        if (_hero._slide) return;
+
+        _sincePlan += dt;
+        // A new cell, or a while standing (waiting, or with nowhere to go yet: the floor ahead may not be built).
+        bool fresh = (row, col) != _plannedFrom;
+        if (fresh || ((_waiting || !moved) && _sincePlan >= AutopilotSettings.ReplanWhileWaiting))
         {
             _plannedFrom = (row, col);
-            _nextDirection = Plan(row, col);
-            if (Slipping && _nextDirection >= 0 && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.SureFootedDistance
+            if (fresh)
+            {
+                _waited = 0f;
+                _brave = false;
+                _judged = false;
+                _detoured = false;
+            }
+            _sincePlan = 0f;
+            bool detour = _waiting && _waited >= AutopilotSettings.PatienceBeforeDetour;
+            _nextDirection = Plan(map, row, col, avoidNow: detour);
+            if (detour && _nextDirection < 0) _nextDirection = Plan(map, row, col, avoidNow: false);
+            if (fresh && Slipping && _nextDirection >= 0 && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.SureFootedDistance
                 && _slips.Value < AutopilotSettings.SlipChance)
             {
                 _nextDirection = (_nextDirection + 1 + _slips.Range(0, 3)) % 4;
+                _pathLength = 0;
                 Slips++;
             }
         }
-        if (_nextDirection < 0) return;
+        if (_nextDirection < 0) { _waiting = false; return; }
+
+        // Before stepping into the cells a trap reaches: cross them all while the traps are harmless, or wait.
+        bool standing = _hero.move_value == 0;
+        if (_waited >= AutopilotSettings.Patience) _brave = true;
+        if (!_judged && NextStepIsTrapped())
+        {
+            // Now and then a player steps into a trap's cells without reading its timing.
+            _judged = true;
+            if ((Distance.Instance?.Get() ?? 0) >= AutopilotSettings.MisjudgeFrom && _slips.Value < AutopilotSettings.MisjudgeChance)
+            {
+                _brave = true;
+                Misjudged++;
+            }
+        }
+        bool safeAhead = _brave || StretchIsSafe(map, row, col, standing);
+        if (!safeAhead && CanWaitIn(map, row, col))
+        {
+            if (!_waiting) Waits++;
+            _waiting = true;
+            _waited += dt;
+            if (!standing) _hero.UpFingerJoystic(true);
+            return;
+        }
+        if (!safeAhead && !_detoured)
+        {
+            // No waiting here (a trap's cell, a crumbling tile, a belt): a way round the traps that hurt now, if any.
+            _detoured = true;
+            int round = Plan(map, row, col, avoidNow: true);
+            if (round >= 0) _nextDirection = round;
+        }
+        if (_waiting)
+        {
+            _waiting = false;
+            _waited = 0f;
+            _lastRequest = -1;
+        }
+
         float cx = 4.5f - col, cz = row + 4.5f;
         bool centred = MathF.Abs(p.X - cx) < AutopilotSettings.TurnWindow && MathF.Abs(p.Z - cz) < AutopilotSettings.TurnWindow;
         if (_nextDirection == _lastRequest && moved) return;
@@ -118,6 +242,7 @@ public sealed class Autopilot : Component
 
     private void Request(int d)
     {
+        _hero.UpFingerJoystic(false);
         switch (d)
         {
             case 0: _hero.swipedUp = true; break;
@@ -129,38 +254,173 @@ public sealed class Autopilot : Component
         Requests++;
     }
 
-    /// <summary>Breadth-first search over the visible cells; the direction of the first step towards the farthest
-    /// reachable row (−1 when the hero should stay).</summary>
-    private int Plan(int row, int col)
+    // ------------------------------------------------------------------ the route
+
+    private int Index(int row, int col) => (row - _low) * Cols + col;
+
+    /// <summary>Reads the window: which cells can be walked on, their ground and which traps reach them.</summary>
+    private void ReadWindow(MapBuilder map, int row)
     {
-        int low = row - AutopilotSettings.Lookbehind;
-        int span = AutopilotSettings.Lookahead + AutopilotSettings.Lookbehind + 1;
-        Array.Fill(_prev, -2);
-        int start = (row - low) * Cols + col;
-        if (start < 0 || start >= _prev.Length) return -1;
-        int head = 0, tail = 0;
-        _queue[tail++] = start;
+        _low = row - AutopilotSettings.Lookbehind;
+        Array.Clear(_threatCount);
+        for (int r = 0; r < _span; r++)
+        for (int c = 0; c < Cols; c++)
+        {
+            int i = r * Cols + c;
+            int runRow = r + _low;
+            _open[i] = Walkable(map, runRow, c);
+            var piece = runRow >= 0 ? PieceAt(map, runRow, c) : CellPiece.Nothing;
+            _ice[i] = piece == CellPiece.Ice;
+            _ground[i] = piece switch
+            {
+                CellPiece.Sand => Slow, CellPiece.Conveyor => Belt, CellPiece.Ice => Slide, CellPiece.FallingTile => Crumbling, _ => Plain,
+            };
+        }
+        // The traps standing in the window or just beyond it, and the cells they reach.
+        for (int runRow = _low - HazardForecast.Reach; runRow < _low + _span + HazardForecast.Reach; runRow++)
+        {
+            if (runRow < 0) continue;
+            for (int c = 0; c < Cols; c++)
+            {
+                var piece = PieceAt(map, runRow, c);
+                if (!HazardForecast.IsHazard(piece)) continue;
+                int reach = HazardForecast.IsRowPiece(piece) ? 0 : HazardForecast.Reach;
+                for (int r = runRow - reach; r <= runRow + reach; r++)
+                {
+                    if (r < _low || r >= _low + _span) continue;
+                    for (int cc = 0; cc < Cols; cc++)
+                    {
+                        if (!HazardForecast.Reaches(piece, runRow, c, r, cc)) continue;
+                        int i = Index(r, cc);
+                        if (_threatCount[i] < MaxThreats) _threats[i * MaxThreats + _threatCount[i]++] = runRow * Cols + c;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Seconds the hero takes to cross a cell of ground <paramref name="kind"/> in direction <paramref name="d"/>.</summary>
+    private static float CrossTime(int kind, int d) => kind switch
+    {
+        Slow => 1f / AutopilotSettings.SandSpeed,
+        Belt => d == 0 ? 0.7f / PlayerSettings.MaxSpeed : d == 1 ? 1.6f / PlayerSettings.MaxSpeed : 3f / PlayerSettings.MaxSpeed,
+        _ => 1f / PlayerSettings.MaxSpeed,
+    };
+
+    /// <summary>The cheapest route to the farthest row in sight; the direction of its first step (−1 when the hero
+    /// should stay). With <paramref name="avoidNow"/> the cells of traps that hurt in the next moments are shut.</summary>
+    private int Plan(MapBuilder map, int row, int col, bool avoidNow)
+    {
+        ReadWindow(map, row);
+        _pathLength = 0;
+        int cells = _span * Cols;
+        int start = Index(row, col);
+        if (start < 0 || start >= cells) return -1;
+        Array.Fill(_cost, Unreached);
+        Array.Clear(_done);
+        _cost[start] = 0;
         _prev[start] = -1;
         int best = start;
-        while (head < tail)
+        while (true)
         {
-            int cell = _queue[head++];
-            int r = cell / Cols, c = cell % Cols;
-            if (r > best / Cols) best = cell;
+            // Dijkstra over a small window: pick the cheapest open cell by scanning.
+            int u = -1, least = Unreached;
+            for (int i = 0; i < cells; i++)
+                if (!_done[i] && _cost[i] < least) { least = _cost[i]; u = i; }
+            if (u < 0) break;
+            _done[u] = true;
+            if (u / Cols > best / Cols || (u / Cols == best / Cols && _cost[u] < _cost[best])) best = u;
+            int r = u / Cols, c = u % Cols;
             for (int d = 0; d < 4; d++)
             {
                 int nr = r + DRow[d], nc = c + DCol[d];
-                if (nr < 0 || nr >= span || nc < 0 || nc >= Cols) continue;
+                if (nr < 0 || nr >= _span || nc < 0 || nc >= Cols) continue;
                 int next = nr * Cols + nc;
-                if (_prev[next] != -2 || !Walkable(nr + low, nc)) continue;
-                _prev[next] = cell;
-                _queue[tail++] = next;
+                if (!_open[next]) continue;
+                int step = Cost(next, d);
+                // On ice the hero slides on to the first cell past it.
+                while (_ice[next])
+                {
+                    nr += DRow[d];
+                    nc += DCol[d];
+                    if (nr < 0 || nr >= _span || nc < 0 || nc >= Cols) { next = -1; break; }
+                    next = nr * Cols + nc;
+                    if (!_open[next]) { next = -1; break; }
+                    step += Cost(next, d);
+                }
+                if (next < 0 || _done[next]) continue;
+                if (avoidNow && _threatCount[next] > 0 && CellDangerous(map, next, 0f, AutopilotSettings.DetourCaution)) continue;
+                if (_cost[u] + step < _cost[next])
+                {
+                    _cost[next] = _cost[u] + step;
+                    _prev[next] = u;
+                    _stepDir[next] = d;
+                }
             }
         }
         if (best == start) return -1;
-        int step = best;
-        while (_prev[step] != start) step = _prev[step];
-        int dr = step / Cols - start / Cols, dc = step % Cols - start % Cols;
-        return dr > 0 ? 0 : dr < 0 ? 1 : dc > 0 ? 2 : 3;
+        for (int at = best; at != -1; at = _prev[at]) _path[_pathLength++] = at;
+        Array.Reverse(_path, 0, _pathLength);
+        return _stepDir[_path[1]];
+    }
+
+    /// <summary>What entering <paramref name="cell"/> in direction <paramref name="d"/> costs, in hundredths of a
+    /// second, with the extra a player puts on the cells a trap reaches.</summary>
+    private int Cost(int cell, int d)
+    {
+        int cost = (int)(CrossTime(_ground[cell], d) * 100f);
+        if (_threatCount[cell] > 0) cost += AutopilotSettings.TrapCellExtra;
+        return cost;
+    }
+
+    private bool CellDangerous(MapBuilder map, int cell, float t0, float t1)
+    {
+        int n = _threatCount[cell];
+        int r = cell / Cols + _low, c = cell % Cols;
+        for (int k = 0; k < n; k++)
+        {
+            int at = _threats[cell * MaxThreats + k];
+            int ar = at / Cols, ac = at % Cols;
+            var piece = PieceAt(map, ar, ac);
+            var go = map.BuiltObject(ar, ac);
+            bool danger = piece == CellPiece.SawBox
+                ? HazardForecast.SawBoxDangerous(go, r - ar, c - ac, t0, t1)
+                : HazardForecast.Dangerous(piece, go, c, t0, t1);
+            if (danger) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the hero, going now, crosses every cell a trap reaches on its route up to the next cell none
+    /// reaches while each of those traps is harmless.</summary>
+    private bool StretchIsSafe(MapBuilder map, int row, int col, bool standing)
+    {
+        if (_pathLength < 2) return true;
+        if (_path[0] != Index(row, col)) return true; // the route is from an earlier cell (a slip): nothing to check
+        float t = standing ? AutopilotSettings.StartUpTime : 0f;
+        float half = AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed;
+        for (int k = 1; k < _pathLength; k++)
+        {
+            int cell = _path[k];
+            int d = _stepDir[cell];
+            t += CrossTime(_ground[cell], d);
+            if (_threatCount[cell] == 0) return true;
+            if (CellDangerous(map, cell, t - half, t + half + CrossTime(_ground[cell], d) * 0.5f)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether the route's next step is into a cell a trap reaches.</summary>
+    private bool NextStepIsTrapped() => _pathLength >= 2 && _threatCount[_path[1]] > 0;
+
+    /// <summary>Whether the hero can stop and wait in its cell: no trap reaches it, it is not on a belt or ice, and it
+    /// can stop there at all.</summary>
+    private bool CanWaitIn(MapBuilder map, int row, int col)
+    {
+        if (_hero.conveyorValue > 0 || _hero._slide) return false;
+        int i = Index(row, col);
+        if (i < 0 || i >= _span * Cols) return false;
+        if (_threatCount[i] > 0 || _ground[i] is Belt or Slide or Crumbling) return false;
+        return row < 0 || Walkable(map, row, col);
     }
 }

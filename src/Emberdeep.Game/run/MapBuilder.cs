@@ -15,6 +15,9 @@ namespace Emberdeep.Run;
 /// <para>The planning itself (path walk, filling, seed tables, the map's feature step) is the map's
 /// <see cref="MapGenerator"/>; every map shares this builder and differs only in its planner, its templates and its
 /// side scenery. Only the builder of the current map is enabled; <see cref="Instance"/> is that one.</para>
+/// <para>Chunks stay built behind the hero so that a respawn can put their fallen floor back, but only as far back as
+/// a respawn can reach: a revival shows the respawn point's chunk and the one before it, so chunks before those are
+/// released (destroyed, their codes forgotten) as the hero moves on, and a long run keeps a bounded floor.</para>
 /// <para>A chunk that is still being built when a new run starts or the map is torn down is abandoned at once: the
 /// building routine is stopped and also checks, after every pause, that its run and its root are still current, so
 /// it never places cells into the new run's floor or into destroyed roots.</para>
@@ -48,8 +51,10 @@ public sealed class MapBuilder : Component
     /// <summary>The main map's chests (element 0 for code 100).</summary>
     public Template?[] chests = [];
 
-    /// <summary>One root per built chunk, in building order; index = chunk number.</summary>
+    /// <summary>One root per kept chunk, in building order: chunk number = <see cref="ReleasedChunks"/> + index.</summary>
     public readonly List<GameObject> AllMap = new();
+    /// <summary>How many chunks of this run, from its first, are released (no respawn can reach them).</summary>
+    public int ReleasedChunks { get; private set; }
     public GameObject? CurrentMap;
     public int rows, cols;
     public bool mapGenerated;
@@ -60,6 +65,8 @@ public sealed class MapBuilder : Component
     public const int Unbuilt = int.MinValue;
 
     private readonly List<int[]> _builtCodes = new();
+    /// <summary>What was cloned at each built cell, by chunk (null where nothing was).</summary>
+    private readonly List<GameObject?[]> _builtObjects = new();
     private MapGenerator _planner = null!;
     private SideScenery _scenery = null!;
     private Routine? _building;
@@ -140,6 +147,7 @@ public sealed class MapBuilder : Component
         var codes = new int[MapGenerator.chunkSize * MapGenerator.Columns];
         Array.Fill(codes, Unbuilt);
         _builtCodes.Add(codes);
+        _builtObjects.Add(new GameObject?[codes.Length]);
         _cellsLeft = MapGenerator.chunkSize * MapGenerator.Columns;
         bool paced = mapGenerated && !speedLimitGeneration;
         if (!paced)
@@ -179,12 +187,13 @@ public sealed class MapBuilder : Component
             int code = _planner.arr[rows, cols];
             bool onPath = _planner.wayArr[rows, cols] == 1;
             var at = Mover.Position;
-            _builtCodes[^1][rows * MapGenerator.Columns + cols] = code;
-            if (code == MapGenerator.CheckpointCode) Clone(chekpointObj, at, root);
-            else if (code == DemoGenerator.ChestCode && map == 0) Clone(chests.Length > 0 ? chests[0] : null, at, root);
+            int cell = rows * MapGenerator.Columns + cols;
+            _builtCodes[^1][cell] = code;
+            if (code == MapGenerator.CheckpointCode) _builtObjects[^1][cell] = Clone(chekpointObj, at, root);
+            else if (code == DemoGenerator.ChestCode && map == 0) _builtObjects[^1][cell] = Clone(chests.Length > 0 ? chests[0] : null, at, root);
             else if (code is >= 0 and <= 99)
             {
-                Clone(code < map_0.Length ? map_0[code] : null, at, root);
+                _builtObjects[^1][cell] = Clone(code < map_0.Length ? map_0[code] : null, at, root);
                 _scenery.AfterCell(this, code, onPath, at, root);
                 if (_planner.HasEnd && code == _planner.Config.EndCode)
                 {
@@ -233,13 +242,34 @@ public sealed class MapBuilder : Component
 
     /// <summary>The code of a built cell, by run row (chunk × 30 + row) and column, or <see cref="Unbuilt"/>.
     /// What a player could see of the floor: nothing is told about rows not built yet.</summary>
+    /// Rows of released chunks read as not built.
     public int BuiltCode(int runRow, int col)
     {
         if (runRow < 0 || col < 0 || col >= MapGenerator.Columns) return Unbuilt;
-        int chunk = runRow / MapGenerator.chunkSize;
-        if (chunk >= _builtCodes.Count) return Unbuilt;
+        int chunk = runRow / MapGenerator.chunkSize - ReleasedChunks;
+        if (chunk < 0 || chunk >= _builtCodes.Count) return Unbuilt;
         return _builtCodes[chunk][(runRow % MapGenerator.chunkSize) * MapGenerator.Columns + col];
     }
+
+    /// <summary>The object cloned at a built cell (what stands there: a tile, a trap, the anchor of a row piece), or
+    /// null when nothing was cloned there, the cell is not built or its object is gone.</summary>
+    public GameObject? BuiltObject(int runRow, int col)
+    {
+        if (runRow < 0 || col < 0 || col >= MapGenerator.Columns) return null;
+        int chunk = runRow / MapGenerator.chunkSize - ReleasedChunks;
+        if (chunk < 0 || chunk >= _builtObjects.Count) return null;
+        var go = _builtObjects[chunk][(runRow % MapGenerator.chunkSize) * MapGenerator.Columns + col];
+        return go == null || go.IsDestroyed ? null : go;
+    }
+
+    /// <summary>The root of chunk <paramref name="number"/>, or null when it is released or not built.</summary>
+    public GameObject? Chunk(int number)
+    {
+        int i = number - ReleasedChunks;
+        return i >= 0 && i < AllMap.Count ? AllMap[i] : null;
+    }
+
+    private void Show(int number, bool visible) => Chunk(number)?.SetActive(visible);
 
     // ---------------------------------------------------------------- following the hero
 
@@ -248,24 +278,25 @@ public sealed class MapBuilder : Component
     public void NewMap(int mapPosition)
     {
         if (mapPosition < 0) return;
-        int built = AllMap.Count;
+        int built = ReleasedChunks + AllMap.Count;
         if (mapPosition == 0)
         {
-            for (int i = 0; i < built; i++) AllMap[i].SetActive(i == 0);
+            for (int i = ReleasedChunks; i < built; i++) Show(i, i == 0);
         }
         else
         {
             if (mapPosition == 1 && built > 0)
             {
-                AllMap[0].SetActive(true);
-                for (int i = 2; i < built; i++) AllMap[i].SetActive(false);
+                Show(0, true);
+                for (int i = 2; i < built; i++) Show(i, false);
             }
-            for (int i = 0; i <= mapPosition - 3 && i < built; i++) AllMap[i].SetActive(false);
-            if (mapPosition - 1 < built) AllMap[mapPosition - 1].SetActive(true);
-            if (mapPosition - 2 >= 0 && mapPosition - 2 < built) AllMap[mapPosition - 2].SetActive(true);
-            if (mapPosition < built) AllMap[mapPosition].SetActive(true);
-            for (int i = mapPosition + 1; i < built; i++) AllMap[i].SetActive(false);
+            for (int i = ReleasedChunks; i <= mapPosition - 3 && i < built; i++) Show(i, false);
+            Show(mapPosition - 1, true);
+            Show(mapPosition - 2, true);
+            Show(mapPosition, true);
+            for (int i = Math.Max(mapPosition + 1, ReleasedChunks); i < built; i++) Show(i, false);
         }
+        ReleaseUnreachable(mapPosition);
         if (mapEnd)
         {
             Distance.Instance?.SetLimiter(mapSize);
@@ -331,6 +362,29 @@ public sealed class MapBuilder : Component
         }
     }
 
+    /// <summary>Releases the chunks no respawn can bring back: those before the chunk preceding the respawn point's
+    /// chunk (a revival shows the respawn chunk and its two neighbours) and before the hero's own neighbours. The chunk
+    /// being built is never among them.</summary>
+    private void ReleaseUnreachable(int mapPosition)
+    {
+        var hero = PlayerController.Instance;
+        if (hero == null) return;
+        float z = hero.GetRespawnPoint();
+        int respawnPosition = z > 3.5f ? ((int)(z - 3f) + 25) / MapGenerator.ChunkDistance : 0; // as the distance counts
+        int keepFrom = Math.Min(respawnPosition, mapPosition) - 2;
+        int release = Math.Min(keepFrom - ReleasedChunks, AllMap.Count - 1);
+        if (release <= 0) return;
+        for (int i = 0; i < release; i++)
+        {
+            AllMap[i].SetActive(false);
+            AllMap[i].Destroy();
+        }
+        AllMap.RemoveRange(0, release);
+        _builtCodes.RemoveRange(0, release);
+        _builtObjects.RemoveRange(0, release);
+        ReleasedChunks += release;
+    }
+
     private void AbandonBuilding()
     {
         _runToken++;
@@ -350,6 +404,8 @@ public sealed class MapBuilder : Component
         }
         AllMap.Clear();
         _builtCodes.Clear();
+        _builtObjects.Clear();
+        ReleasedChunks = 0;
         CurrentMap = null;
     }
 }

@@ -37,6 +37,8 @@ public static class CreatureKit
     private static readonly Mesh Cone = MeshShapes.Cylinder(0.5f, 0f, 1f, 10, "CreatureCone");
     private static readonly Mesh Tube = MeshShapes.Cylinder(0.5f, 0.5f, 1f, 12, "CreatureTube");
     private static readonly Mesh Disc = MeshShapes.Cylinder(0.5f, 0.5f, 0.02f, 16, "ShadowDisc");
+    // One mesh for every piece of these shapes (a mesh of its own per piece would be a draw call and an upload each).
+    private static readonly Mesh CraterDisc = MeshShapes.Cylinder(0.45f, 0.45f, 0.02f, 16, "CraterDisc");
 
     private static GameObject P(GameObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3 scale, Vector3? euler = null)
     {
@@ -468,7 +470,7 @@ public static class CreatureKit
         tnt.tntGameObj = go;
         tnt.tntAnimation = clips;
         tnt.groundMesh = crater.GetComponent<MeshRenderer>();
-        tnt.explosieMesh = MeshShapes.Cylinder(0.45f, 0.45f, 0.02f, 16, "CraterDisc");
+        tnt.explosieMesh = CraterDisc;
         tnt.tntMesh = crate.GetComponent<MeshRenderer>();
         tnt.defaultMesh = TntRed;
         tnt.whiteMesh = White;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Hazards;
 using Emberdeep.Platform;
 using Emberdeep.WorldCells;
 
@@ -27,6 +28,7 @@ public static class FloorKit
     public static readonly Mesh Pebble = MeshShapes.Sphere(0.5f, 6, 8, "Pebble");
     public static readonly Mesh PitWall = MeshShapes.Box(new Vector3(1f, 3f, 0.06f), "PitWall");
     public static readonly Mesh Plank = MeshShapes.Box(new Vector3(0.28f, 0.12f, 1f), "Plank");
+    public static readonly Mesh Bone = MeshShapes.Cylinder(0.04f, 0.04f, 0.35f, 6, "BoneShaft");
     public static readonly Mesh Rail = MeshShapes.Box(new Vector3(1f, 0.08f, 0.07f), "Rail");
     public static readonly Mesh Sleeper = MeshShapes.Box(new Vector3(0.16f, 0.06f, 0.7f), "Sleeper");
     public static readonly Mesh Tuft = MeshShapes.Cylinder(0.07f, 0f, 0.22f, 5, "StrawTuft");
@@ -57,7 +59,7 @@ public static class FloorKit
         int kind = random.Range(0, look.TileLooks.Length);
         Piece(root, "Tile", Tile, look.TileLooks[kind], offset + new Vector3(0, -TileThickness * 0.5f, 0));
         int extra = random.Range(0, 12);
-        if (extra == 0) Piece(root, "Bone", MeshShapes.Cylinder(0.04f, 0.04f, 0.35f, 6, "BoneShaft"), look.Bone, offset + new Vector3(0.15f, 0.03f, -0.2f), Vector3.One);
+        if (extra == 0) Piece(root, "Bone", Bone, look.Bone, offset + new Vector3(0.15f, 0.03f, -0.2f), Vector3.One);
         else if (extra < 3) Piece(root, "Pebble", Pebble, look.Rubble, offset + new Vector3(random.Range(-0.3f, 0.3f), 0.02f, random.Range(-0.3f, 0.3f)), new Vector3(0.12f, 0.07f, 0.1f));
     }
 
@@ -185,19 +187,27 @@ public static class FloorKit
         return root;
     }
 
-    /// <summary>Floor under stubble: a straw-coloured tile with a few tufts, walkable.</summary>
+    /// <summary>Floor under stubble: a straw-coloured tile with a few tufts, walkable; the stubble rustles as the hero
+    /// goes through and the hero's steps sound of grass (<see cref="TriggerAnimation"/>).</summary>
     public static GameObject Field(World world, FloorLook? look = null)
     {
         look ??= FloorLook.Default;
         var root = new GameObject(world, "Field");
         Piece(root, "Grout", Grout, look.Grout, new Vector3(0, -TileThickness * 0.5f - 0.02f, 0));
         Piece(root, "Tile", Tile, look.Straw, new Vector3(0, -TileThickness * 0.5f, 0));
+        var stubble = root.CreateChild("Tufts");
         int tufts = world.Random.Range(2, 5);
         for (int i = 0; i < tufts; i++)
         {
             var at = new Vector3(world.Random.Range(-0.38f, 0.38f), 0.1f, world.Random.Range(-0.38f, 0.38f));
-            Piece(root, "Tuft" + i, Tuft, look.Straw, at, new Vector3(1f, world.Random.Range(0.7f, 1.3f), 1f));
+            Piece(stubble, "Tuft" + i, Tuft, look.Straw, at, new Vector3(1f, world.Random.Range(0.7f, 1.3f), 1f));
         }
+        var trigger = root.CreateChild("Trigger", new Vector3(0, 0.5f, 0));
+        var box = trigger.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = Vector3.One;
+        var rustle = root.AddComponent<ClipPlayer>().AddClip(HazardClips.Rustle);
+        trigger.AddComponent<TriggerAnimation>()._animation = rustle;
         return root;
     }
 

@@ -9,6 +9,7 @@ namespace Emberdeep.Scenes;
 /// with a trigger over it that counts the hero in and out; none puts anything solid under the hero.</summary>
 public static class GroundKit
 {
+    private static readonly Mesh BeltArrow = MeshShapes.Cylinder(0.12f, 0f, 0.2f, 3, "BeltArrow"); // one for every belt
     /// <summary>Headings a belt can run in: 0 towards +z, 1 +x, 2 −z, 3 −x.</summary>
     public static readonly float[] BeltHeadings = [0f, MathF.PI / 2, MathF.PI, 3 * MathF.PI / 2];
 
@@ -79,7 +80,7 @@ public static class GroundKit
         var clip = HazardClips.BeltRun(surface);
         var run = belt.AddComponent<ClipPlayer>().AddClip(clip);
         run.PlayOnEnable = clip.Name;
-        FloorKit.Piece(pivot, "Arrow", MeshShapes.Cylinder(0.12f, 0f, 0.2f, 3, "BeltArrow"), FloorKit.RuneMaterial, new Vector3(0, 0.03f, 0.2f),
+        FloorKit.Piece(pivot, "Arrow", BeltArrow, FloorKit.RuneMaterial, new Vector3(0, 0.03f, 0.2f),
             new Vector3(1f, 1f, 0.3f));
         var trigger = Trigger(pivot, BeltTriggerSize);
         var rule = trigger.AddComponent<Conveyor_9>();

@@ -14,7 +14,7 @@ public static class HazardClips
     /// <summary>Scale along the lane of the spear shaft drawn back and thrust out.</summary>
     public const float ShaftIn = 0.02f, ShaftOut = 3f;
     /// <summary>Where the spear head sits drawn back (inside the launcher) and thrust out (in the lane's last cell).</summary>
-    public const float HeadIn = 0.3f, HeadOut = 3.3f;
+    public const float HeadIn = -0.15f, HeadOut = 2.85f;
     /// <summary>Scale of the thorn arms curled back and lashed out.</summary>
     public const float ThornsIn = 0.15f, ThornsOut = 1f;
     /// <summary>Height of the stabbing shaft down in its slot and up.</summary>
@@ -120,17 +120,35 @@ public static class HazardClips
         var twist = new AnimationClip("twist", turn, loop: true)
             .AnimatePosition("Shaft", K(0, Up(ShaftUpY)))
             .AnimateEuler("Shaft/Spin", K(0, Vector3.Zero), K(turn / 2, new Vector3(180, 0, 0)), K(turn, new Vector3(359.9f, 0, 0)));
+        var rest = new AnimationClip(Hazards.StabbingShaft.RestState, move).AnimatePosition("Shaft", K(0, Up(ShaftDownY)));
         var c = new AnimatorController("StabbingShaft");
+        c.AddState(Hazards.StabbingShaft.RestState, rest);
         c.AddState("down", down);
         c.AddState("up", up);
         c.AddState("twist", twist);
-        c.DefaultState = "down";
+        c.DefaultState = Hazards.StabbingShaft.RestState;
         c.AddTrigger("up").AddTrigger("twist").AddTrigger("down");
         c.AddAnyStateTransition("down").WhenTriggered("down");
         c.AddAnyStateTransition("up").WhenTriggered("up");
         c.AddTransition("up", "twist").WhenTriggered("twist").AfterExitTime(1f);
         return c;
     }
+
+    /// <summary>A saw box's arm swinging its blade round the box (turning from +z towards +x), the blade spinning.</summary>
+    public static readonly AnimationClip SawBoxSpin = Build(() =>
+    {
+        const float turn = HazardSettings.SawBoxTurn;
+        const int spins = 6;
+        var clip = new AnimationClip("sawbox", turn, loop: true)
+            .AnimateEuler("Arm", K(0, Vector3.Zero), K(turn / 3, new Vector3(0, 120, 0)), K(2 * turn / 3, new Vector3(0, 240, 0)),
+                K(turn, new Vector3(0, 360, 0)));
+        var keys = new Keyframe<Vector3>[spins * 3 + 1];
+        for (int i = 0; i <= spins * 3; i++) keys[i] = K(turn * i / (spins * 3), new Vector3(0, i * 120f, 0));
+        return clip.AnimateEuler("Arm/Saw/Blade", keys);
+    });
+
+    /// <summary>The angle of a saw box's arm <paramref name="time"/> seconds into its clip, in radians from +z towards +x.</summary>
+    public static float SawBoxAngle(float time) => time / HazardSettings.SawBoxTurn * 2f * MathF.PI;
 
     /// <summary>A belt's surface running along it.</summary>
     public static AnimationClip BeltRun(Material surface) => new AnimationClip("run", 1f / HazardSettings.BeltScroll, loop: true)

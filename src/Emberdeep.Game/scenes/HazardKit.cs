@@ -9,8 +9,9 @@ namespace Emberdeep.Scenes;
 /// The fixed traps as floor pieces, each bringing the floor of the cells it covers: floor spikes, spear traps (by the
 /// direction of their lane), thorn plants, the bear trap, the steam vent (by the direction it blows), and the row pieces
 /// anchored at column 0 (x 4.5) that reach across the floor to column 9: the stabbing shaft, the saw, the rolling
-/// crusher and the electric field. The stabbing shaft and the electric field bring the floor of their anchor cell only
-/// (the rest of their row brings its own); the saw and the crusher bring the floor of the whole row.
+/// crusher and the electric field. The stabbing shaft, the saw and the electric field bring the floor of their anchor
+/// cell only (the rest of their row brings its own); the crusher brings the floor of the whole row. The saw box is a
+/// block whose blade circles the eight cells around it (they bring their own floor).
 /// </summary>
 public static class HazardKit
 {
@@ -33,6 +34,11 @@ public static class HazardKit
     private static readonly Mesh Disc = MeshShapes.Cylinder(0.45f, 0.45f, 0.05f, 24, "SawDisc");
     private static readonly Mesh Tooth = MeshShapes.Cylinder(0.05f, 0f, 0.12f, 4, "SawTooth");
     private static readonly Mesh Drum = MeshShapes.Cylinder(0.45f, 0.45f, 0.9f, 20, "RollerDrum");
+    // Shapes shared by every piece that has one: a mesh a piece would be a draw call and an upload of its own.
+    private static readonly Mesh TrapBase = MeshShapes.Cylinder(0.12f, 0.12f, 0.05f, 12, "TrapBase");
+    private static readonly Mesh Valve = MeshShapes.Cylinder(0.16f, 0.16f, 0.04f, 12, "Valve");
+    private static readonly Mesh SawHub = MeshShapes.Cylinder(0.1f, 0.1f, 0.08f, 10, "SawHub");
+    private static readonly Mesh Coil = MeshShapes.Cylinder(0.16f, 0.16f, 0.3f, 10, "Coil");
     private static readonly Mesh Pipe = MeshShapes.Cylinder(0.12f, 0.12f, 0.5f, 12, "VentPipe");
 
     public static readonly Material Steel = new("TrapSteel", new Color(0.62f, 0.64f, 0.68f));
@@ -218,7 +224,7 @@ public static class HazardKit
     {
         var root = FloorKit.Floor(world, "BearTrap", look);
         root.Tag = "Barrier";
-        Piece(root, "Base", MeshShapes.Cylinder(0.12f, 0.12f, 0.05f, 12, "TrapBase"), DarkIron, new Vector3(0, 0.03f, 0));
+        Piece(root, "Base", TrapBase, DarkIron, new Vector3(0, 0.03f, 0));
         foreach (var (name, side) in new[] { ("JawL", 1f), ("JawR", -1f) })
         {
             var jaw = root.CreateChild(name, new Vector3(0, 0.04f, 0));
@@ -252,9 +258,10 @@ public static class HazardKit
         body.Tag = "Barrier";
         body.AttachComponent(new MeshRenderer(Mesh.Box, Copper));
         body.Transform.LocalScale = new Vector3(0.7f, 0.8f, 0.6f);
-        Box(body, new Vector3(1f / 0.7f, 1f, 1.2f / 0.6f), trigger: false);
+        // The boiler stands back in its cell; its box fills the cell, no more, so the hero passes beside it.
+        Box(body, new Vector3(1f / 0.7f, 1f, 1f / 0.6f), trigger: false, centre: new Vector3(0, 0, 0.1f / 0.6f));
         Piece(pivot, "Pipe", Pipe, DarkIron, new Vector3(0, 0.45f, 0.35f), euler: new Vector3(90, 0, 0));
-        Piece(pivot, "Valve", MeshShapes.Cylinder(0.16f, 0.16f, 0.04f, 12, "Valve"), Warning, new Vector3(0, 0.86f, -0.1f));
+        Piece(pivot, "Valve", Valve, Warning, new Vector3(0, 0.86f, -0.1f));
         var nozzle = pivot.CreateChild("Nozzle", new Vector3(0, 0.45f, 0.6f));
         nozzle.Transform.LocalRotation = MathX.Euler(90, 0, 0); // the emitter's up axis points along the lane
         var steam = EffectKit.Emitter(nozzle, "FX_Steam", Vector3.Zero, new Color(0.95f, 0.95f, 0.95f, 0.8f), rate: 60f,
@@ -309,11 +316,12 @@ public static class HazardKit
         return root;
     }
 
-    /// <summary>The saw: a spinning blade running in a slot across the row, end to end.</summary>
+    /// <summary>The saw: a spinning blade running in a slot across the row, end to end (the rest of its row brings its
+    /// own floor).</summary>
     public static GameObject Saw(World world, FloorLook? look = null)
     {
         var root = new GameObject(world, "SawRow");
-        RowFloor(root, look);
+        FloorKit.AddTile(root, world.Random, look: look);
         Piece(root, "Slot", Mesh.Box, DarkIron, new Vector3(-4.5f, 0.005f, 0), new Vector3(RowCells, 0.01f, 0.12f));
         Piece(root, "Stripes", Mesh.Box, Warning, new Vector3(-4.5f, 0.004f, 0), new Vector3(RowCells, 0.008f, 0.4f));
         // Placed at the far end of its slot, the saw swings from end to end for good (placed anywhere else it would
@@ -321,7 +329,7 @@ public static class HazardKit
         var saw = root.CreateChild("Saw", new Vector3(-4.5f - Saw_0.End, 0, 0));
         var blade = saw.CreateChild("Blade", new Vector3(0, 0.25f, 0));
         Piece(blade, "Disc", Disc, Steel, Vector3.Zero, euler: new Vector3(90, 0, 0));
-        Piece(blade, "Hub", MeshShapes.Cylinder(0.1f, 0.1f, 0.08f, 10, "SawHub"), DarkIron, Vector3.Zero, euler: new Vector3(90, 0, 0));
+        Piece(blade, "Hub", SawHub, DarkIron, Vector3.Zero, euler: new Vector3(90, 0, 0));
         for (int i = 0; i < 12; i++)
         {
             float a = i * 30f;
@@ -338,6 +346,47 @@ public static class HazardKit
         var audio = Audio(saw);
         audio.Clip = HazardSounds.Saw;
         rule.audioSource = audio;
+        return root;
+    }
+
+    /// <summary>The saw box: a riveted block on its cell with an arm on its top that swings a spinning blade round the
+    /// eight cells about it, one turn every <see cref="HazardSettings.SawBoxTurn"/> seconds. The blade hurts through the
+    /// damage volume it carries; the cells it sweeps bring their own floor.</summary>
+    public static GameObject SawBox(World world, FloorLook? look = null)
+    {
+        var root = FloorKit.Floor(world, "SawBox", look);
+        var box = root.CreateChild("Box", new Vector3(0, 0.4f, 0));
+        box.Tag = "Barrier";
+        box.AttachComponent(new MeshRenderer(Mesh.Box, Copper));
+        box.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+        Box(box, new Vector3(1f / 0.8f, 1f, 1f / 0.8f), trigger: false);
+        Piece(box, "Band", Mesh.Box, Warning, new Vector3(0, 0.3f, 0), new Vector3(1.02f, 0.12f, 1.02f));
+        for (int i = 0; i < 4; i++)
+            Piece(box, "Rivet" + i, MeshShapes.Sphere(0.04f, 4, 6, "Rivet"), DarkIron,
+                new Vector3((i % 2 - 0.5f) * 0.8f, -0.35f, (i / 2 - 0.5f) * 1.02f), new Vector3(1f / 0.8f));
+        var arm = root.CreateChild("Arm", new Vector3(0, 0.5f, 0));
+        Piece(arm, "Hub", MeshShapes.Cylinder(0.14f, 0.14f, 0.12f, 12, "SawBoxHub"), DarkIron, new Vector3(0, 0.35f, 0));
+        Piece(arm, "Bar", Mesh.Box, Rust, new Vector3(0, 0.4f, HazardSettings.SawBoxReach * 0.5f), new Vector3(0.1f, 0.06f, HazardSettings.SawBoxReach));
+        var saw = arm.CreateChild("Saw", new Vector3(0, 0f, HazardSettings.SawBoxReach));
+        var blade = saw.CreateChild("Blade", new Vector3(0, 0.05f, 0));
+        Piece(blade, "Disc", Disc, Steel, Vector3.Zero, new Vector3(0.8f, 1f, 0.8f));
+        for (int i = 0; i < 10; i++)
+        {
+            float a = i * 36f, r = a * MathF.PI / 180f;
+            Piece(blade, "Tooth" + i, Tooth, Steel, new Vector3(MathF.Sin(r) * 0.38f, 0, MathF.Cos(r) * 0.38f), euler: new Vector3(90, a, 0));
+        }
+        Piece(saw, "Strut", Mesh.Box, Rust, new Vector3(0, 0.22f, 0), new Vector3(0.06f, 0.36f, 0.06f));
+        var volume = saw.CreateChild("DamageTrigger", new Vector3(0, 0f, 0));
+        Box(volume, new Vector3(0.6f, 0.6f, 0.6f), trigger: true);
+        volume.AddComponent<DamageTrigger>().hit = HazardHits.SawBox;
+        EffectKit.Emitter(saw, "FX_Sparks", new Vector3(0, 0.02f, 0), new Color(1f, 0.8f, 0.4f), rate: 18f, lifetime: 0.25f,
+            speed: 2f, spread: 0.7f, startSize: 0.04f, endSize: 0.01f, emitting: true, gravity: -6f);
+        var spin = root.AddComponent<ClipPlayer>().AddClip(HazardClips.SawBoxSpin);
+        spin.PlayOnEnable = HazardClips.SawBoxSpin.Name;
+        var audio = Audio(saw);
+        audio.Clip = HazardSounds.Saw;
+        audio.Loop = true;
+        audio.PlayOnAwake = true;
         return root;
     }
 
@@ -383,7 +432,7 @@ public static class HazardKit
         foreach (var (name, x) in new[] { ("PylonR", ArcStartX), ("PylonL", ArcStartX - ArcSpan) })
         {
             Piece(root, name, Mesh.Box, DarkIron, new Vector3(x, 0.5f, 0), new Vector3(0.25f, 1.1f, 0.25f));
-            Piece(root, name + "Coil", MeshShapes.Cylinder(0.16f, 0.16f, 0.3f, 10, "Coil"), Copper, new Vector3(x, 1.1f, 0));
+            Piece(root, name + "Coil", Coil, Copper, new Vector3(x, 1.1f, 0));
         }
         var field = root.CreateChild("ElectricObject");
         float seg = ArcSpan / ArcSegments;

@@ -16,6 +16,7 @@ public static class HazardTemplates
     /// <summary>Row pieces, anchored at column 0.</summary>
     public static readonly Template StabbingShaft = new("StabbingShaft", w => HazardKit.StabbingShaft(w));
     public static readonly Template Saw = new("Saw", w => HazardKit.Saw(w));
+    public static readonly Template SawBox = new("SawBox", w => HazardKit.SawBox(w));
     public static readonly Template Crusher = new("Crusher", w => HazardKit.Crusher(w));
     public static readonly Template ElectricField = new("ElectricField", w => HazardKit.ElectricField(w, overPit: false));
     public static readonly Template ElectricFieldOverPit = new("ElectricFieldOverPit", w => HazardKit.ElectricField(w, overPit: true));
@@ -28,7 +29,7 @@ public static class HazardTemplates
 
     /// <summary>Every template here, for the lint.</summary>
     public static IEnumerable<Template> All() =>
-        new[] { Spikes, ThornPlant, BearTrap, StabbingShaft, Saw, Crusher, ElectricField, ElectricFieldOverPit, Ice, Sand, Grass }
+        new[] { Spikes, ThornPlant, BearTrap, StabbingShaft, Saw, SawBox, Crusher, ElectricField, ElectricFieldOverPit, Ice, Sand, Grass }
             .Concat(SpearTrap).Concat(SteamVent).Concat(Conveyor);
 
     private static Template[] Directions(string name, Func<World, int, GameObject> build) =>

@@ -88,6 +88,7 @@ public sealed class MapKit
         CellPiece.SteamVentToColumn9 => HazardKit.SteamVent(world, 3, look),
         CellPiece.StabbingShaft => HazardKit.StabbingShaft(world, look),
         CellPiece.Saw => HazardKit.Saw(world, look),
+        CellPiece.SawBox => HazardKit.SawBox(world, look),
         CellPiece.Crusher => HazardKit.Crusher(world, look),
         CellPiece.ElectricField => HazardKit.ElectricField(world, overPit: false, look),
         CellPiece.ElectricFieldOverPit => HazardKit.ElectricField(world, overPit: true, look),

@@ -33,6 +33,7 @@ public static class PlayerBody
         hero.Transform.Position = position;
         var body = hero.AddComponent<Rigidbody>();
         body.UseGravity = false;
+        hero.AddComponent<SmoothMotion>(); // moved in physics steps, drawn evenly between them
         var box = hero.AddComponent<BoxCollider>();
         box.Size = new Vector3(PlayerSettings.BodySize, 1f, PlayerSettings.BodySize);
 

@@ -33,6 +33,7 @@ public static class PlayerScene
         var camObject = shake.CreateChild("MainCamera", PlayerCameraSettings.Position0);
         camObject.Transform.LocalRotation = PlayerCameraSettings.Rotation0;
         var follow = rig.AddComponent<CameraFollow>();
+        rig.AddComponent<SmoothMotion>(); // the rig follows in physics steps; frames see it between them
         follow.target = hero.Transform;
         follow.shakeHandler = shake.Transform;
         follow.MainCamera = camObject.AddComponent<Camera>();

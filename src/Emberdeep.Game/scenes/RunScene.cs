@@ -43,6 +43,7 @@ public static class RunScene
         var ui = BuildInterface(world, canvas.Transform);
         BuildStationWindows(canvas.Transform, changer, hub);
         BuildHubOwners(world, controls, hub);
+        DebugPanelScene.Build(world, hero.GameObject, controls.Debug.GameObject);
 
         // The generator starts last: its first chunk is built as soon as it is enabled, with the hero in place.
         changer.SetCurrentMap(changer.currentMap);
@@ -94,7 +95,8 @@ public static class RunScene
         new GameObject(world, "RateUs").AddComponent<RateUs>();
 
         var adverts = new GameObject(world, "Advertising").AddComponent<MyAdvenio>();
-        if (world.Services.Get<IAdvertising>() == null)
+        // A scene built again on the same world (a restart) replaces the house adverts of the scene before.
+        if (world.Services.Get<IAdvertising>() is null or HouseAdverts { IsDestroyed: true })
         {
             var (house, loading) = HouseAdvertScene.Build(world);
             world.Services.Set<IAdvertising>(house);
@@ -111,10 +113,14 @@ public static class RunScene
     }
 
     /// <summary>The owners in the hub that the run already calls, before the hub itself is built: the settings corner,
-    /// which holds the joystick, the reward television and the hub tutorial, each still without its body.</summary>
+    /// which holds the joystick, the reward television, the hub tutorial and the daily chests, each still without its
+    /// body; and the reminders, on the host's notification service (kept in the game when the host gives none).</summary>
     private static void BuildHubOwners(World world, TouchControls controls, HubScene.Parts parts)
     {
+        if (world.Services.Get<INotifications>() == null) world.Services.Set<INotifications>(new InGameNotifications(Application.LocalNow));
         var hub = new GameObject(world, "HubOwners");
+        hub.CreateChild("DailyChestsSystem").AddComponent<DailyChestsSystem>();
+        hub.CreateChild("MyNotification").AddComponent<MyNotification>();
         hub.CreateChild("SettingsZone").AddComponent<SettingsZone>().joysticUI = controls.Joystick.GameObject;
         hub.CreateChild("RewardTV").AddComponent<RewardTV>();
         var tutorial = hub.CreateChild("TutorialAdditional").AddComponent<TutorialAdditional>();

@@ -17,6 +17,8 @@ public static class StartAreaScene
         Pattern = MaterialPattern.Noise, PatternColor = new Color(0.22f, 0.2f, 0.23f), PatternScale = 1.5f,
     };
     private static readonly Material IronMaterial = new("Iron", new Color(0.2f, 0.2f, 0.22f));
+    private static readonly Mesh BrazierStand = MeshShapes.Cylinder(0.08f, 0.12f, 0.9f, 8, "BrazierStand");
+    private static readonly Mesh BrazierBowl = MeshShapes.Cylinder(0.12f, 0.28f, 0.2f, 10, "BrazierBowl");
     private static readonly Material FireMaterial = new("BrazierFire", new Color(1f, 0.55f, 0.15f)) { Emission = new Color(1f, 0.5f, 0.12f), Unlit = true };
 
     public const string RearTriggerName = "StartGateRear";
@@ -45,8 +47,8 @@ public static class StartAreaScene
     private static void Brazier(GameObject root, Vector3 at)
     {
         var b = root.CreateChild("Brazier", at);
-        FloorKit.Piece(b, "Stand", MeshShapes.Cylinder(0.08f, 0.12f, 0.9f, 8, "BrazierStand"), IronMaterial, new Vector3(0, 0.45f, 0), Vector3.One);
-        FloorKit.Piece(b, "Bowl", MeshShapes.Cylinder(0.12f, 0.28f, 0.2f, 10, "BrazierBowl"), IronMaterial, new Vector3(0, 0.95f, 0), Vector3.One);
+        FloorKit.Piece(b, "Stand", BrazierStand, IronMaterial, new Vector3(0, 0.45f, 0), Vector3.One);
+        FloorKit.Piece(b, "Bowl", BrazierBowl, IronMaterial, new Vector3(0, 0.95f, 0), Vector3.One);
         FloorKit.Piece(b, "Fire", Mesh.Sphere, FireMaterial, new Vector3(0, 1.1f, 0), new Vector3(0.3f, 0.35f, 0.3f));
         var light = b.CreateChild("Light", new Vector3(0, 1.4f, 0)).AddComponent<Light>();
         light.Type = LightType.Point;

@@ -37,6 +37,13 @@ public static class WayKit
 
     private static readonly Mesh Bar = MeshShapes.Cylinder(0.05f, 0.05f, 1.1f, 8, "GateBar");
     private static readonly Mesh Coin = MeshShapes.Cylinder(0.08f, 0.08f, 0.02f, 12, "Coin");
+    // One mesh for every piece of these shapes (a mesh of its own per piece would be a draw call and an upload each).
+    private static readonly Mesh ButtonRim = MeshShapes.Cylinder(0.34f, 0.36f, 0.05f, 20, "ButtonRim");
+    private static readonly Mesh ButtonPlate = MeshShapes.Cylinder(0.26f, 0.26f, 0.06f, 20, "ButtonPlate");
+    private static readonly Mesh BankStone = MeshShapes.Sphere(0.12f, 4, 6, "BankStone");
+    private static readonly Mesh BankPebble = MeshShapes.Sphere(0.07f, 4, 6, "Pebble");
+    private static readonly Mesh RaftLog = MeshShapes.Cylinder(0.19f, 0.19f, MovingHazardSettings.WaterRows + 0.1f, 10, "RaftLog");
+    private static readonly Mesh KeyBow = MeshShapes.Cylinder(0.1f, 0.1f, 0.03f, 14, "KeyBow");
     private static readonly Mesh[] ChestBoxes = [.. Enumerable.Range(0, 5).Select(i => MeshShapes.Box(new Vector3(0.6f + i * 0.04f, 0.34f + i * 0.02f, 0.42f + i * 0.02f), "ChestBox" + i))];
     private static readonly Mesh[] ChestLids = [.. Enumerable.Range(0, 5).Select(i => MeshShapes.Box(new Vector3(0.62f + i * 0.04f, 0.12f + i * 0.01f, 0.44f + i * 0.02f), "ChestLid" + i))];
 
@@ -123,8 +130,8 @@ public static class WayKit
     public static GameObject GateButton(World world, FloorLook? look = null)
     {
         var root = FloorKit.Floor(world, "GateButton", look);
-        Piece(root, "Rim", MeshShapes.Cylinder(0.34f, 0.36f, 0.05f, 20, "ButtonRim"), Iron, Y(0.025f));
-        var plate = Piece(root, "Plate", MeshShapes.Cylinder(0.26f, 0.26f, 0.06f, 20, "ButtonPlate"), ButtonRed, Y(0.06f));
+        Piece(root, "Rim", ButtonRim, Iron, Y(0.025f));
+        var plate = Piece(root, "Plate", ButtonPlate, ButtonRed, Y(0.06f));
         _ = plate;
         var volume = root.CreateChild("Trigger", Y(0.5f));
         Box(volume, new Vector3(0.5f, 1f, 0.5f), trigger: true);
@@ -190,7 +197,7 @@ public static class WayKit
             {
                 var lip = banks.CreateChild("Lip" + c);
                 if (v == 0) Piece(lip, "Reed", Mesh.Box, Reed, new Vector3(-c + 0.3f, 0.25f, 0.45f), new Vector3(0.04f, 0.5f, 0.04f));
-                else if (v == 1) Piece(lip, "Stone", MeshShapes.Sphere(0.12f, 4, 6, "BankStone"), look?.Rubble ?? GateFrame, new Vector3(-c, 0.03f, last - 0.45f));
+                else if (v == 1) Piece(lip, "Stone", BankStone, look?.Rubble ?? GateFrame, new Vector3(-c, 0.03f, last - 0.45f));
                 else Piece(lip, "Kerb", Mesh.Box, look?.Block ?? GateFrame, new Vector3(-c, 0.04f, 0.47f), new Vector3(1f, 0.08f, 0.06f));
             }
             banks.SetActive(false);
@@ -246,7 +253,7 @@ public static class WayKit
             var go = new GameObject(w, "BankPebbles");
             FloorKit.AddTile(go, w.Random, look: look);
             for (int i = 0; i < 4; i++)
-                Piece(go, "Pebble" + i, MeshShapes.Sphere(0.07f, 4, 6, "Pebble"), look?.Rubble ?? GateFrame, new Vector3(-0.3f + i * 0.2f, 0.03f, (i % 2) * 0.3f - 0.15f));
+                Piece(go, "Pebble" + i, BankPebble, look?.Rubble ?? GateFrame, new Vector3(-0.3f + i * 0.2f, 0.03f, (i % 2) * 0.3f - 0.15f));
             return go;
         }),
         new Template("BankReeds", w =>
@@ -267,7 +274,7 @@ public static class WayKit
         var root = new GameObject(world, "Raft");
         var deck = root.CreateChild("Deck");
         for (int i = 0; i < 4; i++)
-            Piece(deck, "Log" + i, MeshShapes.Cylinder(0.19f, 0.19f, MovingHazardSettings.WaterRows + 0.1f, 10, "RaftLog"), Log,
+            Piece(deck, "Log" + i, RaftLog, Log,
                 new Vector3(-0.57f + i * 0.38f, 0f, 0), euler: new Vector3(90, 0, 0));
         foreach (float z in new[] { -2f, 0f, 2f })
             Piece(deck, "Lash" + z, Mesh.Box, Iron, new Vector3(0, 0.18f, z), new Vector3(1.5f, 0.04f, 0.08f));
@@ -360,7 +367,7 @@ public static class WayKit
     {
         var root = FloorKit.Floor(world, "Key", look);
         var key = root.CreateChild("KeyModel", Y(0.55f));
-        Piece(key, "Bow", MeshShapes.Cylinder(0.1f, 0.1f, 0.03f, 14, "KeyBow"), KeyBrass, Vector3.Zero, euler: new Vector3(90, 0, 0));
+        Piece(key, "Bow", KeyBow, KeyBrass, Vector3.Zero, euler: new Vector3(90, 0, 0));
         Piece(key, "Shank", Mesh.Box, KeyBrass, new Vector3(0, -0.22f, 0), new Vector3(0.035f, 0.3f, 0.03f));
         Piece(key, "Bit", Mesh.Box, KeyBrass, new Vector3(0.05f, -0.33f, 0), new Vector3(0.08f, 0.05f, 0.03f));
         var spin = root.AddComponent<ClipPlayer>().AddClip(new AnimationClip("spin", 2f, loop: true)

@@ -80,17 +80,12 @@ public static class GameEventLog
         Finish();
     }
 
-    public static void Emit<TA, TB, TC, TD, TE, TF>(string name, (string key, TA value) a, (string key, TB value) b, (string key, TC value) c,
-        (string key, TD value) d, (string key, TE value) e, (string key, TF value) f)
+    /// <summary>A line with any number of fields (each value boxed: for lines now and then, not every frame).</summary>
+    public static void EmitFields(string name, params ReadOnlySpan<(string key, object? value)> fields)
     {
         if (_sink == null) return;
         Begin(name);
-        Field(a.key, a.value);
-        Field(b.key, b.value);
-        Field(c.key, c.value);
-        Field(d.key, d.value);
-        Field(e.key, e.value);
-        Field(f.key, f.value);
+        foreach (var f in fields) Field(f);
         Finish();
     }
 

@@ -35,6 +35,10 @@ public sealed class GameClock
     /// <summary>True while a frame is being run (between its start and its end).</summary>
     public bool InFrame { get; private set; }
 
+    /// <summary>How far this frame's time has gone from the last physics step towards the next, 0 to 1: where a
+    /// frame should show things the physics moves, between their last two steps.</summary>
+    public float FixedStepFraction => FixedDeltaTime > 0 ? (float)Math.Clamp(_accumulator / FixedDeltaTime, 0.0, 1.0) : 1f;
+
     internal void BeginFrame(double unscaled)
     {
         if (!(unscaled >= 0) || double.IsInfinity(unscaled)) unscaled = 0;

@@ -29,6 +29,14 @@ public sealed class Transform
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Version++; } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; Version++; } }
 
+    /// <summary>Puts back a local pose read earlier, bit for bit (the rotation setter would normalise it again).</summary>
+    internal void RestoreLocalPose(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = position;
+        _localRotation = rotation;
+        Version++;
+    }
+
     public Vector3 Position
     {
         get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
@@ -77,15 +85,36 @@ public sealed class Transform
 
     public Vector3 TransformDirection(Vector3 dir) => Vector3.Transform(dir, Rotation);
 
-    /// <summary>The full world matrix (scale, then rotation, then translation, then the parent's).</summary>
+    /// <summary>The full world matrix (scale, then rotation, then translation, then the parent's). Kept until this
+    /// transform's local values, its parent or any transform above it change; a renderer reading thousands of
+    /// unmoved objects a frame then only walks up their parents comparing counters.</summary>
     public Matrix4x4 LocalToWorld
     {
         get
         {
-            var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent == null ? m : m * Parent.LocalToWorld;
+            RefreshWorld();
+            return _world;
         }
+    }
+
+    private Matrix4x4 _world;
+    private int _worldVersion = -1;      // the Version the kept matrix was made at
+    private Transform? _worldParent;     // the parent it was made under
+    private int _worldParentRevision;    // that parent's revision then
+    private int _worldRevision;          // bumped each time the kept matrix is made again
+
+    private void RefreshWorld()
+    {
+        var p = Parent;
+        p?.RefreshWorld();
+        if (_worldVersion == Version && _worldParent == p && (p == null || _worldParentRevision == p._worldRevision)) return;
+        var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
+                * Matrix4x4.CreateTranslation(_localPosition);
+        _world = p == null ? m : m * p._world;
+        _worldVersion = Version;
+        _worldParent = p;
+        _worldParentRevision = p?._worldRevision ?? 0;
+        _worldRevision++;
     }
 
     public void Translate(Vector3 delta) => Position += delta;

@@ -24,7 +24,13 @@ public sealed class EventSystem
     private Vector2 _lastPosition;
     private int _processedFrame = -1;
 
-    internal EventSystem(World world) => _world = world;
+    private readonly Comparison<Canvas> _compareCanvases; // made once: a method group would make a new delegate per sort
+
+    internal EventSystem(World world)
+    {
+        _world = world;
+        _compareCanvases = CompareCanvases;
+    }
 
     /// <summary>Pixels the finger must travel from its press before a drag starts.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -64,7 +70,7 @@ public sealed class EventSystem
         result.Clear();
         foreach (var c in _canvases)
             if (c.IsActiveAndEnabled && c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null) result.Add(c);
-        result.Sort(CompareCanvases);
+        result.Sort(_compareCanvases);
     }
 
     private int CompareCanvases(Canvas a, Canvas b)

@@ -12,6 +12,10 @@ namespace Emberdeep.Platform;
 /// </summary>
 public static class RichText
 {
+    [ThreadStatic] private static List<Color>? _colors;
+    [ThreadStatic] private static List<float>? _sizes;
+    [ThreadStatic] private static List<RichTextSpan>? _scratch;
+
     public static List<TextRun> Parse(string? text, float baseSize)
     {
         var runs = new List<TextRun>();
@@ -19,30 +23,39 @@ public static class RichText
         return runs;
     }
 
+    /// <summary>The runs of a text, each with its own string; neighbours of one look are joined.</summary>
     public static void Parse(string? text, float baseSize, List<TextRun> runs)
     {
         runs.Clear();
         if (string.IsNullOrEmpty(text)) return;
-        var colors = new List<Color>();
-        var sizes = new List<float>();
-        int bold = 0, italic = 0;
-        var sb = new StringBuilder();
-
-        void Flush()
+        var spans = _scratch ??= new List<RichTextSpan>();
+        ParseSpans(text, baseSize, spans);
+        foreach (var s in spans)
         {
-            if (sb.Length == 0) return;
-            var run = new TextRun(sb.ToString(), colors.Count > 0 ? colors[^1] : null, sizes.Count > 0 ? sizes[^1] : null,
-                bold > 0, italic > 0);
-            sb.Clear();
+            var run = new TextRun(text.Substring(s.Start, s.Length), s.Color, s.Size, s.Bold, s.Italic);
             if (runs.Count > 0 && runs[^1] with { Text = run.Text } == run) runs[^1] = runs[^1] with { Text = runs[^1].Text + run.Text };
             else runs.Add(run);
         }
+        spans.Clear();
+    }
 
+    /// <summary>The stretches of a text between its tags, as places in the text with their look: the same reading
+    /// as <see cref="Parse(string?, float, List{TextRun})"/> without making a string (nothing is allocated once the
+    /// list has grown).</summary>
+    public static void ParseSpans(string? text, float baseSize, List<RichTextSpan> spans)
+    {
+        spans.Clear();
+        if (string.IsNullOrEmpty(text)) return;
+        var colors = _colors ??= new List<Color>();
+        var sizes = _sizes ??= new List<float>();
+        colors.Clear();
+        sizes.Clear();
+        int bold = 0, italic = 0;
+        int start = 0; // where the text since the last tag begins
         int i = 0;
         while (i < text.Length)
         {
-            char c = text[i];
-            if (c == '<')
+            if (text[i] == '<')
             {
                 int close = text.IndexOf('>', i + 1);
                 int nextOpen = text.IndexOf('<', i + 1);
@@ -51,7 +64,7 @@ public static class RichText
                     var tag = text.AsSpan(i + 1, close - i - 1);
                     if (TryTag(tag, baseSize, sizes.Count > 0 ? sizes[^1] : baseSize, out var action, out var color, out float size))
                     {
-                        Flush();
+                        AddSpan(spans, start, i, colors, sizes, bold, italic);
                         switch (action)
                         {
                             case TagAction.PushColor: colors.Add(color); break;
@@ -64,14 +77,21 @@ public static class RichText
                             case TagAction.EndItalic: if (italic > 0) italic--; break;
                         }
                         i = close + 1;
+                        start = i;
                         continue;
                     }
                 }
             }
-            sb.Append(c);
             i++;
         }
-        Flush();
+        AddSpan(spans, start, text.Length, colors, sizes, bold, italic);
+    }
+
+    private static void AddSpan(List<RichTextSpan> spans, int start, int end, List<Color> colors, List<float> sizes, int bold, int italic)
+    {
+        if (end <= start) return;
+        spans.Add(new RichTextSpan(start, end - start, colors.Count > 0 ? colors[^1] : null, sizes.Count > 0 ? sizes[^1] : null,
+            bold > 0, italic > 0));
     }
 
     /// <summary>The text without its tags (what the reader sees).</summary>

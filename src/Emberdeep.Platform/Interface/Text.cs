@@ -12,6 +12,10 @@ public sealed class Text : Graphic
     private string? _runsFor;
     private float _runsSize;
     private bool _runsRich;
+    private readonly List<RichTextSpan> _spans = new();
+    private string? _spansFor;
+    private float _spansSize;
+    private bool _spansRich;
 
     public Text() => RaycastTarget = false;
 
@@ -35,6 +39,20 @@ public sealed class Text : Graphic
             else { _runs.Clear(); if (_value.Length > 0) _runs.Add(new TextRun(_value)); }
             _runsFor = _value; _runsSize = FontSize; _runsRich = RichText;
             return _runs;
+        }
+    }
+
+    /// <summary>The stretches of the current value between its tags, as places in <see cref="Value"/> (read again only
+    /// when it changes, and without making strings: what the drawing side lays out).</summary>
+    public IReadOnlyList<RichTextSpan> Spans
+    {
+        get
+        {
+            if (ReferenceEquals(_spansFor, _value) && _spansSize == FontSize && _spansRich == RichText) return _spans;
+            if (RichText) Emberdeep.Platform.RichText.ParseSpans(_value, FontSize, _spans);
+            else { _spans.Clear(); if (_value.Length > 0) _spans.Add(new RichTextSpan(0, _value.Length)); }
+            _spansFor = _value; _spansSize = FontSize; _spansRich = RichText;
+            return _spans;
         }
     }
 

@@ -28,9 +28,25 @@ internal sealed class GameProcess : IDisposable
         _stdout = process.StandardOutput.ReadToEndAsync();
     }
 
-    public static GameProcess Start(IEnumerable<string> args, string? display = null)
+    /// <summary>The state folder the games started here keep their log files in, not the player's own; it goes when
+    /// the tests end.</summary>
+    public static readonly string StateHome = MakeStateHome();
+
+    private static string MakeStateHome()
+    {
+        string dir = Directory.CreateTempSubdirectory("emberdeep-test-state").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        };
+        return dir;
+    }
+
+    public static GameProcess Start(IEnumerable<string> args, string? display = null, string? stateHome = null)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.Environment["XDG_STATE_HOME"] = stateHome ?? StateHome;
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Emberdeep.Desktop.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (display != null) psi.Environment["DISPLAY"] = display;

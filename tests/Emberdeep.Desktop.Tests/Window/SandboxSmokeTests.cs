@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace Emberdeep.Desktop.Tests.Window;
 
 /// <summary>
-/// Opens the sandbox scene in a real window (under Xvfb when there is no display), takes its screenshot and checks
-/// it: drawn, not blank, and the named button's colour where the layout puts it.
+/// Opens the sandbox scene in a real window (under Xvfb when there is no display), takes its screenshots and checks
+/// them against the scene model.
 /// </summary>
 [Collection("Screen")]
 public class SandboxSmokeTests
@@ -27,16 +27,25 @@ public class SandboxSmokeTests
         return "no X display and no xvfb-run/xauth on PATH (apt-get install xvfb xauth)";
     }
 
+    /// <summary>
+    /// The sandbox drawn for 30 frames, with a scripted screenshot on the last frame and the end-of-run screenshot:
+    /// both show the picture that was drawn. The sky is the camera's background colour exactly, the named button has
+    /// its colour where the layout puts it, the see-through panel is blended over the sky, and no pixel is left
+    /// see-through in the file.
+    /// </summary>
     [SkippableFact]
-    public void Sandbox_screenshot_shows_the_scene_and_the_named_button()
+    public void Sandbox_screenshots_show_the_drawn_frame_in_its_true_colours()
     {
         string? why = WhyNoWindow(out var prefix);
         Skip.If(why != null, why);
         string dir = Directory.CreateTempSubdirectory("emberdeep-smoke").FullName;
         string shot = Path.Combine(dir, "sandbox.png");
+        string scripted = Path.Combine(dir, "scripted.png");
+        string script = Path.Combine(dir, "shot.txt");
+        File.WriteAllText(script, $"0.48 screenshot {scripted}\n"); // the 30th frame starts at 29/60 s
         string dll = Path.Combine(AppContext.BaseDirectory, "Emberdeep.Desktop.dll");
         var args = prefix.Concat(["dotnet", dll, "--scene", "sandbox", "--frames", "30", "--size", "540x960",
-            "--screenshot", shot, "--data-dir", dir, "--seed", "1"]).ToArray();
+            "--screenshot", shot, "--script", script, "--data-dir", dir, "--seed", "1"]).ToArray();
         var psi = new ProcessStartInfo(args[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args[1..]) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
@@ -45,37 +54,63 @@ public class SandboxSmokeTests
         Assert.True(p.WaitForExit(120_000), "the sandbox did not finish");
         Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {err}");
         Assert.True(File.Exists(shot), "no screenshot written: " + err);
+        Assert.True(File.Exists(scripted), "no scripted screenshot written: " + err);
 
         var image = Raylib.LoadImage(shot);
+        var during = Raylib.LoadImage(scripted);
         try
         {
             Assert.Equal((540, 960), (image.Width, image.Height));
+            Assert.Equal((540, 960), (during.Width, during.Height));
             var colours = new HashSet<(byte, byte, byte)>();
-            for (int y = 0; y < image.Height; y += 24)
-            for (int x = 0; x < image.Width; x += 24)
+            int differing = 0;
+            for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
             {
                 var c = Raylib.GetImageColor(image, x, y);
-                colours.Add((c.R, c.G, c.B));
+                Assert.True(c.A == 255, $"pixel ({x},{y}) is see-through (alpha {c.A})");
+                if (x % 24 == 0 && y % 24 == 0) colours.Add((c.R, c.G, c.B));
+                var d = Raylib.GetImageColor(during, x, y);
+                if ((c.R, c.G, c.B) != (d.R, d.G, d.B)) differing++;
             }
             Assert.True(colours.Count > 40, $"only {colours.Count} colours: the picture looks blank");
+            Assert.True(differing == 0, $"{differing} pixels differ between the last frame's screenshot and the end-of-run one");
 
-            // Where the layout puts the button, computed from the same interface model.
+            // Where the layout puts things, computed from the same scene model.
             var world = new Platform.World(1);
             world.MakeCurrent();
             Screen.SetSize(540, 960);
+            RenderDemo.Build(world);
             UiDemo.Build(world);
             Canvas.ForceUpdateCanvases(world);
+            var sky = RenderScene.Of(world).MainCamera!.BackgroundColor;
+            AssertPixel(image, 4, 4, sky, 0, "sky");
+
             var rect = world.Find("SandboxButtonA")!.GetComponent<RectTransform>()!.GetScreenRect().FlipY(960);
-            int px = (int)(rect.X + rect.Width * 0.1f), py = (int)(rect.Y + rect.Height * 0.5f);
-            var pixel = Raylib.GetImageColor(image, px, py);
-            var want = UiDemo.ButtonAColor;
-            Assert.True(Near(pixel.R, want.R) && Near(pixel.G, want.G) && Near(pixel.B, want.B),
-                $"button pixel at ({px},{py}) is ({pixel.R},{pixel.G},{pixel.B}), expected {want.ToHex()}");
+            AssertPixel(image, (int)(rect.X + rect.Width * 0.1f), (int)(rect.Y + rect.Height * 0.5f), UiDemo.ButtonAColor, 12, "button");
+
+            // Just inside the panel's top edge only the sky is behind it: its top colour blended over the sky.
+            var panel = world.Find("SandboxPanel")!;
+            var panelRect = panel.GetComponent<RectTransform>()!.GetScreenRect().FlipY(960);
+            var top = panel.GetComponent<Platform.Image>()!.Sprite!.GradientTop!.Value;
+            float alpha = UiDemo.PanelColor.A;
+            var blended = new Platform.Color(top.R * alpha + sky.R * (1 - alpha), top.G * alpha + sky.G * (1 - alpha),
+                top.B * alpha + sky.B * (1 - alpha));
+            AssertPixel(image, (int)(panelRect.X + panelRect.Width * 0.15f), (int)panelRect.Y + 6, blended, 3, "see-through panel");
         }
         finally
         {
             Raylib.UnloadImage(image);
+            Raylib.UnloadImage(during);
         }
+    }
+
+    private static void AssertPixel(Raylib_cs.Image image, int x, int y, Platform.Color want, int tolerance, string what)
+    {
+        var pixel = Raylib.GetImageColor(image, x, y);
+        bool near = Math.Abs(pixel.R - want.R * 255f) <= tolerance + 0.5f && Math.Abs(pixel.G - want.G * 255f) <= tolerance + 0.5f
+                    && Math.Abs(pixel.B - want.B * 255f) <= tolerance + 0.5f;
+        Assert.True(near, $"{what} pixel at ({x},{y}) is ({pixel.R},{pixel.G},{pixel.B}), expected {want.ToHex()}");
     }
 
     [SkippableFact]
@@ -97,5 +132,4 @@ public class SandboxSmokeTests
         Assert.Contains("screenshot could not be written", err);
     }
 
-    private static bool Near(byte actual, float want) => Math.Abs(actual - want * 255f) <= 12;
 }

@@ -77,7 +77,7 @@ public sealed class RevivalFlowTests
         bot.Enabled = false;
         var checkpoint = f.Hero.RespawnPoint;
         int checkpointChunk = (int)(checkpoint.Z - 4.5f) / MapGenerator.chunkSize;
-        Assert.Equal(past < 30f, MapBuilder.Instance!.AllMap[checkpointChunk].ActiveSelf);
+        Assert.Equal(past < 30f, MapBuilder.Instance!.Chunk(checkpointChunk)!.ActiveSelf);
         f.Hero.Crushed();
         f.Seconds(1f);
         int respawns = Count(f, "respawn");

@@ -226,4 +226,52 @@ public sealed class MapBuilderTests : IDisposable
         }
         Assert.True(b.AllMap.Count(m => m.ActiveSelf) <= 3);
     }
+
+    private int LiveObjects()
+    {
+        int n = 0;
+        void Walk(Transform t)
+        {
+            n++;
+            foreach (var c in t.Children) Walk(c);
+        }
+        foreach (var root in W.Roots) Walk(root.Transform);
+        return n;
+    }
+
+    /// <summary>A long run whose respawn point follows the hero <paramref name="checkpointLag"/> chunks behind (a
+    /// checkpoint reached now and then): the floor kept and the objects alive stop growing, and what a revival can
+    /// reach (the respawn chunk and the one before it) is still built.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_long_run_keeps_a_bounded_floor_and_every_chunk_a_revival_can_reach(int checkpointLag)
+    {
+        var b = Builder(0, mainTemplates: true);
+        int objectsEarly = 0;
+        for (int k = 1; k <= 80; k++)
+        {
+            int respawnChunk = Math.Max(0, k - 1 - checkpointLag);
+            _f.Hero.AssignRespawnPoint(new Vector3(0.5f, 0.5f, 4.5f + 30f * respawnChunk + 10f));
+            b.NewMap(k);
+            _f.Frames(1);
+            Assert.NotNull(b.Chunk(respawnChunk));
+            if (respawnChunk > 0) Assert.NotNull(b.Chunk(respawnChunk - 1));
+            if (k >= 2) Assert.NotNull(b.Chunk(k - 2));
+            Assert.True(b.AllMap.Count <= checkpointLag + 4, $"{b.AllMap.Count} chunks kept at chunk {k}");
+            if (k == 10) objectsEarly = LiveObjects();
+        }
+        _f.Frames(40);
+        Assert.Equal(81, b.ReleasedChunks + b.AllMap.Count);
+        Assert.True(LiveObjects() < objectsEarly * 1.5, $"{LiveObjects()} objects alive at chunk 80 against {objectsEarly} at chunk 10");
+    }
+
+    [Fact]
+    public void With_no_checkpoint_reached_every_chunk_stays_built()
+    {
+        var b = Builder(1);
+        for (int k = 1; k <= 12 && !b.mapEnd; k++) b.NewMap(k);
+        Assert.Equal(0, b.ReleasedChunks);
+        Assert.DoesNotContain(b.AllMap, m => m.IsDestroyed);
+    }
 }

@@ -65,4 +65,47 @@ public sealed class RunRestartScenarioTests : IDisposable
         Assert.Equal(HealthSystem.Instance!.maxHealth, HealthSystem.Instance!.currentHealth);
         Assert.True(MapBuilder.Instance!.AllMap.Count is > 0 and <= 2, $"chunks {MapBuilder.Instance!.AllMap.Count}");
     }
+
+    private static int ChunkOf(float z) => (int)MathF.Floor((z - 4f) / MapGenerator.chunkSize);
+
+    [Fact]
+    public void Dying_at_the_far_end_of_a_chunk_revives_at_the_checkpoint_before_with_its_floor_built_and_put_back()
+    {
+        var bot = Hero.GameObject.AddComponent<Autopilot>();
+        bot.Slipping = false;
+        var builder = MapBuilder.Instance!;
+        bool FarEnd()
+        {
+            float z = Hero.Transform.Position.Z;
+            int chunk = ChunkOf(z), respawn = ChunkOf(Hero.RespawnPoint.Z);
+            return Hero.RespawnPoint.Z > 0f && respawn >= 3 && chunk > respawn && z - 4f - chunk * MapGenerator.chunkSize > 26f;
+        }
+        _f.Host.RunUntil(FarEnd, 60 * 300);
+        Assert.True(FarEnd(), $"the hero never got to the far end of a chunk past a checkpoint: at {Hero.Transform.Position}");
+        bot.Enabled = false;
+        int respawnChunk = ChunkOf(Hero.RespawnPoint.Z);
+        Assert.True(builder.ReleasedChunks > 0, "nothing behind the checkpoint was released");
+        Assert.True(builder.ReleasedChunks <= respawnChunk - 1, $"released {builder.ReleasedChunks}, respawn chunk {respawnChunk}");
+        // Knock every piece of floor a revival shows down, as if the hero had run over them all.
+        var pieces = new List<Emberdeep.WorldCells.FallingGround>();
+        for (int c = respawnChunk - 1; c <= respawnChunk + 1; c++)
+        {
+            var found = new List<Emberdeep.WorldCells.FallingGround>();
+            builder.Chunk(c)!.GetComponentsInChildren(found, includeInactive: true);
+            pieces.AddRange(found);
+        }
+        Assert.NotEmpty(pieces);
+        foreach (var p in pieces) p.fallGround = true;
+
+        Hero.Crushed();
+        _f.Host.RunFrames(30);
+        Hero.Respawn(false);
+        _f.Host.RunFrames(10);
+        Assert.Equal(respawnChunk, ChunkOf(Hero.Transform.Position.Z));
+        for (int c = respawnChunk - 1; c <= respawnChunk + 1; c++) Assert.True(builder.Chunk(c)!.ActiveSelf, $"chunk {c} hidden");
+        Assert.All(pieces, p => Assert.False(p.fallGround));
+        _f.Seconds(3f);
+        Assert.False(Hero.death, $"the revived hero died at {Hero.Transform.Position}");
+        Assert.True(Hero.Transform.Position.Y > 0.3f);
+    }
 }

@@ -15,7 +15,9 @@ internal static class FloorUnderHero
     {
         var p = hero.Transform.Position;
         string at = $"at ({p.X}, {p.Y}, {p.Z})";
-        if (MathF.Abs(p.Y - 0.5f) > 0.05f) return $"the hero is not at floor height {at}";
+        // Sinking in sand or mud is the one way a living hero goes below floor height (down to just under the floor).
+        bool sinking = hero._sinkActive && p.Y is >= -0.15f and <= 0.55f;
+        if (MathF.Abs(p.Y - 0.5f) > 0.05f && !sinking) return $"the hero is not at floor height {at}";
         if (p.Z > 4f)
         {
             // On the generated floor: the cell must be built and its chunk shown.
@@ -24,7 +26,9 @@ internal static class FloorUnderHero
             int row = (int)MathF.Round(p.Z - 4.5f), col = (int)MathF.Round(4.5f - p.X);
             if (map.BuiltCode(row, col) == MapBuilder.Unbuilt) return $"row {row} column {col} is not built {at}";
             int chunk = row / MapGenerator.chunkSize;
-            if (!map.AllMap[chunk].ActiveSelf) return $"chunk {chunk} under the hero is hidden {at}";
+            var root = map.Chunk(chunk);
+            if (root == null) return $"chunk {chunk} under the hero is released {at}";
+            if (!root.ActiveSelf) return $"chunk {chunk} under the hero is hidden {at}";
         }
         if (!TileDrawnUnder(world, p)) return $"no floor tile is drawn under the hero {at}";
         var hits = new List<Collider>();

@@ -20,9 +20,9 @@ public static class MapTable_0
             FallingTile,  // 5 cracked tile that drops away: on the path and in pit bands
             BigBlock,     // 6 anchor of a 2 x 2 monolith (it brings the floor of its four cells)
             Nothing,      // 7 the other three cells of the monolith
-            Floor,        // 8 full-width row object
+            Saw,          // 8 full-width row: the saw that crosses it, in column 0
             Floor,        // 9 the rest of a full-width or shaft row
-            Floor,        // 10 shaft row
+            StabbingShaft, // 10 shaft row: the shaft lying across it, in column 0
             CreekFloor,   // 11 creek: the floor of its seven rows
             Floor,        // 12 gate row piece
             Pit,          // 13 gate over a pit: the pit stays
@@ -32,9 +32,6 @@ public static class MapTable_0
         ],
         StandIns =
         [
-            new(8, "full-width row object standing in column 0"),
-            new(9, "the rest of a full-width row beside its object"),
-            new(10, "stabbing shafts (StabbingShaft) rising across the row"),
             new(11, "creek crossed on rafts (CellPiece.Creek: Creek_0, Raft_0), built and tested, waits for the bot to cross it: its seven rows stand as floor"),
             new(12, "big gate row piece (the floor under CellPiece.BigGate)"),
             new(13, "big gate over a pit (CellPiece.BigGateOverPit), built and tested, waits for the bot to work the buttons: the pit stays"),

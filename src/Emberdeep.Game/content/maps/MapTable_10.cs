@@ -20,13 +20,12 @@ public static class MapTable_10
             EndRoom,      // 5 end of the map
             FallingTile,  // 6 rotten plank that drops away: on the path, and half the path of some pit bands
             Mushroom,     // 7 exploding mushroom
-            Floor,        // 8 mud: pit blocks and the path
+            Sand,         // 8 mud: pit blocks and the path
             FallingTree,  // 9 falling tree
         ],
         StandIns =
         [
             new(5, MapTables.EndRoomToCome),
-            new(8, "mud that sinks and slows the hero (Sand)"),
         ],
         Scenery = [SceneryPiece.DeadTree, SceneryPiece.Fireflies],
         End = EndRoomPieces.Plain,

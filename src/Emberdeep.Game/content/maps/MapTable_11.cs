@@ -20,13 +20,12 @@ public static class MapTable_11
             EndRoom,      // 5 end of the map
             FallingTile,  // 6 cracked ice that drops away: on the path, and half the path of some pit bands
             Icicle,       // 7 icicle
-            Floor,        // 8 ice: pit blocks
+            Ice,          // 8 ice: pit blocks
             SnowCannon,   // 9 snow cannon
         ],
         StandIns =
         [
             new(5, MapTables.EndRoomToCome),
-            new(8, "ice the hero slides on (Ice_11)"),
         ],
         Scenery = [SceneryPiece.IceSpire],
         End = EndRoomPieces.Plain,

@@ -19,16 +19,13 @@ public static class MapTable_2
             FallingTile,  // 4 cracked tile: on the path, and half the path of some pit bands
             EndRoom,      // 5 end of the map
             Bridge,       // 6 bridge across a pit band
-            Floor,        // 7 thorn plant
-            Floor,        // 8 thorns around a plant: on the path too
-            Floor,        // 9 timed spikes
+            ThornPlant,   // 7 thorn plant
+            Floor,        // 8 the cells a plant's thorns lash (the plant brings them): on the path too
+            Spikes,       // 9 timed spikes
         ],
         StandIns =
         [
             new(5, MapTables.EndRoomToCome),
-            new(7, "thorn plant (PlantThorns)"),
-            new(8, "thorns around a plant (PlantThorsDamage)"),
-            new(9, "timed spikes (Spike)"),
         ],
         Scenery = [SceneryPiece.DeadTree, SceneryPiece.DeepSpire, SceneryPiece.DeepSpire],
         End = EndRoomPieces.Plain,

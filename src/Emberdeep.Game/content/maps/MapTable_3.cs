@@ -14,14 +14,13 @@ public static class MapTable_3
         Pieces =
         [
             Floor,        // 0 floor
-            Floor,        // 1 quicksand: pit bands, pit blocks and the path
+            Sand,         // 1 quicksand: pit bands, pit blocks and the path
             Block,        // 2 sandstone block
             Floor,     // 3 scorpion
             EndRoom,      // 4 end of the map
         ],
         StandIns =
         [
-            new(1, "quicksand that sinks and slows the hero (Sand)"),
             new(3, "scorpion (CellPiece.Scorpion: Scorpio), built and tested, waits for the bot to keep clear of it"),
             new(4, MapTables.EndRoomToCome),
         ],

@@ -19,7 +19,7 @@ public static class MapTable_5
             FallingTile,        // 4 cracked tile: on the path, and half the path of some pit bands
             EndRoom,            // 5 end of the map
             Bridge,             // 6 bridge across a pit band
-            Floor,              // 7 bear trap
+            BearTrap,           // 7 bear trap
             Field,              // 8 field: laid over the path too
             BigBlockOverFloor,  // 9 haystack over four cells
             Scarecrow,          // 10 scarecrow
@@ -27,7 +27,6 @@ public static class MapTable_5
         StandIns =
         [
             new(5, MapTables.EndRoomToCome),
-            new(7, "bear trap (Trap_5)"),
         ],
         Scenery = [SceneryPiece.DeadTree, SceneryPiece.OuterRock],
         End = EndRoomPieces.Plain,

@@ -19,22 +19,16 @@ public static class MapTable_6
             FallingTile,  // 4 cracked tile: on the path, and half the path of some pit bands
             EndRoom,      // 5 end of the map
             Bridge,       // 6 bridge across a pit band
-            Floor,        // 7 spear trap firing forward along its column
-            Floor,        // 8 spear trap firing back toward the start
-            Floor,        // 9 spear trap firing toward column 0
-            Floor,        // 10 spear trap firing toward column 9
+            SpearTrapForward, // 7 spear trap firing forward along its column
+            SpearTrapBack, // 8 spear trap firing back toward the start
+            SpearTrapToColumn0, // 9 spear trap firing toward column 0
+            SpearTrapToColumn9, // 10 spear trap firing toward column 9
             Floor,        // 11 a spear trap's lane: on the path too
-            RowFloor,     // 12 full-width row: its object stands in column 0, nothing is cloned beside it
+            Crusher,      // 12 full-width row: the crusher and the floor of the row, nothing is cloned beside it
         ],
         StandIns =
         [
             new(5, MapTables.EndRoomToCome),
-            new(7, "spear trap (SpearTrapSpike) firing forward"),
-            new(8, "spear trap (SpearTrapSpike) firing back"),
-            new(9, "spear trap (SpearTrapSpike) firing toward column 0"),
-            new(10, "spear trap (SpearTrapSpike) firing toward column 9"),
-            new(11, "the lane a spear trap's spears sweep (SpearTrapDamage)"),
-            new(12, "rolling crusher across the row (Rink_6): the row's floor stands"),
         ],
         Scenery = [SceneryPiece.Pillar, SceneryPiece.DeepSpire, SceneryPiece.DeepSpire],
         End = EndRoomPieces.Plain,

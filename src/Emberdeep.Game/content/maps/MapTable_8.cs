@@ -21,14 +21,12 @@ public static class MapTable_8
             null,         // 6 (not planned on this map)
             SewerHatch,   // 7 sewer hatch
             MudBubbles,   // 8 sludge
-            SewerFloor,   // 9 electric row: its emitter in column 0 (on the path too)
-            Pit,          // 10 electric row whose column 0 is a pit
+            ElectricField, // 9 electric row: its emitter in column 0 (on the path too)
+            ElectricFieldOverPit, // 10 electric row whose column 0 is a pit
         ],
         StandIns =
         [
             new(5, MapTables.EndRoomToCome),
-            new(9, "electric field across the row (Electric_8)"),
-            new(10, "electric field across the row (Electric_8) whose emitter stands over a pit"),
         ],
         Scenery = [SceneryPiece.Pipe],
         End = EndRoomPieces.Plain,

@@ -19,24 +19,17 @@ public static class MapTable_9
             FallingTile,  // 4 cracked plate: on the path and the path of pit bands
             EndRoom,      // 5 end of the map
             null,         // 6 (not planned on this map)
-            Block,        // 7 saw box
-            Floor,        // 8 conveyor belt
-            Floor,        // 9 steam vent blowing back toward the start
-            Floor,        // 10 steam vent blowing forward
-            Floor,        // 11 steam vent blowing toward column 0
-            Floor,        // 12 steam vent blowing toward column 9
+            SawBox,       // 7 saw box
+            Conveyor,     // 8 conveyor belt
+            SteamVentBack, // 9 steam vent blowing back toward the start
+            SteamVentForward, // 10 steam vent blowing forward
+            SteamVentToColumn0, // 11 steam vent blowing toward column 0
+            SteamVentToColumn9, // 12 steam vent blowing toward column 9
             Floor,        // 13 the cells a saw box's blade sweeps: on the path too
         ],
         StandIns =
         [
             new(5, MapTables.EndRoomToCome),
-            new(7, "saw box whose blade sweeps the eight cells around it: stands as a block"),
-            new(8, "conveyor belt (Conveyor_9)"),
-            new(9, "steam vent (CraneSteam) blowing back"),
-            new(10, "steam vent (CraneSteam) blowing forward"),
-            new(11, "steam vent (CraneSteam) blowing toward column 0"),
-            new(12, "steam vent (CraneSteam) blowing toward column 9"),
-            new(13, "a saw box's blade sweeping the cell"),
         ],
         Scenery = [SceneryPiece.Gear, SceneryPiece.Pipe],
         End = EndRoomPieces.Plain,

@@ -1,0 +1,288 @@
+using System.Diagnostics;
+using Emberdeep.Desktop;
+using Emberdeep.Platform;
+using Emberdeep.Player;
+using Emberdeep.Run;
+using Emberdeep.Scenes;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Emberdeep.Bench;
+
+/// <summary>
+/// The real game's window frame against the floor of what its meshes cost. For each window size the whole game is
+/// built (main map, seed 1, the bot at the controls, never slipping) and brought headless to distances 300, 3,000
+/// and 10,000; there, rounds of <see cref="FramesPerRound"/> real window frames (input, step, sound, scene renderer,
+/// interface, exactly as the window host runs them) take turns with rounds of a bare raylib loop that replays the
+/// renderers the game drew on the last frame of the round before (<see cref="BareSceneLoop"/>: the renderer's own
+/// culling and lights, the same meshes, materials and shader, merged per material). Both draw straight to the
+/// back buffer, with no frame cap; a frame is timed from its start to the return of EndDrawing. A round's ratio is
+/// the game's time over the bare loop's; the median over the rounds is reported. Then a run of instrumented
+/// frames counts the managed bytes each phase of the frame allocates.
+/// Needs a display large enough for 1280×720: <c>xvfb-run -a -s "-screen 0 1920x1280x24"</c>.
+/// </summary>
+public static class SceneBenchmark
+{
+    private static (int w, int h)[] Sizes = [(540, 960), (1280, 720)];
+    private static int[] Distances = [300, 3_000, 10_000];
+    private static int Rounds = 30;
+    private const int FramesPerRound = 10, WarmupFrames = 120, CountedFrames = 600;
+    private const double Target = 1.1;
+    private const float Frame = 1f / 60f;
+
+    private sealed record Point(int W, int H, int Distance, double GameMs, double BareMs, double Ratio, double RatioLow, double RatioHigh,
+        int GameCalls, int BareCalls, int Drawn, int Enabled, long Triangles, int Lights,
+        double FrameBytes, double InputBytes, double StepBytes, double AudioBytes, double SceneBytes, double InterfaceBytes,
+        double PresentBytes, int SteadyFrames, double[] PhaseMs);
+
+    /// <summary>Measures and prints; <paramref name="quick"/> takes one window size, two distances and fewer rounds
+    /// (a check while working, not figures to keep).</summary>
+    public static void Run(TextWriter output, bool quick = false)
+    {
+        if (quick)
+        {
+            Sizes = [(540, 960)];
+            Distances = [300, 3_000];
+            Rounds = 10;
+        }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("render: skipped, the drawing benchmark needs a display (DISPLAY is not set; run it under xvfb-run -a)");
+            return;
+        }
+        string dir = Directory.CreateTempSubdirectory("emberdeep-bench").FullName;
+        string previous = Application.PersistentDataPath;
+        Application.PersistentDataPath = dir;
+        int errors = 0;
+        Log.SetSink(line => { if (line.StartsWith("[error]", StringComparison.Ordinal)) { errors++; Console.Error.WriteLine(line); } });
+        var points = new List<Point>();
+        try
+        {
+            foreach (var (w, h) in Sizes)
+            {
+                SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+                SetConfigFlags(Rl.ConfigFlags.VSyncHint);
+                InitWindow(w, h, "Emberdeep bench");
+                SetTargetFPS(0);
+                try
+                {
+                    if (GetScreenWidth() != w || GetScreenHeight() != h)
+                        throw new InvalidOperationException($"the window is {GetScreenWidth()}×{GetScreenHeight()}, not {w}×{h}: give Xvfb a larger screen");
+                    MeasureSize(w, h, points);
+                }
+                finally
+                {
+                    CloseWindow();
+                }
+            }
+        }
+        finally
+        {
+            Application.PersistentDataPath = previous;
+            Log.SetSink(static line => Console.Error.WriteLine(line));
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+        Print(output, points, errors);
+    }
+
+    private static void MeasureSize(int w, int h, List<Point> points)
+    {
+        MyEvents.ClearAllSubscriptions();
+        Distance.ClearSubscriptions();
+        var world = new World(1);
+        world.MakeCurrent();
+        Screen.SetSize(w, h);
+        GameScene.Build(world);
+        var bot = PlayerController.Instance!.GameObject.AddComponent<Autopilot>();
+        bot.Slipping = false;
+        var distance = Distance.Instance!;
+        var map = MapBuilder.Instance!;
+        using var fonts = new FontSet();
+        using var picture = new WindowFrame(fonts);
+        using var audio = new RaylibAudio();
+        audio.Attach(world);
+        var input = new RaylibInput();
+        using var shader = new SceneShader();
+        var record = new FrameRecord();
+
+        void GameFrame()
+        {
+            // The window host's frame, without its script player.
+            int sw = GetScreenWidth(), sh = GetScreenHeight();
+            Screen.Width = sw;
+            Screen.Height = sh;
+            input.Poll(world);
+            world.Step(Frame);
+            audio.Update(world);
+            picture.Draw(world, sw, sh);
+        }
+
+        foreach (int target in Distances)
+        {
+            int last = distance.Get(), still = 0;
+            while (distance.Get() < target)
+            {
+                world.Step(Frame);
+                if (distance.Get() != last) { last = distance.Get(); still = 0; }
+                else if (++still > 60 * 60) throw new InvalidOperationException($"the bot is stuck at distance {last}");
+            }
+            for (int f = 0; f < WarmupFrames; f++) GameFrame();
+
+            var game = new List<double>();
+            var bare = new List<double>();
+            var ratios = new List<double>();
+            long gameBytes = 0;
+            int steadyFrames = 0;
+            int bareCalls = 0;
+            long triangles = 0;
+            for (int round = 0; round < Rounds; round++)
+            {
+                GameFrame(); // untimed, as the bare loop's first frame is
+                double gameSum = 0;
+                for (int f = 0; f < FramesPerRound; f++)
+                {
+                    if (f == FramesPerRound - 1) picture.Scene.Recording = record;
+                    int chunks = map.mapCounter;
+                    bool building = map.Building;
+                    long b0 = GC.GetAllocatedBytesForCurrentThread();
+                    long t0 = Stopwatch.GetTimestamp();
+                    GameFrame();
+                    double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                    if (!building && !map.Building && map.mapCounter == chunks)
+                    {
+                        gameBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+                        steadyFrames++;
+                    }
+                    game.Add(ms);
+                    gameSum += ms;
+                }
+                triangles = picture.Scene.LastFrame.Triangles;
+                using var loop = new BareSceneLoop(shader, record);
+                bareCalls = loop.DrawCalls;
+                BareFrame(loop);
+                double bareSum = 0;
+                for (int f = 0; f < FramesPerRound; f++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    BareFrame(loop);
+                    double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                    bare.Add(ms);
+                    bareSum += ms;
+                }
+                ratios.Add(gameSum / bareSum);
+            }
+            var seen = picture.Scene.LastFrame;
+            var phases = CountBytes(world, map, input, audio, picture, w, h);
+            ratios.Sort();
+            points.Add(new Point(w, h, target, Median(game), Median(bare), Median(ratios), ratios[0], ratios[^1],
+                seen.DrawCalls, bareCalls, seen.Drawn, seen.Drawn + seen.Culled, triangles, record.PointCount + 1,
+                steadyFrames == 0 ? 0 : (double)gameBytes / steadyFrames, phases.input, phases.step, phases.audio, phases.scene,
+                phases.ui, phases.present, phases.steady, phases.ms));
+        }
+        world.Clear();
+    }
+
+    private static void BareFrame(BareSceneLoop loop)
+    {
+        BeginDrawing();
+        loop.Draw();
+        EndDrawing();
+    }
+
+    /// <summary>The window frame taken apart, each phase between two reads of the allocation counter; the step
+    /// counts only in steady frames (no chunk being built or begun), the drawing in every frame.</summary>
+    private static (double input, double step, double audio, double scene, double ui, double present, int steady, double[] ms) CountBytes(
+        World world, MapBuilder map, RaylibInput input, RaylibAudio audio, WindowFrame picture, int w, int h)
+    {
+        long inputB = 0, stepB = 0, audioB = 0, sceneB = 0, uiB = 0, presentB = 0;
+        int steady = 0;
+        var ticks = new long[6];
+        for (int f = 0; f < CountedFrames; f++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            long a = GC.GetAllocatedBytesForCurrentThread();
+            Screen.Width = GetScreenWidth();
+            Screen.Height = GetScreenHeight();
+            input.Poll(world);
+            long b = GC.GetAllocatedBytesForCurrentThread();
+            long t1 = Stopwatch.GetTimestamp();
+            int chunks = map.mapCounter;
+            bool building = map.Building;
+            world.Step(Frame);
+            long c = GC.GetAllocatedBytesForCurrentThread();
+            long t2 = Stopwatch.GetTimestamp();
+            if (!building && !map.Building && map.mapCounter == chunks)
+            {
+                stepB += c - b;
+                steady++;
+            }
+            audio.Update(world);
+            long d = GC.GetAllocatedBytesForCurrentThread();
+            long t3 = Stopwatch.GetTimestamp();
+            BeginDrawing();
+            picture.Scene.Draw(world, w, h);
+            Rl.Rlgl.DrawRenderBatchActive(); // the scene's queued shapes drawn before the interface is timed
+            long e = GC.GetAllocatedBytesForCurrentThread();
+            long t4 = Stopwatch.GetTimestamp();
+            picture.Interface.Draw(world, w, h);
+            Rl.Rlgl.DrawRenderBatchActive();
+            long g = GC.GetAllocatedBytesForCurrentThread();
+            long t5 = Stopwatch.GetTimestamp();
+            EndDrawing();
+            long end = GC.GetAllocatedBytesForCurrentThread();
+            long t6 = Stopwatch.GetTimestamp();
+            ticks[0] += t1 - t0; ticks[1] += t2 - t1; ticks[2] += t3 - t2; ticks[3] += t4 - t3; ticks[4] += t5 - t4; ticks[5] += t6 - t5;
+            inputB += b - a;
+            audioB += d - c;
+            sceneB += e - d;
+            uiB += g - e;
+            presentB += end - g;
+        }
+        double n = CountedFrames;
+        var ms = ticks.Select(t => t * 1000.0 / Stopwatch.Frequency / n).ToArray();
+        return (inputB / n, steady == 0 ? 0 : (double)stepB / steady, audioB / n, sceneB / n, uiB / n, presentB / n, steady, ms);
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    private static void Print(TextWriter output, List<Point> points, int errors)
+    {
+        output.WriteLine("## Drawing the real scene");
+        output.WriteLine();
+        output.WriteLine($"Main map, seed 1, bot at the controls; {Rounds} alternating rounds of {FramesPerRound} frames a side at each point " +
+            $"after {WarmupFrames} frames of warm-up; no frame cap; both sides straight to the back buffer.");
+        output.WriteLine();
+        output.WriteLine("| window | distance | game ms (median frame) | bare ms | ratio (median of rounds) | lowest–highest round | " +
+            "draw calls game / bare | renderers drawn / enabled | triangles | lights |");
+        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var p in points)
+            output.WriteLine($"| {p.W}×{p.H} | {p.Distance:N0} | {p.GameMs:F2} | {p.BareMs:F2} | {p.Ratio:F2} | {p.RatioLow:F2}–{p.RatioHigh:F2} | " +
+                $"{p.GameCalls} / {p.BareCalls} | {p.Drawn:N0} / {p.Enabled:N0} | {p.Triangles:N0} | {p.Lights} |");
+        output.WriteLine();
+        double worst = points.Count == 0 ? double.NaN : points.Max(p => p.Ratio);
+        output.WriteLine($"Highest median ratio {worst:F2} (target at most {Target:F1}: {(worst <= Target ? "met" : "missed")}).");
+        output.WriteLine();
+        output.WriteLine($"Managed bytes allocated per frame ({CountedFrames} instrumented frames a point; the step only in steady frames, " +
+            "no chunk being built):");
+        output.WriteLine();
+        output.WriteLine("| window | distance | whole frame (steady frames of the timed rounds) | input | step (steady frames) | sound | scene | interface | present |");
+        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var p in points)
+            output.WriteLine($"| {p.W}×{p.H} | {p.Distance:N0} | {p.FrameBytes:F1} | {p.InputBytes:F1} | {p.StepBytes:F1} ({p.SteadyFrames}) | " +
+                $"{p.AudioBytes:F1} | {p.SceneBytes:F1} | {p.InterfaceBytes:F1} | {p.PresentBytes:F1} |");
+        output.WriteLine();
+        output.WriteLine("Mean milliseconds per phase over the same instrumented frames (the scene and the interface each flushed " +
+            "to the driver before the next phase; the swap last):");
+        output.WriteLine();
+        output.WriteLine("| window | distance | input | step | sound | scene | interface | swap |");
+        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var p in points)
+            output.WriteLine($"| {p.W}×{p.H} | {p.Distance:N0} | " + string.Join(" | ", p.PhaseMs.Select(m => m.ToString("F2"))) + " |");
+        output.WriteLine();
+        if (errors > 0) output.WriteLine($"{errors} error lines were logged during the run.");
+    }
+}
