@@ -102,7 +102,6 @@ public sealed class Shop : HubStation
     protected override void Opened()
     {
         active = true;
-        CameraFollow.Instance?.DynamicOffset(-1.2f, 2f, true);
         SoundPlayer.Play("shopBell");
         if (currentItem != -1)
         {
@@ -114,7 +113,6 @@ public sealed class Shop : HubStation
     protected override void Closed()
     {
         active = false;
-        CameraFollow.Instance?.DynamicOffset(0f, 0f, false);
     }
 
     protected override void Tick()

@@ -165,6 +165,34 @@ public sealed class HubStationTests
     }
 
     [Fact]
+    public void The_counters_follow_the_balances_and_spending_floats_over_the_hero_until_it_fades()
+    {
+        using var f = Hub(gold: 100, runes: 7, tickets: 2);
+        Assert.Equal(("100", "7", "2"), (Money.Instance!.MoneyUIText!.Value, Runes.Instance!.RunesUIText!.Value,
+            Tickets.Instance!.TicketsUIText!.Value));
+        var ticketEffect = Tickets.Instance.playerEffectGO!;
+        Assert.False(ticketEffect.ActiveSelf);
+        WalkInto(f, HubLayout.Wheel);
+        Assert.True(f.Host.RunUntil(() => ticketEffect.ActiveSelf, 120), "the wheel took no ticket");
+        Assert.Equal(("-1", "1"), (Tickets.Instance.playerEffectText!.Value, Tickets.Instance.TicketsUIText.Value));
+        f.Seconds(Emberdeep.Scenes.RunButtonsScene.EffectSeconds + 0.1f);
+        Assert.False(ticketEffect.ActiveSelf, "the ticket's text stayed up");
+
+        f.Save.сhallengeLockStatus[2] = 1;
+        MapChanger.Instance!.ChangeMap(2);
+        var goldEffect = Money.Instance.playerEffectText!.GameObject;
+        f.Hero.Transform.Position = new Vector3(1.5f, 0.5f, -0.5f);
+        f.Hero.StopMovement();
+        f.Hero.swipedUp = true;
+        Assert.True(f.Host.RunUntil(() => goldEffect.ActiveSelf, 120), "the gate charged nothing");
+        int price = MapPrices.StartGatePrice[2];
+        Assert.Equal(("-$" + price, (100 - price).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            (Money.Instance.playerEffectText.Value, Money.Instance.MoneyUIText.Value));
+        f.Seconds(Emberdeep.Scenes.RunButtonsScene.EffectSeconds + 0.1f);
+        Assert.False(goldEffect.ActiveSelf, "the gold text stayed up");
+    }
+
+    [Fact]
     public void The_altar_buys_a_map_and_makes_it_current()
     {
         using var f = Hub(gold: 1000, runes: 3);
