@@ -41,6 +41,8 @@ public static class AutopilotSettings
     public const int MisjudgeFrom = 30;
     /// <summary>How far out of its way (hundredths of a second) the bot goes to open a money chest.</summary>
     public const int ChestDetour = 250;
+    /// <summary>How many columns beside its way ahead a money chest may stand for the bot to go and open it.</summary>
+    public const int ChestSideSteps = 1;
     /// <summary>Seconds the bot waits for a raft in one column of a creek's bank before it walks to the next.</summary>
     public const float BankPacing = 2.5f;
 }

@@ -36,6 +36,8 @@ public sealed partial class Autopilot
     private float _gateCountdown;
     /// <summary>Window cells next to a money chest that has not paid, and the direction of the bump into it.</summary>
     private int[] _chestBump = [];
+    /// <summary>Per window row: the first and last column the route to the farthest cell passes.</summary>
+    private int[] _routeMin = [], _routeMax = [];
 
     /// <summary>Money chests taken so far.</summary>
     public int ChestsTaken { get; private set; }
@@ -53,6 +55,8 @@ public sealed partial class Autopilot
     private bool _bumping;
     /// <summary>The run cell (row × columns + column) of the chest last bumped into: one bump each, paid or not.</summary>
     private int _bumpedChest = -1;
+    /// <summary>The chest bumped into last: once it has paid, the bot goes on at once.</summary>
+    private MoneyChest? _bumpTarget;
 
     /// <summary>The run cell of the chest a bump from window cell <paramref name="cell"/> meets.</summary>
     private int ChestAt(int cell) => (cell / Cols + _low + DRow[_chestBump[cell]]) * Cols + cell % Cols + DCol[_chestBump[cell]];
@@ -66,6 +70,8 @@ public sealed partial class Autopilot
         _shut = new bool[cells];
         _chestBump = new int[cells];
         _button = new bool[cells];
+        _routeMin = new int[cells / Cols];
+        _routeMax = new int[cells / Cols];
     }
 
     private bool InWindow(int runRow, int col) => runRow >= _low && runRow < _low + _span && col >= 0 && col < Cols;
@@ -350,10 +356,24 @@ public sealed partial class Autopilot
     private int Errand(int row, int best)
     {
         int cells = _span * Cols;
+        // The route to the farthest cell: per window row, the columns it passes.
+        Array.Fill(_routeMin, Cols);
+        Array.Fill(_routeMax, -1);
+        for (int at = best; at != -1; at = _prev[at])
+        {
+            int r = at / Cols, c = at % Cols;
+            _routeMin[r] = Math.Min(_routeMin[r], c);
+            _routeMax[r] = Math.Max(_routeMax[r], c);
+        }
         int chest = -1;
         for (int i = 0; i < cells; i++)
-            if (_chestBump[i] >= 0 && ChestAt(i) != _bumpedChest && _cost[i] <= AutopilotSettings.ChestDetour && i / Cols + _low >= row - 1
-                && (chest < 0 || _cost[i] < _cost[chest])) chest = i;
+        {
+            if (_chestBump[i] < 0 || ChestAt(i) == _bumpedChest || _cost[i] > AutopilotSettings.ChestDetour) continue;
+            // Only a chest beside the way ahead: a step or so off the route, never back down the floor.
+            int r = i / Cols, c = i % Cols;
+            if (r + _low < row || c < _routeMin[r] - AutopilotSettings.ChestSideSteps || c > _routeMax[r] + AutopilotSettings.ChestSideSteps) continue;
+            if (chest < 0 || _cost[i] < _cost[chest]) chest = i;
+        }
         if (chest >= 0) return chest;
         if (_raisedGate == int.MaxValue || best / Cols + _low >= _raisedGate) return best;
         int button = -1;

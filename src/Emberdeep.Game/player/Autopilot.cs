@@ -185,7 +185,7 @@ public sealed partial class Autopilot : Component
             return;
         }
         // Into a chest: once it has paid (the hero stops against it), look again.
-        if (_bumping && !moved && _sincePlan > AutopilotSettings.StartUpTime + 0.1f)
+        if (_bumping && (_bumpTarget is { open: true } || !moved && _sincePlan > AutopilotSettings.StartUpTime + 0.1f))
         {
             _bumping = false;
             _plannedFrom = (int.MinValue, 0);
@@ -345,6 +345,7 @@ public sealed partial class Autopilot : Component
         {
             _bumping = true;
             _bumpedChest = ChestAt(start);
+            _bumpTarget = map.BuiltObject(_bumpedChest / Cols, _bumpedChest % Cols)?.GetComponentInChildren<Economy.MoneyChest>();
             ChestsTaken++;
             return _chestBump[start];
         }

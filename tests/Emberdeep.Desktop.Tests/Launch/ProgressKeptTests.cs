@@ -42,10 +42,13 @@ public sealed class ProgressKeptTests : IDisposable
         game.Signal(signal);
         Assert.Equal(ExitCodes.Ok, game.WaitForExit());
         var (gold, record) = GameProcess.ReadSave(_dir);
-        Assert.Equal(100, gold);
+        var lines = File.ReadAllLines(events);
+        // The gold the run ended with: the 100 it started with and what its money chests paid.
+        var balance = lines.LastOrDefault(l => l.Contains("\"event\":\"currency\"", StringComparison.Ordinal) && l.Contains("\"kind\":\"gold\"", StringComparison.Ordinal));
+        int earned = balance == null ? 100 : int.Parse(System.Text.RegularExpressions.Regex.Match(balance, "\"balance\":(-?\\d+)").Groups[1].Value);
+        Assert.Equal(earned, gold);
         Assert.True(record > 0, "the record the run made was not saved");
         Assert.Contains($"quit on {name}", game.ErrorText);
-        var lines = File.ReadAllLines(events);
         Assert.Contains("\"event\":\"start\"", lines[0] + lines[1]);
         Assert.EndsWith($"\"event\":\"quit\",\"signal\":\"{name}\"}}", lines[^1]);
         Assert.DoesNotContain("[error]", game.ErrorText);

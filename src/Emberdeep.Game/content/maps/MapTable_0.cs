@@ -37,11 +37,10 @@ public static class MapTable_0
             new(13, "big gate over a pit (CellPiece.BigGateOverPit), built and tested, waits for the bot to work the buttons: the pit stays"),
             new(14, "floor button that lowers the next big gate (CellPiece.GateButton), built and tested, comes with its gates"),
             new(15, "big gate (CellPiece.BigGate), built and tested, waits for the bot to work the buttons"),
-            new(100, "money chest (CellPiece.MoneyChest), built and tested, waits for the bot to keep clear of it"),
         ],
         FloorCodes = [0, 9, 16],
         Scenery = [SceneryPiece.DeepSpire, SceneryPiece.OuterRock],
-        Chests = [Floor],
+        Chests = [MoneyChest],
         Look = new MapLook
         {
             Fog = new Color(0.05f, 0.035f, 0.06f),
