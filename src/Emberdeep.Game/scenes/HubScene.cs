@@ -11,12 +11,13 @@ namespace Emberdeep.Scenes;
 /// The hub behind the start spot: a walled hall of floor on the run's grid, lit by braziers and hanging lanterns, with
 /// the stations standing along its sides (the altar, the rat merchant's counter, the cardboard pets box, the fortune
 /// wheel of ten lit sectors, the artifacts chest) and the start gate across the mouth of the run. Each station's
-/// body is tagged "Usable": the hero stumbles into it and its window opens.
+/// body is tagged "Usable": the hero stumbles into it and its window opens. All but the gate and the pet stand in the
+/// hall, which <see cref="HubSleep"/> switches off while the hero is far out on the floor.
 /// </summary>
 public static class HubScene
 {
-    public sealed record Parts(GameObject Root, Altar_0 Altar, StartGate Gate, Shop Shop, PetsShop Pets, FortuneScript Wheel,
-        ArtifactsChest Artifacts, Pet Pet, GameObject ShopPieces, GameObject PetsPieces);
+    public sealed record Parts(GameObject Root, GameObject Hall, Altar_0 Altar, StartGate Gate, Shop Shop, PetsShop Pets,
+        FortuneScript Wheel, ArtifactsChest Artifacts, Pet Pet, GameObject ShopPieces, GameObject PetsPieces, HubSleep Sleep);
 
     private static Material M(string name, Color c, Color? glow = null) =>
         new(name, c) { Emission = glow ?? Color.Black };
@@ -34,20 +35,25 @@ public static class HubScene
     public static Parts Build(World world, PlayerController hero)
     {
         var root = new GameObject(world, "Hub");
-        BuildFloor(world, root);
-        BuildWalls(root);
-        BuildLights(root);
-        var altar = BuildAltar(root);
+        // Everything but the gate and the pet stands in the hall, which sleeps while the hero is far out on a run.
+        var hall = root.CreateChild("Hall");
+        BuildFloor(world, hall);
+        BuildWalls(hall);
+        BuildLights(hall);
+        var altar = BuildAltar(hall);
         var gate = BuildGate(root);
-        var shopPieces = root.CreateChild("ShopPieces");
+        var shopPieces = hall.CreateChild("ShopPieces");
         var shop = BuildShop(shopPieces);
-        var petsPieces = root.CreateChild("PetsPieces");
+        var petsPieces = hall.CreateChild("PetsPieces");
         var pets = BuildPetsBox(petsPieces);
-        var pet = BuildPet(world, petsPieces, hero);
+        var pet = BuildPet(world, root, hero);
         pets.myPet = pet;
-        var wheel = BuildWheel(root);
-        var artifacts = BuildArtifactsChest(root);
-        return new Parts(root, altar, gate, shop, pets, wheel, artifacts, pet, shopPieces, petsPieces);
+        var wheel = BuildWheel(hall);
+        var artifacts = BuildArtifactsChest(hall);
+        var sleep = root.AddComponent<HubSleep>();
+        sleep.hall = hall;
+        sleep.hero = hero.Transform;
+        return new Parts(root, hall, altar, gate, shop, pets, wheel, artifacts, pet, shopPieces, petsPieces, sleep);
     }
 
     private static void BuildFloor(World world, GameObject root)

@@ -119,7 +119,7 @@ public static class RunScene
         hub.CreateChild("RewardTV").AddComponent<RewardTV>();
         var tutorial = hub.CreateChild("TutorialAdditional").AddComponent<TutorialAdditional>();
         tutorial.shop = [parts.ShopPieces];
-        tutorial.pets = [parts.PetsPieces];
+        tutorial.pets = [parts.PetsPieces, parts.Pet.GameObject]; // the pet stands beside the hall, which sleeps
     }
 
     /// <summary>The stations' windows over the run interface, under the guide's box.</summary>
