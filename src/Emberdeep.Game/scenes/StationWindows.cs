@@ -107,9 +107,7 @@ public static class StationWindows
     public static void BuildAltar(Transform canvas, MapChanger changer, Altar_0 altar)
     {
         var w = Frame(canvas, "Altar", "changeMap_title", true, changer.BuyChallenge);
-        var list = Pictures(w, "Altar", "MapList", ContentSets.MapCount, _ => Picture(SpriteIcon.Star));
-        for (int i = 0; i < list.Items.Length; i++) list.Items[i].Tint = Color.White;
-        for (int i = 0; i < list.Items.Length; i++) list.Items[i].Sprite = Sprite.OfIcon(SpriteIcon.Star);
+        var list = Pictures(w, "Altar", "MapList", ContentSets.MapCount, ItemPictures.Map);
         var distance = Top(Widgets.Text(w.Card, "Distance", "", 20f, L.Body, Vector2.Zero, new Vector2(220, 30)), ListRow + ValuesBelowList, -112);
         var reward = Top(Widgets.Text(w.Card, "Reward", "", 20f, L.Body, Vector2.Zero, new Vector2(220, 30)), ListRow + ValuesBelowList, 112);
         changer.scrollMenu = list.Menu;
@@ -139,10 +137,11 @@ public static class StationWindows
         string[] kinds = ["Staff", "Armor", "Shoe"];
         int[] counts = [ContentSets.StaffCount, ContentSets.ArmorCount, ContentSets.ShoeCount];
         SpriteIcon[] icons = [SpriteIcon.Rune, SpriteIcon.Gear, SpriteIcon.Arrow];
+        Func<int, Sprite>[] pictures = [ItemPictures.Staff, ItemPictures.Armor, ItemPictures.Shoe];
         for (int k = 0; k < 3; k++)
         {
             int kind = k;
-            var list = Pictures(w, "Shop" + kinds[k], kinds[k] + "List", counts[k], _ => Picture(icons[kind]), ShopListRow, arrows: false);
+            var list = Pictures(w, "Shop" + kinds[k], kinds[k] + "List", counts[k], pictures[kind], ShopListRow, arrows: false);
             shop.menus[k] = list.Menu;
             shop.scrollViews[k] = list.View;
             shop.menuImages[k] = list.Items;
@@ -172,8 +171,7 @@ public static class StationWindows
     public static void BuildPets(Transform canvas, PetsShop pets)
     {
         var w = Frame(canvas, "Pets", "petShop_title", true, pets.BuyPet);
-        var list = Pictures(w, "Pets", "PetList", ContentSets.PetCount, _ => Sprite.Circle());
-        for (int i = 0; i < list.Items.Length; i++) list.Items[i].Sprite = Sprite.Circle();
+        var list = Pictures(w, "Pets", "PetList", ContentSets.PetCount, ItemPictures.Pet);
         pets.scrollMenu = list.Menu;
         pets.menuItems = list.Items;
         pets.nameMapTxt = w.Name;
@@ -190,10 +188,10 @@ public static class StationWindows
     {
         var w = Frame(canvas, "Artifacts", "artifactChest_title", false, null);
         int count = ContentSets.LastArtifact - ContentSets.FirstArtifact + 1;
-        var list = Pictures(w, "Artifacts", "ArtifactList", count, _ => Picture(SpriteIcon.Chest));
+        var list = Pictures(w, "Artifacts", "ArtifactList", count, i => ItemPictures.Artifact(ContentSets.FirstArtifact + i));
         chest.scrollMenu = list.Menu;
         chest.menuItems = list.Items;
-        chest.artifactsImages = [.. Enumerable.Range(0, count).Select(_ => Picture(SpriteIcon.Chest))];
+        chest.artifactsImages = [.. Enumerable.Range(0, count).Select(i => ItemPictures.Artifact(ContentSets.FirstArtifact + i))];
         chest.lockItem = Picture(SpriteIcon.Lock);
         chest.nameTxt = w.Name;
         chest.discriptionTxt = w.Description;
