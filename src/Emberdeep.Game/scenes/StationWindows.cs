@@ -198,4 +198,56 @@ public static class StationWindows
         chest.panel = w.Panel;
         chest.panelAnim = w.Slide;
     }
+
+    private static readonly Color CoinColor = new(0.98f, 0.8f, 0.25f);
+
+    /// <summary>The wheel's prize pictures: the prize on offer over the wheel, and the prize paid over its chest, each a
+    /// plate with one picture per variant (a coin, a ticket or a rune with its amount, or the pet it gives).</summary>
+    public static void BuildWheelPrizes(Transform canvas, Canvas? owner, FortuneScript wheel)
+    {
+        wheel.myPrizes = PrizeSet(canvas, owner, "WheelPrize", wheel.Transform, new Vector3(0f, 2.75f, 0f));
+        var chest = PrizeSet(canvas, owner, "ChestPrize", wheel.Transform, new Vector3(-0.7f, 0.9f, -0.1f));
+        wheel.chestPrizes = chest;
+    }
+
+    private static FortuneScript.PrizeImages[] PrizeSet(Transform canvas, Canvas? owner, string name, Transform target, Vector3 offset)
+    {
+        var middle = new Vector2(0.5f, 0.5f);
+        var holder = Widgets.Rect(canvas, name, Vector2.Zero, Vector2.Zero, middle, middle);
+        var follow = holder.GameObject.AddComponent<FollowWorldPoint>();
+        follow.Target = target;
+        follow.Offset = offset;
+        follow.Canvas = owner;
+        var set = new FortuneScript.PrizeImages[FortuneSettings.Payouts.Length];
+        for (int k = 0; k < set.Length; k++)
+        {
+            var plate = W.Card(holder.Transform, name + k, Vector2.Zero, new Vector2(120, 64));
+            var variants = new GameObject?[FortuneSettings.Payouts[k].Length];
+            for (int v = 0; v < variants.Length; v++)
+            {
+                var pay = FortuneSettings.Payouts[k][v];
+                var item = Widgets.Rect(plate.Transform, "Variant" + v, Vector2.Zero, new Vector2(120, 64));
+                if (pay.Kind == FortunePrize.PetKind)
+                    Widgets.Image(item.Transform, "Picture", Color.White, Vector2.Zero, new Vector2(60, 60), ItemPictures.Pet(pay.Amount));
+                else
+                {
+                    var (icon, colour) = pay.Kind switch
+                    {
+                        FortunePrize.GoldKind => (SpriteIcon.Coin, CoinColor),
+                        FortunePrize.TicketKind => (SpriteIcon.Ticket, L.Ticket),
+                        _ => (SpriteIcon.Rune, L.Rune),
+                    };
+                    Widgets.Image(item.Transform, "Picture", colour, new Vector2(-30, 0), new Vector2(44, 44), Sprite.OfIcon(icon));
+                    var amount = Widgets.Text(item.Transform, "Amount", pay.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                        26f, L.Body, new Vector2(22, 0), new Vector2(60, 40));
+                    amount.Bold = true;
+                }
+                item.GameObject.SetActive(false);
+                variants[v] = item.GameObject;
+            }
+            plate.GameObject.SetActive(false);
+            set[k] = new FortuneScript.PrizeImages { prize = plate.GameObject, variants = variants };
+        }
+        return set;
+    }
 }
