@@ -31,4 +31,9 @@ public static class StationSettings
 
     /// <summary>Seconds the rat merchant stays up after the hero has left the counter.</summary>
     public const float RatDownDelay = 1.2f;
+
+    /// <summary>The guide's box while a window is open, so the window covers none of it: in portrait above the window
+    /// (its foot <see cref="GuideGap"/> over the window's top); in landscape in the free corner at the lower left,
+    /// narrowed to <see cref="GuideLandscapeWidth"/> so it ends short of the window.</summary>
+    public const float GuideGap = 10f, GuideLandscapeWidth = 440f, GuideLandscapeMargin = 12f;
 }
