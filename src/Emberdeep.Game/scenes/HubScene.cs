@@ -222,8 +222,10 @@ public static class HubScene
         FloorKit.Piece(flaps, "FlapR", Mesh.Box, Card, new Vector3(0.3f, 0.12f, 0), new Vector3(0.5f, 0.03f, 0.9f));
         FloorKit.Piece(go, "Paw", Mesh.Sphere, M("Paw", new Color(0.3f, 0.2f, 0.15f)), new Vector3(0, 0.4f, -0.48f), new Vector3(0.2f, 0.2f, 0.02f));
         var clips = go.AddComponent<ClipPlayer>();
-        clips.AddClip(new AnimationClip("cardboard_pets_open", 0.25f).AnimatePosition("Flaps", new Keyframe<Vector3>(0, new Vector3(0, 0.7f, 0)), new Keyframe<Vector3>(0.25f, new Vector3(0, 0.9f, 0))));
-        clips.AddClip(new AnimationClip("cardboard_pets_close", 0.25f).AnimatePosition("Flaps", new Keyframe<Vector3>(0, new Vector3(0, 0.9f, 0)), new Keyframe<Vector3>(0.25f, new Vector3(0, 0.7f, 0))));
+        clips.AddClip(new AnimationClip("cardboard_pets_open", 0.25f).AnimatePosition("Flaps", new Keyframe<Vector3>(0, new Vector3(0, 0.7f, 0)), new Keyframe<Vector3>(0.25f, new Vector3(0, 0.9f, 0)))
+            .AddEvent(0f, () => SoundPlayer.Play("cardboard_open")));
+        clips.AddClip(new AnimationClip("cardboard_pets_close", 0.25f).AnimatePosition("Flaps", new Keyframe<Vector3>(0, new Vector3(0, 0.9f, 0)), new Keyframe<Vector3>(0.25f, new Vector3(0, 0.7f, 0)))
+            .AddEvent(0.2f, () => SoundPlayer.Play("cardboard_close")));
         var fx = EffectKit.Emitter(go, "OpenEffect", new Vector3(0, 0.9f, 0), new Color(1f, 0.9f, 0.6f), rate: 12f, lifetime: 0.8f,
             speed: 0.6f, spread: 0.4f, startSize: 0.05f, endSize: 0.01f, emitting: false, gravity: -0.3f);
         var shop = go.AddComponent<PetsShop>();
@@ -320,8 +322,10 @@ public static class HubScene
         FloorKit.Piece(go, "BandR", Mesh.Box, Gold, new Vector3(0.3f, 0.33f, 0), new Vector3(0.08f, 0.64f, 0.74f));
         FloorKit.Piece(go, "Lock", Mesh.Box, Gold, new Vector3(0, 0.45f, -0.36f), new Vector3(0.14f, 0.16f, 0.04f));
         var clips = go.AddComponent<ClipPlayer>();
-        clips.AddClip(new AnimationClip("chest_0_open", 0.3f).AnimatePosition("Lid", new Keyframe<Vector3>(0, new Vector3(0, 0.62f, 0)), new Keyframe<Vector3>(0.3f, new Vector3(0, 0.85f, 0.2f))));
-        clips.AddClip(new AnimationClip("chest_0_close", 0.3f).AnimatePosition("Lid", new Keyframe<Vector3>(0, new Vector3(0, 0.85f, 0.2f)), new Keyframe<Vector3>(0.3f, new Vector3(0, 0.62f, 0))));
+        clips.AddClip(new AnimationClip("chest_0_open", 0.3f).AnimatePosition("Lid", new Keyframe<Vector3>(0, new Vector3(0, 0.62f, 0)), new Keyframe<Vector3>(0.3f, new Vector3(0, 0.85f, 0.2f)))
+            .AddEvent(0f, () => SoundPlayer.Play("chest_open")));
+        clips.AddClip(new AnimationClip("chest_0_close", 0.3f).AnimatePosition("Lid", new Keyframe<Vector3>(0, new Vector3(0, 0.85f, 0.2f)), new Keyframe<Vector3>(0.3f, new Vector3(0, 0.62f, 0)))
+            .AddEvent(0.28f, () => SoundPlayer.Play("chest_close")));
         var fx = EffectKit.Emitter(go, "OpenEffect", new Vector3(0, 0.8f, 0), H.Gold, rate: 14f, lifetime: 0.8f, speed: 0.7f,
             spread: 0.4f, startSize: 0.05f, endSize: 0.01f, emitting: false, gravity: -0.3f);
         var chest = go.AddComponent<ArtifactsChest>();

@@ -6,6 +6,7 @@ using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Tests.Interface;
+using Emberdeep.Tests.Player;
 
 namespace Emberdeep.Tests.Economy;
 
@@ -137,6 +138,39 @@ public sealed class HubStationTests
     [InlineData(0, true, 0)]
     public void The_entry_price_is_halved_with_pet_5(int listed, bool pet5, int price) =>
         Assert.Equal(price, StartGate.EntryPrice(listed, pet5));
+
+    [Fact]
+    public void The_gate_sounds_its_bars_after_its_first_two_seconds_and_the_box_and_chest_their_lids()
+    {
+        using var f = Hub(gold: 500);
+        var sounds = new SoundLog();
+        f.Host.World.Services.Set<ISoundPlayer>(sounds);
+        var gate = StartGate.Instance!;
+        List<string> Bars() => [.. sounds.Played.Where(n => n.StartsWith("startGate", StringComparison.Ordinal))];
+        gate.Open();
+        gate.Close();
+        Assert.Equal(["startGate_up"], Bars()); // opened as the hub came up: silent going down
+        f.Seconds(StartGate.MuteSeconds);
+        sounds.Played.Clear();
+        gate.Open();
+        gate.Close();
+        Assert.Equal(["startGate_down", "startGate_up"], Bars());
+
+        foreach (var (station, open, close) in new (HubStation, string, string)[]
+                 {
+                     (PetsShop.Instance!, "cardboard_open", "cardboard_close"), (ArtifactsChest.Instance!, "chest_open", "chest_close"),
+                 })
+        {
+            sounds.Played.Clear();
+            station.OpenStation();
+            f.Seconds(0.5f);
+            Assert.Contains(open, sounds.Played);
+            Assert.DoesNotContain(close, sounds.Played);
+            station.CloseStation();
+            f.Seconds(0.5f);
+            Assert.Contains(close, sounds.Played);
+        }
+    }
 
     [Fact]
     public void The_gate_refuses_without_the_price_and_charges_it_once()
