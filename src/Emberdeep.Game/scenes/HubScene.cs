@@ -131,8 +131,11 @@ public static class HubScene
         var go = Station(root, "Altar_0", H.Altar);
         FloorKit.Piece(go, "Plinth", Mesh.Box, Stone, new Vector3(0, 0.35f, 0), new Vector3(1f, 0.7f, 1f));
         FloorKit.Piece(go, "Top", Mesh.Box, Iron, new Vector3(0, 0.74f, 0), new Vector3(1.1f, 0.08f, 1.1f));
-        FloorKit.Piece(go, "Crystal", MeshShapes.Cylinder(0.22f, 0f, 0.6f, 6, "CrystalTop"), Crystal, new Vector3(0, 1.3f, 0), Vector3.One);
-        FloorKit.Piece(go, "CrystalBase", MeshShapes.Cylinder(0f, 0.22f, 0.35f, 6, "CrystalBase"), Crystal, new Vector3(0, 0.95f, 0), Vector3.One);
+        // The artifact: a crystal that turns over the altar, rises while the map menu is open and spins at a map change.
+        var artifact = go.CreateChild("Artifact");
+        var spin = artifact.CreateChild("Spin", new Vector3(0, ArtifactCentre, 0));
+        FloorKit.Piece(spin, "Crystal", MeshShapes.Cylinder(0.22f, 0f, 0.6f, 6, "CrystalTop"), Crystal, new Vector3(0, 0.18f, 0), Vector3.One);
+        FloorKit.Piece(spin, "CrystalBase", MeshShapes.Cylinder(0f, 0.22f, 0.35f, 6, "CrystalBase"), Crystal, new Vector3(0, -0.17f, 0), Vector3.One);
         var light = go.CreateChild("Glow", new Vector3(0, 1.4f, 0)).AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = H.AltarGlow;
@@ -140,7 +143,66 @@ public static class HubScene
         light.Range = 3.5f;
         EffectKit.Emitter(go, "Motes", new Vector3(0, 1.2f, 0), H.AltarGlow, rate: 5f, lifetime: 1.4f, speed: 0.3f, spread: 0.5f,
             startSize: 0.05f, endSize: 0.01f, emitting: true, gravity: -0.2f, endColor: H.AltarGlow.WithAlpha(0f));
-        return go.AddComponent<Altar_0>();
+        var altar = go.AddComponent<Altar_0>();
+        altar.artifactAnimator = go.AddComponent<Animator>();
+        altar.artifactAnimator.Controller = ArtifactMotion;
+        return altar;
+    }
+
+    /// <summary>Where the artifact's middle sits over the altar's foot, and how far it rises while the menu is open.</summary>
+    public const float ArtifactCentre = 1.12f, ArtifactRise = 0.3f;
+
+    private static Keyframe<Vector3> K(float t, Vector3 v) => new(t, v);
+
+    /// <summary>The altar's artifact: turning slowly ("idle"), rising ("open") and sinking ("close") with the map menu,
+    /// and a quick double turn with a swell at a map change ("change"). Its height and its turn are on two objects, so
+    /// the turn of "idle" leaves the height where the last rise or sink put it.</summary>
+    private static readonly AnimatorController ArtifactMotion = BuildArtifactMotion();
+
+    private static AnimatorController BuildArtifactMotion()
+    {
+        var up = new Vector3(0, ArtifactRise, 0);
+        var c = new AnimatorController("AltarArtifact");
+        c.AddState("idle", new AnimationClip("idle", 6f, loop: true)
+            .AnimateEuler("Artifact/Spin", K(0, Vector3.Zero), K(3f, new Vector3(0, 180, 0)), K(6f, new Vector3(0, 359.9f, 0))));
+        c.AddState("open", new AnimationClip("open", 0.4f).AnimatePosition("Artifact", K(0, Vector3.Zero), K(0.3f, up * 1.1f), K(0.4f, up)));
+        c.AddState("close", new AnimationClip("close", 0.4f).AnimatePosition("Artifact", K(0, up), K(0.4f, Vector3.Zero)));
+        c.AddState("change", new AnimationClip("change", 0.6f)
+            .AnimateEuler("Artifact/Spin", K(0, Vector3.Zero), K(0.3f, new Vector3(0, 360, 0)), K(0.6f, new Vector3(0, 719.9f, 0)))
+            .AnimateScale("Artifact/Spin", K(0, Vector3.One), K(0.3f, new Vector3(1.35f)), K(0.6f, Vector3.One)));
+        c.DefaultState = "idle";
+        c.AddTrigger("open").AddTrigger("close").AddTrigger("change");
+        foreach (var state in new[] { "open", "close", "change" })
+        {
+            c.AddAnyStateTransition(state).WhenTriggered(state);
+            c.AddTransition(state, "idle").AfterExitTime(1f);
+        }
+        return c;
+    }
+
+    /// <summary>The rat merchant's heights behind the counter: down out of sight, and up over it.</summary>
+    public const float RatDownY = 0.2f, RatUpY = 0.9f;
+
+    /// <summary>The rat merchant: hidden in the counter ("down", where it starts), popping up when the hero steps up
+    /// ("up", then bobbing as "idle") and ducking again ("lower") once the hero has gone.</summary>
+    private static readonly AnimatorController RatMotion = BuildRatMotion();
+
+    private static AnimatorController BuildRatMotion()
+    {
+        Vector3 At(float y) => new(0.6f, y, 0);
+        var c = new AnimatorController("Rat");
+        c.AddState("down", new AnimationClip("down", 0.1f).AnimatePosition("Rat", K(0, At(RatDownY))));
+        c.AddState("up", new AnimationClip("up", 0.35f).AnimatePosition("Rat", K(0, At(RatDownY)), K(0.25f, At(RatUpY + 0.08f)), K(0.35f, At(RatUpY))));
+        c.AddState("idle", new AnimationClip("idle", 1.6f, loop: true)
+            .AnimatePosition("Rat", K(0, At(RatUpY)), K(0.8f, At(RatUpY + 0.03f)), K(1.6f, At(RatUpY))));
+        c.AddState("lower", new AnimationClip("lower", 0.3f).AnimatePosition("Rat", K(0, At(RatUpY)), K(0.3f, At(RatDownY))));
+        c.DefaultState = "down";
+        c.AddTrigger("up").AddTrigger("down");
+        c.AddAnyStateTransition("up").WhenTriggered("up");
+        c.AddAnyStateTransition("lower").WhenTriggered("down");
+        c.AddTransition("up", "idle").AfterExitTime(1f);
+        c.AddTransition("lower", "down").AfterExitTime(1f);
+        return c;
     }
 
     private static StartGate BuildGate(GameObject root)
@@ -197,7 +259,7 @@ public static class HubScene
         foreach (float z in new[] { -0.45f, 0.45f })
             FloorKit.Piece(go, "AwningPole", MeshShapes.Cylinder(0.04f, 0.04f, 1.8f, 6, "AwningPole"), Wood, new Vector3(0.55f, 0.9f, z), Vector3.One);
         FloorKit.Piece(go, "Awning", Mesh.Box, Cloth, new Vector3(0.2f, 1.85f, 0), new Vector3(1.2f, 0.08f, 1.2f));
-        var rat = go.CreateChild("Rat", new Vector3(0.6f, 0.9f, 0));
+        var rat = go.CreateChild("Rat", new Vector3(0.6f, RatDownY, 0));
         FloorKit.Piece(rat, "Body", Mesh.Sphere, Fur, new Vector3(0, 0.25f, 0), new Vector3(0.45f, 0.5f, 0.4f));
         FloorKit.Piece(rat, "Head", Mesh.Sphere, Fur, new Vector3(-0.12f, 0.6f, 0), new Vector3(0.3f, 0.28f, 0.28f));
         foreach (float z in new[] { -0.1f, 0.1f })
@@ -209,6 +271,8 @@ public static class HubScene
         c.IsTrigger = true;
         c.Size = new Vector3(1.5f, 1f, 3f);
         var shop = go.AddComponent<Shop>();
+        shop.ratAnimator = go.AddComponent<Animator>();
+        shop.ratAnimator.Controller = RatMotion;
         zone.AddComponent<MarketTrigger>().shop = shop;
         return shop;
     }

@@ -5,6 +5,7 @@ using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
+using Emberdeep.Scenes;
 using Emberdeep.Tests.Interface;
 using Emberdeep.Tests.Player;
 
@@ -170,6 +171,39 @@ public sealed class HubStationTests
             f.Seconds(0.5f);
             Assert.Contains(close, sounds.Played);
         }
+    }
+
+    [Fact]
+    public void The_rat_pops_up_at_the_counter_and_ducks_after_the_hero_has_gone_and_the_altars_artifact_rises_with_its_menu()
+    {
+        using var f = Hub();
+        var shop = Shop.Instance!;
+        var rat = shop.Transform.Find("Rat")!;
+        Assert.Equal(HubScene.RatDownY, rat.LocalPosition.Y, 2);
+        shop.RatUp();
+        f.Seconds(0.6f);
+        Assert.InRange(rat.LocalPosition.Y, HubScene.RatUpY - 0.01f, HubScene.RatUpY + 0.04f);
+        shop.RatDown();
+        f.Seconds(StationSettings.RatDownDelay * 0.5f);
+        Assert.True(rat.LocalPosition.Y > HubScene.RatUpY - 0.01f, "the rat ducked before its delay");
+        f.Seconds(StationSettings.RatDownDelay * 0.5f + 0.6f);
+        Assert.Equal(HubScene.RatDownY, rat.LocalPosition.Y, 2);
+
+        var altar = Altar_0.Instance!;
+        var artifact = altar.Transform.Find("Artifact")!;
+        var spin = artifact.Find("Spin")!;
+        altar.OpenStation();
+        f.Seconds(0.6f);
+        Assert.Equal(HubScene.ArtifactRise, artifact.LocalPosition.Y, 2);
+        altar.PlayerActions(2);
+        f.Seconds(0.3f);
+        Assert.True(spin.LocalScale.X > 1.2f, "no swell at the map change");
+        f.Seconds(0.5f);
+        Assert.Equal(1f, spin.LocalScale.X, 2);
+        Assert.Equal(HubScene.ArtifactRise, artifact.LocalPosition.Y, 2); // the change leaves it risen
+        altar.CloseStation();
+        f.Seconds(0.6f);
+        Assert.Equal(0f, artifact.LocalPosition.Y, 2);
     }
 
     [Fact]
