@@ -79,7 +79,22 @@ public static class RunScene
         camera.viewBtnImage = icon;
         camera.viewBtnSprite = [eye, Sprite.OfIcon(SpriteIcon.Camera)];
         button.OnClick.AddListener(camera.ChangeView);
+
+        // A hint beside the button, shown after a while of play until the view is first switched.
+        var hint = Widgets.Image(canvas, ViewHintName, new Color(0.12f, 0.1f, 0.16f, 0.85f),
+            ViewButtonPosition - new Vector2(ViewButtonSize / 2 + 95f, 0), size: new Vector2(180f, 40f), anchor: bottomRight);
+        hint.RaycastTarget = false;
+        PanelWidgets.Translated(hint.Transform, "Text", "ui_viewHint", 20f, new Color(0.95f, 0.8f, 0.55f), Vector2.Zero, new Vector2(176f, 38f));
+        hint.GameObject.SetActive(false);
+        camera.newCamTxtObj = hint.GameObject;
+        var timer = new GameObject(canvas.GameObject.World, "ViewHintTimer").AddComponent<Hazards.EnableForTimer>();
+        timer.timeDisable = PlayerCameraSettings.ViewHintDelay;
+        timer.universalKey = Persistence.UniversalKeys.ViewSwitched;
+        timer._object = hint.GameObject;
     }
+
+    /// <summary>The hint beside the view button.</summary>
+    public const string ViewHintName = "ViewHint";
 
     /// <summary>The end of a run and the pause: buttons, the guide's box, the death panel, the death bonus, the
     /// advert pacing with its adverts, the rating window, and the black-screen fade over everything on the run

@@ -96,10 +96,10 @@ internal sealed class GameProcess : IDisposable
 
     public void Signal(int signal) => Assert.Equal(0, kill(_process.Id, signal));
 
-    /// <summary>Waits (two minutes at most) for the end and returns the exit code.</summary>
-    public int WaitForExit()
+    /// <summary>Waits (two minutes at most, unless told) for the end and returns the exit code.</summary>
+    public int WaitForExit(int milliseconds = 120_000)
     {
-        Assert.True(_process.WaitForExit(120_000), "the game did not end: " + ErrorText);
+        Assert.True(_process.WaitForExit(milliseconds), "the game did not end: " + ErrorText);
         _process.WaitForExit();
         return _process.ExitCode;
     }
