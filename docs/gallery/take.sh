@@ -55,6 +55,11 @@ for map in 2 6 9; do
   run "traps-map-$map" 540x960 "$played" "--autopilot --seed 5 --map $map" "8 screenshot @SHOT@" "8.1 quit"
 done
 
+# Creatures met by the bot: map 1's spiders on their threads, map 3's scorpions, map 10's swarms.
+run creature-map-1 540x960 "$played" "--autopilot --seed 4 --map 1" "14 screenshot @SHOT@" "14.1 quit"
+run creature-map-3 540x960 "$played" "--autopilot --seed 4 --map 3" "12 screenshot @SHOT@" "12.1 quit"
+run creature-map-10 540x960 "$played" "--autopilot --seed 4 --map 10" "3.5 screenshot @SHOT@" "3.6 quit"
+
 # The hub and each station's window, in portrait and landscape: the hero walks from its start spot (1.5, -9.5) with
 # the keys and opens the window by walking into the station; the wheel takes a ticket and spins.
 hub="$played --runes 20 --tickets 3 --first-run 2 --restarts 4"
