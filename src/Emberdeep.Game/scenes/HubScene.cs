@@ -143,10 +143,83 @@ public static class HubScene
         light.Range = 3.5f;
         EffectKit.Emitter(go, "Motes", new Vector3(0, 1.2f, 0), H.AltarGlow, rate: 5f, lifetime: 1.4f, speed: 0.3f, spread: 0.5f,
             startSize: 0.05f, endSize: 0.01f, emitting: true, gravity: -0.2f, endColor: H.AltarGlow.WithAlpha(0f));
+        BuildPattern(go);
         var altar = go.AddComponent<Altar_0>();
         altar.artifactAnimator = go.AddComponent<Animator>();
         altar.artifactAnimator.Controller = ArtifactMotion;
+        altar.patternAnimator = go.AddComponent<Animator>();
+        altar.patternAnimator.Controller = PatternMotion;
         return altar;
+    }
+
+    /// <summary>The altar's pattern: a band of glyphs round the plinth and a ring of them on the floor about it, all of
+    /// one material of their own, with a light of its own over them. Dark until the map menu opens.</summary>
+    private static void BuildPattern(GameObject altar)
+    {
+        var material = new Material("AltarPattern", PatternStone) { Emission = PatternDark };
+        var pattern = altar.CreateChild("Pattern");
+        for (int side = 0; side < 4; side++)
+        {
+            var face = pattern.CreateChild("Face" + side);
+            face.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2f);
+            FloorKit.Piece(face, "Band", Mesh.Box, material, new Vector3(0, 0.52f, -0.505f), new Vector3(0.8f, 0.05f, 0.02f));
+            foreach (float x in new[] { -0.25f, 0f, 0.25f })
+                FloorKit.Piece(face, "Glyph", Mesh.Box, material, new Vector3(x, 0.34f, -0.505f), new Vector3(0.06f, 0.2f, 0.02f));
+        }
+        for (int k = 0; k < PatternGlyphs; k++)
+        {
+            float a = k * MathF.PI * 2f / PatternGlyphs;
+            var glyph = pattern.CreateChild("Ring" + k, new Vector3(MathF.Cos(a) * 0.85f, 0.015f, MathF.Sin(a) * 0.85f));
+            glyph.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a);
+            FloorKit.Piece(glyph, "Mark", Mesh.Box, material, Vector3.Zero, new Vector3(0.08f, 0.02f, 0.24f));
+        }
+        var light = pattern.CreateChild("PatternLight", new Vector3(0, 0.4f, 0)).AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = H.AltarGlow;
+        light.Intensity = 0f;
+        light.Range = 2.5f;
+    }
+
+    private const int PatternGlyphs = 8;
+    private static readonly Color PatternStone = new(0.22f, 0.2f, 0.26f);
+    /// <summary>The pattern's glow when dark, lit, and at the top of its pulse while lit; and its light's strength lit.</summary>
+    public static readonly Color PatternDark = new(0.04f, 0.02f, 0.06f), PatternLit = H.AltarGlow * 1.1f, PatternPeak = H.AltarGlow * 1.5f;
+    public const float PatternLightLit = 1.5f;
+
+    /// <summary>The altar's pattern: dark ("dark", where it starts), lighting up ("on", then a slow breathing glow as
+    /// "lit") and going out ("off", back to "dark"). The glow is the pattern's material's emission, with its light.</summary>
+    private static readonly AnimatorController PatternMotion = BuildPatternMotion();
+
+    private static void SetPatternGlow(Transform pattern, Color glow)
+    {
+        if (pattern.GameObject.GetComponentInChildren<MeshRenderer>() is { } r) r.Material.Emission = glow;
+    }
+
+    private static void SetPatternLight(Transform pattern, float intensity)
+    {
+        if (pattern.GameObject.GetComponentInChildren<Light>() is { } l) l.Intensity = intensity;
+    }
+
+    private static AnimationClip PatternClip(string name, float length, bool loop, Keyframe<Color>[] glow, Keyframe<float>[] light) =>
+        new AnimationClip(name, length, loop).AnimateColor("Pattern", SetPatternGlow, glow).AnimateFloat("Pattern", SetPatternLight, light);
+
+    private static AnimatorController BuildPatternMotion()
+    {
+        var c = new AnimatorController("AltarPattern");
+        c.AddState("dark", PatternClip("dark", 0.1f, false, [new(0, PatternDark)], [new(0, 0f)]));
+        c.AddState("on", PatternClip("on", 0.5f, false, [new(0, PatternDark), new(0.35f, PatternPeak), new(0.5f, PatternLit)],
+            [new(0, 0f), new(0.35f, PatternLightLit * 1.3f), new(0.5f, PatternLightLit)]));
+        c.AddState("lit", PatternClip("lit", 2f, true, [new(0, PatternLit), new(1f, PatternPeak), new(2f, PatternLit)],
+            [new(0, PatternLightLit), new(1f, PatternLightLit * 1.25f), new(2f, PatternLightLit)]));
+        c.AddState("off", PatternClip("off", 0.5f, false, [new(0, PatternLit), new(0.5f, PatternDark)],
+            [new(0, PatternLightLit), new(0.5f, 0f)]));
+        c.DefaultState = "dark";
+        c.AddTrigger("on").AddTrigger("off");
+        c.AddAnyStateTransition("on").WhenTriggered("on");
+        c.AddAnyStateTransition("off").WhenTriggered("off");
+        c.AddTransition("on", "lit").AfterExitTime(1f);
+        c.AddTransition("off", "dark").AfterExitTime(1f);
+        return c;
     }
 
     /// <summary>Where the artifact's middle sits over the altar's foot, and how far it rises while the menu is open.</summary>

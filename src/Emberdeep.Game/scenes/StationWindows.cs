@@ -22,7 +22,7 @@ public static class StationWindows
 
     /// <summary>One window's parts.</summary>
     public sealed record Window(GameObject Panel, DepartureAnimation Slide, Text Name, Text Description, GameObject BuyFrame,
-        Button Buy, Text Price, Transform Card);
+        Button Buy, Text Price, Transform Card, ClipPlayer?[] Info);
 
     /// <summary>A list of pictures with its snapping, under <paramref name="card"/>.</summary>
     public sealed record List(SnapScrollMenu Menu, Image[] Items, ScrollRect Scroll, GameObject View);
@@ -55,6 +55,7 @@ public static class StationWindows
         var description = Top(Widgets.Text(card.Transform, "Description", "", 19f, L.Dim, Vector2.Zero, new Vector2(420, 56)),
             ListRow + DescriptionBelowList);
         description.Wrap = true;
+        ClipPlayer?[] info = [Info(name, NamePop), Info(description, DescriptionUnfold)];
         var frame = Widgets.Rect(card.Transform, "BuyFrame", new Vector2(0, 50), new Vector2(240, 64), new Vector2(0.5f, 0f));
         var button = Widgets.Button(frame.Transform, prefix + "BuyButton", "", L.PayButton, Vector2.Zero, new Vector2(240, 64));
         var price = Widgets.Label(button.Transform, "$0", 28f, L.PayLabel);
@@ -63,8 +64,34 @@ public static class StationWindows
         frame.GameObject.SetActive(buy);
         var slide = root.GameObject.AddComponent<DepartureAnimation>();
         root.GameObject.SetActive(false);
-        return new Window(root.GameObject, slide, name, description, frame.GameObject, button, price, card.Transform);
+        return new Window(root.GameObject, slide, name, description, frame.GameObject, button, price, card.Transform, info);
     }
+
+    private static ClipPlayer Info(Text text, AnimationClip clip)
+    {
+        var player = text.GameObject.AddComponent<ClipPlayer>();
+        player.AddClip(clip);
+        return player;
+    }
+
+    private static void Fade(Transform t, float alpha)
+    {
+        if (t.GameObject.GetComponent<Graphic>() is { } g) g.Tint = Color.White.WithAlpha(alpha);
+    }
+
+    /// <summary>The name at a change of the information shown: it pops up from small, with a little overshoot, and
+    /// fades in.</summary>
+    public static readonly AnimationClip NamePop = new AnimationClip(MapChanger.InfoClip, 0.3f)
+        .AnimateScale("", new Keyframe<Vector3>(0f, new Vector3(0.6f)), new Keyframe<Vector3>(0.18f, new Vector3(1.08f)),
+            new Keyframe<Vector3>(0.3f, Vector3.One))
+        .AnimateFloat("", Fade, new Keyframe<float>(0f, 0.2f), new Keyframe<float>(0.15f, 1f));
+
+    /// <summary>The description at a change of the information shown: it unfolds from a line, a beat after the name,
+    /// and fades in.</summary>
+    public static readonly AnimationClip DescriptionUnfold = new AnimationClip(MapChanger.InfoClip, 0.4f)
+        .AnimateScale("", new Keyframe<Vector3>(0f, new Vector3(1f, 0f, 1f)), new Keyframe<Vector3>(0.08f, new Vector3(1f, 0f, 1f)),
+            new Keyframe<Vector3>(0.4f, Vector3.One))
+        .AnimateFloat("", Fade, new Keyframe<float>(0f, 0f), new Keyframe<float>(0.08f, 0f), new Keyframe<float>(0.4f, 1f));
 
     /// <summary>A snapping list of <paramref name="count"/> pictures at the top of the card, <paramref name="down"/>
     /// units below its top edge, with its two arrows (named <paramref name="prefix"/> "Prev" and "Next") unless
@@ -114,6 +141,7 @@ public static class StationWindows
         changer.contentImg = list.Scroll;
         changer.menuItems = list.Items;
         changer.nameMapTxt = w.Name;
+        changer._animations = w.Info;
         changer.discriptionTxt = w.Description;
         changer.distanceTxt = distance;
         changer.distanceObject = distance.GameObject;
@@ -158,6 +186,7 @@ public static class StationWindows
         Top(w.Name, ShopListRow + NameBelowList);
         Top(w.Description, ShopListRow + DescriptionBelowList).RectTransform.SizeDelta = new Vector2(420, 48);
         shop.nameTxt = w.Name;
+        shop._animations = w.Info;
         shop.discriptionTxt = w.Description;
         shop.buyFrame = w.BuyFrame;
         shop.buttonBuy = w.Buy;
@@ -175,6 +204,7 @@ public static class StationWindows
         pets.scrollMenu = list.Menu;
         pets.menuItems = list.Items;
         pets.nameMapTxt = w.Name;
+        pets._animations = w.Info;
         pets.discriptionTxt = w.Description;
         pets.buyFrame = w.BuyFrame;
         pets.buttonBuy = w.Buy;
@@ -194,6 +224,7 @@ public static class StationWindows
         chest.artifactsImages = [.. Enumerable.Range(0, count).Select(i => ItemPictures.Artifact(ContentSets.FirstArtifact + i))];
         chest.lockItem = Picture(SpriteIcon.Lock);
         chest.nameTxt = w.Name;
+        chest._animations = w.Info;
         chest.discriptionTxt = w.Description;
         chest.panel = w.Panel;
         chest.panelAnim = w.Slide;

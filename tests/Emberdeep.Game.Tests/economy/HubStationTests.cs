@@ -279,4 +279,66 @@ public sealed class HubStationTests
         Assert.Equal(MapPrices.StartGatePrice[1], StartGate.Instance!.price);
         Assert.True(f.Logged("\"event\":\"purchase\",\"what\":\"map\",\"id\":1"));
     }
+
+    private static Text NameOf(string name) => name switch
+    {
+        "altar" => MapChanger.Instance!.nameMapTxt!,
+        "shop" => Shop.Instance!.nameTxt!,
+        "pets" => PetsShop.Instance!.nameMapTxt!,
+        _ => ArtifactsChest.Instance!.nameTxt!,
+    };
+
+    [Theory]
+    [MemberData(nameof(Stations))]
+    public void A_change_of_the_centred_item_plays_the_info_clip_on_the_name_and_description(string name)
+    {
+        using var f = Hub(gold: 5000, runes: 500);
+        var (station, cell) = Of(name);
+        WalkInto(f, cell);
+        Assert.True(f.Host.RunUntil(() => station.open, 120));
+        f.Seconds(1f);
+        var text = NameOf(name);
+        var description = text.Transform.Parent!.Find("Description")!;
+        var clips = new[] { text.GetComponent<ClipPlayer>()!, description.GameObject.GetComponent<ClipPlayer>()! };
+        Assert.All(clips, c => Assert.False(c.IsPlaying()));
+        Assert.Equal(Vector3.One, text.Transform.LocalScale);
+
+        station.scrollMenu!.ScrollTo(1);
+        Assert.True(f.Host.RunUntil(() => clips[0].IsPlaying(MapChanger.InfoClip), 60), name + ": the name did not play");
+        Assert.True(clips[1].IsPlaying(MapChanger.InfoClip));
+        f.Host.RunFrames(2);
+        Assert.True(text.Transform.LocalScale.X < 1f, "the name pops up from small");
+        Assert.True(description.LocalScale.Y < 1f, "the description unfolds");
+        f.Seconds(0.6f);
+        Assert.All(clips, c => Assert.False(c.IsPlaying()));
+        Assert.Equal(Vector3.One, text.Transform.LocalScale);
+        Assert.Equal(Vector3.One, description.LocalScale);
+        Assert.Equal(Color.White, text.Tint);
+    }
+
+    [Fact]
+    public void The_altars_pattern_lights_while_the_map_menu_is_open_and_goes_dark_when_it_closes()
+    {
+        using var f = Hub();
+        var altar = Altar_0.Instance!;
+        var pattern = altar.Transform.Find("Pattern")!.GameObject;
+        var glow = pattern.GetComponentInChildren<MeshRenderer>()!.Material;
+        var light = pattern.GetComponentInChildren<Light>()!;
+        Assert.Equal(HubScene.PatternDark, glow.Emission);
+        Assert.Equal(0f, light.Intensity);
+
+        WalkInto(f, HubLayout.Altar);
+        Assert.True(f.Host.RunUntil(() => altar.open, 120));
+        f.Seconds(1f);
+        Assert.Equal("lit", altar.patternAnimator!.CurrentState);
+        Assert.True(glow.Emission.R >= HubScene.PatternLit.R - 0.01f, "the pattern glows while the menu is open");
+        Assert.True(light.Intensity >= HubScene.PatternLightLit - 0.01f);
+
+        f.Hero.swipedDown = true;
+        Assert.True(f.Host.RunUntil(() => !altar.open, 120));
+        f.Seconds(1f);
+        Assert.Equal("dark", altar.patternAnimator.CurrentState);
+        Assert.Equal(HubScene.PatternDark, glow.Emission);
+        Assert.Equal(0f, light.Intensity);
+    }
 }
