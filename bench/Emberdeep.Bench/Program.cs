@@ -9,6 +9,8 @@ if (All("runtime")) RuntimeBenchmark.Run(output);
 if (All("planning")) PlanningBenchmark.Run(output);
 if (All("save")) SaveBenchmark.Run(output);
 if (All("run")) RunBenchmark.Run(output);
+if (All("traps")) TrapChunkBenchmark.Run(output);
+if (which.Contains("traps-kinds")) TrapChunkBenchmark.RunKinds(output);
 if (All("render")) SceneBenchmark.Run(output);
 if (which.Contains("render-quick")) SceneBenchmark.Run(output, quick: true);
 if (All("floor")) RenderBenchmark.Run(output);

@@ -55,6 +55,26 @@ for map in 2 6 9; do
   run "traps-map-$map" 540x960 "$played" "--autopilot --seed 5 --map $map" "8 screenshot @SHOT@" "8.1 quit"
 done
 
+# Creatures met by the bot: map 1's spiders on their threads, map 3's scorpions, map 10's swarms.
+run creature-map-1 540x960 "$played" "--autopilot --seed 4 --map 1" "14 screenshot @SHOT@" "14.1 quit"
+run creature-map-3 540x960 "$played" "--autopilot --seed 4 --map 3" "12 screenshot @SHOT@" "12.1 quit"
+run creature-map-10 540x960 "$played" "--autopilot --seed 4 --map 10" "3.5 screenshot @SHOT@" "3.6 quit"
+
+# The hub and each station's window, in portrait and landscape: the hero walks from its start spot (1.5, -9.5) with
+# the keys and opens the window by walking into the station; the wheel takes a ticket and spins.
+hub="$played --runes 20 --tickets 3 --first-run 2 --restarts 4"
+for size in 540x960 1280x720; do
+  tail=""; [ "$size" = 1280x720 ] && tail="-landscape"
+  run "hub$tail" "$size" "$hub" "--seed 3" "1 key Up" "1.45 screenshot @SHOT@" "1.5 quit"
+  run "station-altar$tail" "$size" "$hub" "--seed 3" "1 key Up" "1.95 key Left" "3.8 key Right" "4.6 screenshot @SHOT@" "4.7 quit"
+  run "station-shop$tail" "$size" "$hub" "--seed 3" "1 key Up" "1.95 key Right" "4.2 screenshot @SHOT@" "4.3 quit"
+  run "station-pets$tail" "$size" "$hub" "--seed 3" "1 key Down" "1.35 key Left" "4.2 screenshot @SHOT@" "4.3 quit"
+  run "station-wheel$tail" "$size" "$hub" "--seed 3" "1 key Down" "1.35 key Right" "3.6 screenshot @SHOT@" "3.7 quit"
+  run "station-artifacts$tail" "$size" "$hub" "--seed 3" "1 key Left" "1.95 key Down" "3 key Right" "4.2 screenshot @SHOT@" "4.3 quit"
+done
+# The shop in Russian: the Cyrillic of the window, the guide and the names.
+run station-shop-ru 540x960 "$hub --language 1" "--seed 3" "1 key Up" "1.95 key Right" "4.2 screenshot @SHOT@" "4.3 quit"
+
 status=0
 for p in "${pids[@]}"; do wait "$p" || status=1; done
 exit $status

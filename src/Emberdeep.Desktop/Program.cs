@@ -7,6 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         LenientWriter.Install();
+        Application.LocalNow = static () => DateTime.Now;
         if (args.Length > 0 && args[0] == "plan") return Emberdeep.Run.PlanCommand.Run(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "save") return RunSaveCommand(args[1..]);
         var options = LaunchOptions.Parse(args, out string? error);
@@ -37,6 +38,14 @@ public static class Program
                 return ExitCodes.BadCommandLine;
             }
         }
+        using var logFile = LogFile.Open(LogFile.StateFolder(Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), static () => DateTime.Now, Console.Error);
+        if (logFile != null)
+            Log.SetSink(line =>
+            {
+                Console.Error.WriteLine(line);
+                logFile.Write(line);
+            });
         return new GameLauncher(options, script).Run();
     }
 

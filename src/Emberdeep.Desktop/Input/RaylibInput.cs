@@ -7,7 +7,8 @@ namespace Emberdeep.Desktop;
 /// <summary>
 /// Reads the window's mouse (the finger: left button) and keyboard once per frame and pushes what happened to a
 /// world's input: pointer down, moves and up in screen pixels with y up, the keys the game knows, and typed
-/// characters (a held Backspace repeats as typed backspaces). It also keeps <see cref="Screen"/> at the window's
+/// characters (a held Backspace repeats as typed backspaces), the mouse wheel, and the first gamepad
+/// (<see cref="GamepadFeed"/>: stick and d-pad as the arrows, A as the finger's tap, B as the back key). It also keeps <see cref="Screen"/> at the window's
 /// size, so that taps and drawing agree on where widgets are. Call <see cref="Poll"/> before stepping the world.
 /// Nothing pressed between two frames is lost: the button's presses and releases come from the X server one by one
 /// (<see cref="XButtonFeed"/>), and keys from Raylib's queue of pressed keys, so a click, a touchpad tap or a key
@@ -21,7 +22,17 @@ public sealed class RaylibInput : IDisposable
     private readonly List<bool> _edges = new();
     private readonly bool[] _keyHeld = new bool[Keys.Length];
     private readonly int[] _keyPresses = new int[Keys.Length];
+    private readonly GamepadFeed _pad = new();
+    private readonly HashSet<PadButton> _padHeld = new();
     private bool _wasDown;
+
+    /// <summary>The pad's buttons as raylib names them.</summary>
+    private static readonly (GamepadButton raylib, PadButton button)[] PadButtons =
+    [
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp), (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft), (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+    ];
 
     public void Poll(World world)
     {
@@ -36,6 +47,8 @@ public sealed class RaylibInput : IDisposable
         if (_buttons != null) _buttons.Read(_edges);
         else if (down != _wasDown) _edges.Add(down);
         _wasDown = down;
+        PollGamepad(input);
+        if (_pad.TapEdge is { } tap) _edges.Add(tap);
         // Raw button events come from every window on the display: a press counts when the pointer is over ours.
         bool over = Raylib.IsCursorOnScreen() && m.X >= 0 && m.Y >= 0 && m.X < width && m.Y < height;
         _pointer.Push(input, p, _edges, pressAccepted: _buttons == null || over);
@@ -49,6 +62,21 @@ public sealed class RaylibInput : IDisposable
             if (c is < 0 or > 0x10FFFF || c is >= 0xD800 and <= 0xDFFF) continue;
             foreach (char ch in char.ConvertFromUtf32(c)) input.TypeChar(ch);
         }
+    }
+
+    /// <summary>The first gamepad there is, read through raylib: nothing held when there is none.</summary>
+    private void PollGamepad(InputState input)
+    {
+        _padHeld.Clear();
+        float x = 0, y = 0;
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            foreach (var (rl, button) in PadButtons)
+                if (Raylib.IsGamepadButtonDown(0, rl)) _padHeld.Add(button);
+            x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+            y = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+        }
+        _pad.Update(input, new PadReading(x, y, _padHeld));
     }
 
     /// <summary>Each key pressed since the last frame is a press, even when it was let go again before this frame
@@ -101,6 +129,7 @@ public sealed class RaylibInput : IDisposable
             (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Space, Key.Space), (KeyboardKey.Tab, Key.Tab),
             (KeyboardKey.Delete, Key.Delete),
             (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl), (KeyboardKey.F12, Key.F12),
         };
         for (int i = 0; i < 26; i++) list.Add(((KeyboardKey)((int)KeyboardKey.A + i), (Key)((int)Key.A + i)));
         for (int i = 0; i < 10; i++) list.Add(((KeyboardKey)((int)KeyboardKey.Zero + i), (Key)((int)Key.D0 + i)));

@@ -71,13 +71,25 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             Log.Info($"seed {seed}");
             try
             {
-                // The start comes first in the events log, before the lines the scene's first chunk writes.
-                GameEventLog.Emit("start", ("seed", seed), ("scene", options.Scene), ("map", options.Map ?? 0));
                 // A window on the player's own clock makes its music on a worker, so it never stalls; a run on a fixed
                 // clock (headless, scripted, timed) makes it at once, so a seed replays the same frames.
                 Content.PlaceSounds.MakeInBackground = !options.Headless && script.Count == 0
                     && options.Frames == null && options.Seconds == null;
-                BuildScene(world);
+                // The start comes first in the events log and tells where the hero stands, which only the built scene
+                // knows: the lines the building writes (the first chunk, the map) are held back and follow it.
+                world.SceneBuilder = BuildScene; // a restart of the scene builds it as the options say, the bot included
+                var held = events == null ? null : new List<string>();
+                if (held != null) GameEventLog.Attach(held.Add);
+                try
+                {
+                    BuildScene(world);
+                }
+                finally
+                {
+                    if (events != null) GameEventLog.Attach(line => WriteEvent(events, line));
+                    EmitStart(seed);
+                    if (events != null && held != null) foreach (string line in held) WriteEvent(events, line);
+                }
                 int code = options.Headless ? RunHeadless(world, quit) : RunWindow(world, quit);
                 if (quit.Fault is { } fault) return Crash(fault);
                 if (quit.Reason != null) Log.Info($"quit on {quit.Reason}");
@@ -99,6 +111,19 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             if (events != null) CloseEvents(events);
             faults.MainThreadDone();
         }
+    }
+
+    /// <summary>The run's first event: the seed, the scene, the map and, where the scene has a hero, its position.</summary>
+    private void EmitStart(int seed)
+    {
+        var hero = Player.PlayerController.Instance;
+        if (hero == null)
+        {
+            GameEventLog.Emit("start", ("seed", seed), ("scene", options.Scene), ("map", options.Map ?? 0));
+            return;
+        }
+        var p = hero.Transform.Position;
+        GameEventLog.EmitFields("start", ("seed", seed), ("scene", options.Scene), ("map", options.Map ?? 0), ("x", p.X), ("y", p.Y), ("z", p.Z));
     }
 
     /// <summary>A fault the game cannot go on from: the save is written as a quit would write it (as far as the

@@ -6,7 +6,8 @@ namespace Emberdeep.Desktop;
 /// A timed input script, one command per line; '#' starts a comment that runs to the end of the line.
 /// Times are seconds from the start of the run (real time on the host's clock), in any order.
 /// <code>
-/// 1.0  key Up              press a key for one frame (Up, Down, Left, Right, Escape, Enter, Space)
+/// 1.0  key Up              press a key for one frame (Up, Down, Left, Right, Escape, Enter, Space, Backspace, F12,
+///                          Ctrl), or keys together: key Ctrl+F12
 /// 2.0  hold Left 0.5       hold a key for some seconds
 /// 3.0  swipe up            drag across the middle of the window (up, down, left, right)
 /// 4.0  tap PauseButton     press and release on the centre of the active widget of that name
@@ -16,7 +17,10 @@ namespace Emberdeep.Desktop;
 /// </summary>
 public static class InputScript
 {
-    private static readonly string[] Keys = ["Up", "Down", "Left", "Right", "Escape", "Enter", "Space", "Backspace"];
+    private static readonly string[] Keys = ["Up", "Down", "Left", "Right", "Escape", "Enter", "Space", "Backspace", "F12", "Ctrl"];
+
+    /// <summary>A key, or keys pressed together joined by '+' (Ctrl+F12).</summary>
+    private static bool IsKeys(string arg) => arg.Split('+').All(k => Array.IndexOf(Keys, k) >= 0);
     private static readonly string[] Directions = ["up", "down", "left", "right"];
 
     public static List<ScriptCommand> Parse(string text, out string? error)
@@ -42,10 +46,10 @@ public static class InputScript
             string arg = parts.Length > 2 ? parts[2] : "";
             switch (verb)
             {
-                case "key" when parts.Length == 3 && Array.IndexOf(Keys, arg) >= 0:
+                case "key" when parts.Length == 3 && IsKeys(arg):
                     list.Add(new ScriptCommand(t, ScriptAction.Key, arg, 0, n + 1));
                     break;
-                case "hold" when parts.Length == 4 && Array.IndexOf(Keys, arg) >= 0
+                case "hold" when parts.Length == 4 && IsKeys(arg)
                                  && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float d) && IsTime(d) && d > 0:
                     list.Add(new ScriptCommand(t, ScriptAction.Hold, arg, d, n + 1));
                     break;

@@ -52,7 +52,8 @@ public sealed class LaunchOptions
     public static readonly (string command, string meaning)[] Commands =
     [
         ("plan --map N --chunks K --seed S [--json]", "print the planned chunks of a map"),
-        ("save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] [--runes N] [--death-bonus N] [--pet N] [--language N]",
+        ("save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] [--runes N] [--death-bonus N] [--pet N] [--language N]"
+            + " [--staff N] [--armor N] [--shoe N] [--first-run N] [--restarts N]",
             "set up a save without playing"),
     ];
 

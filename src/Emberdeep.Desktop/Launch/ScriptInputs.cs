@@ -7,10 +7,18 @@ public sealed class ScriptInputs(World world) : IScriptInput
 {
     public static ScriptInputs For(World world) => new(world);
 
-    private static Key ToKey(string name) => Enum.Parse<Key>(name, ignoreCase: true);
+    private static Key ToKey(string name) => name == "Ctrl" ? Key.LeftControl : Enum.Parse<Key>(name, ignoreCase: true);
 
-    public void PressKey(string key) => world.Input.PressKey(ToKey(key));
-    public void ReleaseKey(string key) => world.Input.ReleaseKey(ToKey(key));
+    /// <summary>A key, or keys joined by '+' pressed together in the order written (Ctrl+F12).</summary>
+    public void PressKey(string key)
+    {
+        foreach (var k in key.Split('+')) world.Input.PressKey(ToKey(k));
+    }
+
+    public void ReleaseKey(string key)
+    {
+        foreach (var k in key.Split('+')) world.Input.ReleaseKey(ToKey(k));
+    }
 
     public void Swipe(string direction) => world.Input.Swipe(direction switch
     {

@@ -1,4 +1,5 @@
 using Emberdeep.Platform;
+using Emberdeep.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -18,6 +19,7 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
     private const double FixedFrame = 1.0 / 60;
     private readonly List<string> _pendingShots = new();
     private readonly BackgroundWatch _background = new();
+    private readonly WindowWatch _window = new();
 
     /// <summary>The window opens through X11 (also XWayland): without DISPLAY, opening it would kill the process.</summary>
     public static bool DisplayAvailable() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -62,6 +64,7 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
                 int w = GetScreenWidth(), h = GetScreenHeight();
                 Screen.Width = w;
                 Screen.Height = h;
+                _window.See(w, h, IsWindowState(ConfigFlags.BorderlessWindowMode));
                 input.Poll(world);
                 player.BeforeFrame(world.Time.UnscaledTime);
                 world.Step(fixedClock ? FixedFrame : MathF.Min(GetFrameTime(), 0.25f));
@@ -84,6 +87,21 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
             CloseWindow();
         }
         return code;
+    }
+
+    /// <summary>Writes a <c>window</c> line to the events each time the window's size or its borderless full screen
+    /// (F11) changes, as the frame sees them.</summary>
+    private sealed class WindowWatch
+    {
+        private (int w, int h, bool borderless)? _last;
+
+        public void See(int w, int h, bool borderless)
+        {
+            var now = (w, h, borderless);
+            if (_last == now) return;
+            if (_last != null) GameEventLog.Emit("window", ("width", w), ("height", h), ("borderless", borderless));
+            _last = now;
+        }
     }
 
     /// <summary>The smallest window the interface still fits in (half the default portrait size).</summary>

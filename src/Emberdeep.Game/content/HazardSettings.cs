@@ -94,4 +94,18 @@ public static class HazardSettings
     // Grass and other rustling patches.
     /// <summary>Seconds a patch rustles when the hero goes in or out.</summary>
     public const float GrassRustleTime = 0.4f;
+
+    // Tells and flashes: what a player sees of a trap about to act, and of a trap or crate that has acted.
+    /// <summary>Seconds before the spikes rise that their plate glows red (it goes dark once they have sunk).</summary>
+    public const float SpikeWarnBefore = 0.5f;
+    /// <summary>Seconds before a thrust that a spear trap's mouth glints, and how long each glint lasts.</summary>
+    public const float SpearGlintBefore = 0.4f, SpearGlintTime = 0.5f;
+    /// <summary>Longest wait, seconds, before an electric field's arcs start crackling once it has switched on (each
+    /// field draws its own, so rows of fields do not flicker in step).</summary>
+    public const float ArcCrackleDelayMax = 0.25f;
+    /// <summary>Seconds the flash of a bear trap snapping shut lasts (its clip, which hides it at its end).</summary>
+    public const float SnapFlashTime = 0.25f;
+    /// <summary>Seconds the fireball of an exploding crate lasts (its clip, which removes it at its end), and how long
+    /// its light flashes.</summary>
+    public const float BlastTime = 0.6f, BlastLightTime = 0.15f;
 }

@@ -6,8 +6,9 @@ namespace Emberdeep.Content;
 /// <summary>
 /// The music and the ambience of each place: the hub, then each map by number (0 the main map, 1 to 11 the
 /// challenge maps, in the mood of their tables in <c>maps/</c>). A track is written by <see cref="MusicComposer"/>
-/// from its mood and made the first time it is asked for (a place's track is long; a run hears few places); the
-/// ambience loops are made together, once, at start.
+/// from its mood the first time it is asked for, and its samples the first time they are heard (a place's track is
+/// long and a run hears few places; a run without an audio device, headless or with no sound card, follows what plays
+/// and for how long without making any); the ambience loops likewise.
 /// </summary>
 public static class PlaceSounds
 {
@@ -77,17 +78,17 @@ public static class PlaceSounds
     ];
 
     private static readonly Lazy<AudioClip>[] Tracks = Array.ConvertAll([HubMood, .. MapMoods],
-        m => new Lazy<AudioClip>(() => MusicComposer.Compose(m).Render()));
+        m => new Lazy<AudioClip>(() => MusicComposer.Compose(m).Deferred()));
     private static readonly Task<AudioClip>?[] Pending = new Task<AudioClip>?[Tracks.Length];
     private static readonly Lazy<AudioClip>[] Loops = Array.ConvertAll([HubAmbience, .. MapAmbiences],
-        a => new Lazy<AudioClip>(() => a.Render()));
+        a => new Lazy<AudioClip>(() => a.Deferred()));
 
     /// <summary>The place number of the hub.</summary>
     public const int Hub = -1;
 
     /// <summary>Tracks are made on a worker thread (<see cref="TryTracksOf"/> answers null until one is ready), so a
-    /// window never stalls while a track is written; off (the default: headless runs and tests) they are made at once
-    /// when asked for, so a seed replays the same frames.</summary>
+    /// window never stalls while a track is written; off (the default: headless runs and tests) a track is there at
+    /// once when asked for and its samples are made when an output first plays it, so a seed replays the same frames.</summary>
     public static bool MakeInBackground { get; set; }
 
     /// <summary>The tracks of a place (<see cref="Hub"/> or a map number), made now if they are not yet; an unknown
@@ -104,13 +105,19 @@ public static class PlaceSounds
     {
         int i = place + 1;
         if ((uint)i >= (uint)Tracks.Length) return [];
-        if (!MakeInBackground || Tracks[i].IsValueCreated) return TracksOf(place);
+        if (!MakeInBackground || Tracks[i].IsValueCreated && Tracks[i].Value.SamplesMade) return TracksOf(place);
         lock (Pending)
         {
             var lazy = Tracks[i];
-            Pending[i] ??= Task.Run(() => lazy.Value);
+            Pending[i] ??= Task.Run(() => MadeNow(lazy.Value));
             return Pending[i]!.IsCompletedSuccessfully ? TracksOf(place) : null;
         }
+    }
+
+    private static AudioClip MadeNow(AudioClip clip)
+    {
+        _ = clip.Samples;
+        return clip;
     }
 
     /// <summary>Starts making a place's tracks in the background, so they are ready when the place is reached.</summary>

@@ -21,4 +21,7 @@ public static class PlayerCameraSettings
     /// <summary>View 1: lower and closer, the floor ahead seen at a flatter angle.</summary>
     public static readonly Vector3 Position1 = new(0f, 26f, -30f);
     public static readonly Quaternion Rotation1 = MathX.Euler(40f, 0f, 0f);
+
+    /// <summary>Seconds of play before the hint beside the view button appears (never once the view has been switched).</summary>
+    public const float ViewHintDelay = 30f;
 }

@@ -41,6 +41,7 @@ public static class RunInterfaceLook
     public static readonly Color Runner = new(0.95f, 0.55f, 0.2f);
     public static readonly Color Stone = new(0.55f, 0.55f, 0.6f);
     public static readonly Color Ticket = new(0.98f, 0.78f, 0.3f);
+    public static readonly Color Rune = new(0.62f, 0.5f, 1f);
 
     public static readonly Color GuideBox = new(0.1f, 0.05f, 0.08f, 0.94f);
     public static readonly Color GuidePortrait = new(0.78f, 0.12f, 0.14f);

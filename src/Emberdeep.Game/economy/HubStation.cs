@@ -11,8 +11,9 @@ namespace Emberdeep.Economy;
 /// What every hub station with a window shares: the hero walking into the station (tag "Player") opens its window;
 /// the hero moving more than <see cref="LeaveDistance"/> along x or z from where it stood then, or the back key,
 /// closes it. While open the window hides the pause button, gives the back key to the window (status 1) and shows the
-/// station's guide message; the window slides in and out, and its list has the arrow keys. Each opening and closing
-/// is logged as <c>{"event":"station","name":...,"open":true}</c>.
+/// station's guide message; the window slides in and out, its list has the arrow keys, and the camera stands aside so
+/// that the hero and the station stay in sight beside the window (above it in portrait, left of it in landscape).
+/// Each opening and closing is logged as <c>{"event":"station","name":...,"open":true}</c>.
 /// </summary>
 public abstract class HubStation : Component
 {
@@ -59,9 +60,11 @@ public abstract class HubStation : Component
         if (panel != null) panel.SetActive(true);
         panelAnim?.SetAnimation(true);
         scrollMenu?.TakeKeys(true);
+        SatanDialog.Instance?.BesideWindow(true);
         SatanDialog.Instance?.Message(GuideKey, 0, 0f, 0);
         InterfaceControl.Instance?.HideShowPauseBtn(false);
         if (BackButtonAndroidScript.Instance is { } back) back.status = 1;
+        StandCameraAside();
         GameEventLog.Emit("station", ("name", StationName), ("open", true));
         Opened();
     }
@@ -75,8 +78,10 @@ public abstract class HubStation : Component
         else panel?.SetActive(false);
         scrollMenu?.TakeKeys(false);
         SatanDialog.Instance?.MessageDown();
+        SatanDialog.Instance?.BesideWindow(false);
         InterfaceControl.Instance?.HideShowPauseBtn(true);
         if (BackButtonAndroidScript.Instance is { } back) back.status = 0;
+        CameraFollow.Instance?.DynamicOffset(0f, 0f, false);
         GameEventLog.Emit("station", ("name", StationName), ("open", false));
         Closed();
         playerPosTemp = default;
@@ -89,8 +94,19 @@ public abstract class HubStation : Component
     /// <summary>The station's own work each frame, after the walk-away check.</summary>
     protected virtual void Tick() { }
 
+    private bool _asidePortrait;
+
+    /// <summary>The camera's offset while a window is open, for the screen as it is now.</summary>
+    private void StandCameraAside()
+    {
+        _asidePortrait = Screen.IsPortrait;
+        var aside = Content.StationSettings.CameraAside(_asidePortrait);
+        CameraFollow.Instance?.DynamicOffset(aside.X, aside.Y, true);
+    }
+
     protected override void Update()
     {
+        if (open && Screen.IsPortrait != _asidePortrait) StandCameraAside();
         if (open && player != null)
         {
             var p = player.Position;

@@ -81,7 +81,7 @@ public sealed class MapChanger : Component
     {
         if (SaveLoadData.Instance is { } save) save.сhallengeLockStatus[0] = 1;
         for (int i = 0; i < menuItems.Length; i++)
-            if (menuItems[i] is { } image) image.Color = Bought(i) ? Color.White : Color.Black;
+            if (menuItems[i] is { } image) image.Color = Bought(i) ? Color.White : StationSettings.ColorLocked;
     }
 
     protected override void Update()
@@ -149,12 +149,12 @@ public sealed class MapChanger : Component
             if (map == 0)
             {
                 rewardObject?.SetActive(false);
-                PlaceDescription(DescriptionLow);
+                PlaceDescription(descriptionLow);
             }
             else
             {
                 rewardObject?.SetActive(true);
-                PlaceDescription(DescriptionHigh);
+                PlaceDescription(descriptionHigh);
                 int openings = save?.endChestValues[map] ?? 0;
                 SetText(rewardTxt, Localization.GetTranslate("changeMap_rewardTxt", -1) + (openings == 0
                     ? Localization.GetTranslate("artifactChest_name_" + map, -1)
@@ -174,7 +174,7 @@ public sealed class MapChanger : Component
         SetText(discriptionTxt, "<color=#FF0000>" + Localization.GetTranslate("changeMap_discription_" + map, -1) + "</color>");
         PlayAnimations();
         rewardObject?.SetActive(false);
-        PlaceDescription(DescriptionLow);
+        PlaceDescription(descriptionLow);
         distanceObject?.SetActive(false);
         buyFrame?.SetActive(true);
         if (firstTime) SoundPlayer.Play("item_locked");
@@ -214,9 +214,9 @@ public sealed class MapChanger : Component
     /// <summary>The clip every information refresh plays on the window's animated pieces.</summary>
     public const string InfoClip = "info";
 
-    /// <summary>Where the description sits, with and without the reward line above it (canvas units from the
-    /// window's middle).</summary>
-    public const float DescriptionLow = -20f, DescriptionHigh = 10f;
+    /// <summary>Where the description sits (its anchored height in the window), without the reward line and with
+    /// it; scene data, set by the window that lays the two out.</summary>
+    public float descriptionLow = -20f, descriptionHigh = 10f;
 
     private void PlaceDescription(float y)
     {

@@ -92,7 +92,7 @@ public sealed class Shop : HubStation
         var locks = Locks(value);
         var images = menuImages[value];
         for (int i = 0; i < images.Length; i++)
-            if (images[i] is { } image) image.Color = locks != null && locks[i] > 0 ? Color.White : Color.Black;
+            if (images[i] is { } image) image.Color = locks != null && locks[i] > 0 ? Color.White : StationSettings.ColorLocked;
         if (currentScrollItem != -1 || value != 0)
             SoundPlayer.Play(value switch { 0 => "shopSelectItemStaff", 1 => "shopSelectItemArmor", _ => "shopSelectItemShoe" });
         itemType = true;
@@ -102,7 +102,6 @@ public sealed class Shop : HubStation
     protected override void Opened()
     {
         active = true;
-        CameraFollow.Instance?.DynamicOffset(-1.2f, 2f, true);
         SoundPlayer.Play("shopBell");
         if (currentItem != -1)
         {
@@ -114,7 +113,6 @@ public sealed class Shop : HubStation
     protected override void Closed()
     {
         active = false;
-        CameraFollow.Instance?.DynamicOffset(0f, 0f, false);
     }
 
     protected override void Tick()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Emberdeep.Content;
 using Emberdeep.Platform;
 
@@ -24,7 +23,9 @@ public sealed class CraneSteam : Component
     public float currentTime;
     public bool _active;
 
-    private Routine? _starting;
+    /// <summary>Seconds until the volume shows, while the cloud has started and the volume is not yet out (else below 0).
+    /// A countdown rather than a timed routine, so a vent switching on makes nothing new.</summary>
+    private float _volumeIn = -1f;
 
     protected override void Start()
     {
@@ -32,17 +33,25 @@ public sealed class CraneSteam : Component
         if (!_active) damageTrigger?.SetActive(false);
     }
 
+    protected override void OnDisable() => _volumeIn = -1f; // a hidden vent's start is dropped, as a routine's would be
+
     protected override void Update()
     {
-        currentTime += Time.DeltaTime;
+        float dt = Time.DeltaTime;
+        if (_volumeIn >= 0f)
+        {
+            _volumeIn -= dt;
+            if (_volumeIn < 0f) damageTrigger?.SetActive(true);
+        }
+        currentTime += dt;
         if (currentTime < timer) return;
         currentTime = 0f;
         _active = !_active;
-        StopCoroutine(_starting);
-        _starting = null;
+        _volumeIn = -1f;
         if (_active)
         {
-            _starting = StartCoroutine(Blow());
+            if (steamFX != null) steamFX.Emitting = true;
+            _volumeIn = VolumeDelay;
             HazardAudio.Play(GameObject.World, audioSource, steamSound);
         }
         else
@@ -50,13 +59,5 @@ public sealed class CraneSteam : Component
             if (steamFX != null) steamFX.Emitting = false;
             damageTrigger?.SetActive(false);
         }
-    }
-
-    private IEnumerator Blow()
-    {
-        if (steamFX != null) steamFX.Emitting = true;
-        yield return new WaitForSeconds(VolumeDelay);
-        damageTrigger?.SetActive(true);
-        _starting = null;
     }
 }

@@ -24,7 +24,9 @@ public static class HazardAudio
     /// <summary>A pitch drawn from the range, for a hazard's looping sound.</summary>
     public static float Pitch(World world, float pitchMin = PitchMin, float pitchMax = PitchMax) => Random(world).Range(pitchMin, pitchMax);
 
-    private static GameRandom Random(World world)
+    /// <summary>The hazards' own source of draws, for what only changes what is seen or heard (a clip, a pitch, when a
+    /// crackle starts), so those draws never move the game's own.</summary>
+    public static GameRandom Random(World world)
     {
         var holder = world.Services.Get<SoundDraws>();
         if (holder == null)

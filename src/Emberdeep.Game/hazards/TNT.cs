@@ -23,6 +23,8 @@ public sealed class TNT : Component
     public MeshRenderer? tntMesh;
     public Material? defaultMesh, whiteMesh;
     public Template? fallingStone;
+    /// <summary>The fireball cloned where the crate stood (it removes itself).</summary>
+    public Template? blast;
     public ParticleEmitter? explosionFX, sparksFX;
     public AudioClip[] fuseSound = [], explosionSound = [];
     public AudioSource? audioSource;
@@ -61,6 +63,7 @@ public sealed class TNT : Component
         explosionFX?.Emit(50);
         sparksFX?.Emit(30);
         tntGameObj?.SetActive(false);
+        if (blast != null) GameObject.World.Instantiate(blast, Transform.Position, Quaternion.Identity, Transform);
         if (playerDistance <= BlastReach) Hazard.HitHero(hit);
         if (fallingStone == null) return;
         var random = GameObject.World.Random;

@@ -47,6 +47,10 @@ public sealed class DepartureAnimation : Component
         startPos = StationSettings.SlideOut;
         endPos = portrait ? StationSettings.SlideInPortrait : StationSettings.SlideInLandscape;
         Rect.SizeDelta = portrait ? StationSettings.WindowPortrait : StationSettings.WindowLandscape;
+        var corner = portrait ? new System.Numerics.Vector2(0.5f, 0f) : new System.Numerics.Vector2(1f, 0f);
+        Rect.SetAnchors(corner, corner);
+        Rect.Pivot = corner;
+        if (Axis != 0) Rect.AnchoredPosition = Rect.AnchoredPosition with { X = portrait ? 0f : -StationSettings.LandscapeMargin };
         active = true;
     }
 

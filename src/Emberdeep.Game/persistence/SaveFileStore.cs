@@ -105,11 +105,28 @@ public sealed class SaveFileStore
         return quarantined ? SaveLoadOutcome.Unreadable : SaveLoadOutcome.Missing;
     }
 
-    /// <summary>Deletes the save and its backup (a deliberate reset of the progress).</summary>
+    /// <summary>Deletes the save and its backup.</summary>
     public void Delete()
     {
         TryDelete(FilePath);
         TryDelete(BackupPath);
+    }
+
+    /// <summary>A deliberate reset of the progress: the save and its backup are moved aside to the first free
+    /// <c>.reset-N</c> name beside them (as an unreadable file is moved aside), so nothing is deleted and the next load
+    /// starts afresh. One diagnostic line for each entry moved, or for one that could not be (it then stays).</summary>
+    public void MoveAsideForReset()
+    {
+        foreach (string path in new[] { FilePath, BackupPath })
+        {
+            if (!SaveSlot.Inspect(path).Exists) continue;
+            if (MoveAside(path, "reset", out string moved))
+            {
+                _stuck.Remove(path);
+                _log($"save reset: {path} moved aside to {moved}");
+            }
+            else _log($"save reset: {path} could not be moved aside: {moved}");
+        }
     }
 
     private Save? TryRead(string path, ref bool quarantined)
@@ -203,14 +220,17 @@ public sealed class SaveFileStore
         return false;
     }
 
-    /// <summary>Moves the entry at <paramref name="path"/> to the first free <c>.unreadable-N</c> name beside it, in
-    /// one rename that never opens it. <paramref name="result"/> is the new path, or why the move failed.</summary>
-    private bool MoveAside(string path, out string result)
+    /// <summary>Moves the entry at <paramref name="path"/> to the first free <c>.unreadable-N</c> name beside it (or
+    /// <c>.</c><paramref name="why"/><c>-N</c>), in one rename that never opens it. <paramref name="result"/> is the new
+    /// path, or why the move failed.</summary>
+    private bool MoveAside(string path, out string result) => MoveAside(path, "unreadable", out result);
+
+    private bool MoveAside(string path, string why, out string result)
     {
         const int MaxNames = 10_000;
         for (int n = 1; n <= MaxNames; n++)
         {
-            string target = $"{path}.unreadable-{n}";
+            string target = $"{path}.{why}-{n}";
             if (SaveSlot.Occupied(target)) continue; // a file, a folder or a link standing there keeps its name
             try
             {
@@ -228,7 +248,7 @@ public sealed class SaveFileStore
                 return false;
             }
         }
-        result = $"no free name up to {path}.unreadable-{MaxNames}";
+        result = $"no free name up to {path}.{why}-{MaxNames}";
         return false;
     }
 

@@ -200,11 +200,12 @@ public sealed class SaveLoadData : Component
     }
 
     /// <summary>Starts the progress afresh: every live member to the default of a new game, and the save
-    /// file and its backup deleted (the debug panel's reset; its restart then writes the fresh record).</summary>
+    /// file and its backup moved aside, never deleted (the debug panel's reset; its restart then writes the fresh
+    /// record).</summary>
     public void LoadDefault()
     {
         ResetLiveCopy();
-        Store.Delete();
+        Store.MoveAsideForReset();
     }
 
     private void ResetLiveCopy()

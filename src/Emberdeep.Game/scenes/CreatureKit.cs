@@ -452,6 +452,29 @@ public static class CreatureKit
         return root;
     }
 
+    public static readonly Material Fireball = new("Fireball", new Color(1f, 0.6f, 0.15f, 0.9f)) { Emission = new Color(1f, 0.5f, 0.1f), Unlit = true };
+
+    /// <summary>An exploding crate's fireball, cloned where the crate stood: its clip swells and shrinks the ball and then
+    /// removes the clone; its light flashes only for the first moment.</summary>
+    public static readonly Template BlastTemplate = new("Blast", Blast);
+
+    public static GameObject Blast(World world)
+    {
+        var root = new GameObject(world, "Blast");
+        P(root, "Ball", Ball, Fireball, Y(0.45f), new Vector3(0.3f));
+        var light = root.CreateChild("Light", Y(0.8f));
+        var glow = light.AddComponent<Light>();
+        glow.Type = LightType.Point;
+        glow.Color = new Color(1f, 0.6f, 0.25f);
+        glow.Intensity = 3f;
+        glow.Range = 5f;
+        light.AddComponent<ShutdownByTimer>().timeShutdown = HazardSettings.BlastLightTime;
+        var clips = root.AddComponent<ClipPlayer>().AddClip(HazardClips.Blast);
+        clips.PlayOnEnable = HazardClips.Blast.Name;
+        root.AddComponent<DestroyFromAnimation>();
+        return root;
+    }
+
     /// <summary>A TNT crate with its fuse, on a floor tile that becomes a crater.</summary>
     public static GameObject Tnt(World world, FloorLook? look = null)
     {
@@ -475,6 +498,7 @@ public static class CreatureKit
         tnt.defaultMesh = TntRed;
         tnt.whiteMesh = White;
         tnt.fallingStone = FallingStoneTemplate;
+        tnt.blast = BlastTemplate;
         tnt.explosionFX = Burst(root, "Explosion", Y(0.4f), new Color(1f, 0.55f, 0.15f), 50, 4f, -2f, 0.2f, 0.7f);
         tnt.sparksFX = Burst(root, "Sparks", Y(0.4f), new Color(1f, 0.9f, 0.4f), 30, 6f, -8f, 0.05f);
         tnt.audioSource = Audio(root);

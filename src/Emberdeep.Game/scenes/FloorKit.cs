@@ -20,6 +20,9 @@ public static class FloorKit
     public const float HoleTriggerSize = 0.6f;
     /// <summary>Seconds a falling tile shakes before it drops.</summary>
     public const float FallingTileTime = 1.1f;
+    /// <summary>Seconds a checkpoint's pillar of light stands once it is reached (once in its life: shown again after a
+    /// respawn, it is gone at once).</summary>
+    public const float CheckpointFlareTime = 1.2f;
     /// <summary>Dust specks a falling tile throws up.</summary>
     public const int DustBurst = 24;
 
@@ -35,6 +38,7 @@ public static class FloorKit
     public static readonly Mesh Kerb = MeshShapes.Box(new Vector3(0.22f, 0.18f, 1f), "Kerb");
 
     public static readonly Material RuneMaterial = new("CheckpointRune", new Color(0.2f, 0.5f, 0.9f)) { Emission = new Color(0.15f, 0.45f, 1f) };
+    public static readonly Material FlareMaterial = new("CheckpointFlare", new Color(0.45f, 0.7f, 1f, 0.55f)) { Emission = new Color(0.4f, 0.65f, 1f), Unlit = true };
     public static readonly Material ArchMaterial = new("CheckpointArch", new Color(0.5f, 0.48f, 0.52f));
 
     public static void Piece(GameObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3? scale = null)
@@ -287,6 +291,10 @@ public static class FloorKit
         glow.Color = new Color(0.35f, 0.6f, 1f);
         glow.Intensity = 1.2f;
         glow.Range = 3f;
+        var flare = lit.CreateChild("Flare", new Vector3(0, 1.3f, 0));
+        flare.AttachComponent(new MeshRenderer(Mesh.Box, FlareMaterial));
+        flare.Transform.LocalScale = new Vector3(0.35f, 2.6f, 0.35f);
+        flare.AddComponent<DisableForTimer>().timeDisable = CheckpointFlareTime;
         lit.SetActive(false);
         var idle = EffectKit.Emitter(root, "FX_Idle", new Vector3(0, 0.1f, 0), new Color(0.4f, 0.7f, 1f),
             rate: 6f, lifetime: 1.4f, speed: 0.5f, spread: 0.3f, startSize: 0.08f, endSize: 0.05f);

@@ -13,13 +13,15 @@ public static class GameScene
 {
     /// <summary>Fills an empty world with the game, after forgetting what an earlier scene left in class-level
     /// state (<see cref="GameStatics"/>), <paramref name="map"/> the current map at start (0 the main map; the altar
-    /// chooses later). Returns the root of the managers.</summary>
+    /// chooses later). Returns the root of the managers. A restart of the scene (<see cref="World.ReloadScene"/>) builds it
+    /// again the same way, unless the host gave the world a builder of its own.</summary>
     public static GameObject Build(World world, int map = 0)
     {
         if ((uint)map >= (uint)MapTables.All.Length)
             throw new ArgumentOutOfRangeException(nameof(map), map, $"maps are 0 to {MapTables.All.Length - 1}");
         GameStatics.Reset();
         world.MakeCurrent();
+        world.SceneBuilder ??= w => Build(w, map);
         var managers = new GameObject(world, "Managers");
         managers.AddComponent<SaveLoadData>();
         managers.AddComponent<Localization>();

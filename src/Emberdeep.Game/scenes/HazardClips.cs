@@ -29,10 +29,13 @@ public static class HazardClips
         return new AnimationClip("spike", HazardSettings.SpikeCycle, loop: true)
             .AnimatePosition("SpikeSet", K(0, Up(SpikesDownY)), K(t0, Up(SpikesDownY)), K(t1, Up(SpikesUpY)), K(s0, Up(SpikesUpY)),
                 K(s1, Up(SpikesDownY)), K(HazardSettings.SpikeCycle, Up(SpikesDownY)))
+            .AddEvent(0f, go => go.GetComponent<SwitchGOAnimation>()?.GOOff())
+            .AddEvent(t0 - HazardSettings.SpikeWarnBefore, go => go.GetComponent<SwitchGOAnimation>()?.GOOn())
             .AddEvent(t0, go => go.GetComponent<Spike>()?.Spark())
             .AddEvent(HazardSettings.SpikeColliderOnAt, go => go.GetComponent<Spike>()?.ColliderOn())
             .AddEvent(s0, go => go.GetComponent<Spike>()?.ColliderOff())
-            .AddEvent(s0 + 0.01f, go => go.GetComponent<Spike>()?.SpikeDown());
+            .AddEvent(s0 + 0.01f, go => go.GetComponent<Spike>()?.SpikeDown())
+            .AddEvent(s1, go => go.GetComponent<SwitchGOAnimation>()?.GOOff());
     });
 
     public static readonly AnimationClip Spears = Build(() =>
@@ -45,6 +48,7 @@ public static class HazardClips
                 K(s1, Lane(ShaftIn)), K(end, Lane(ShaftIn)))
             .AnimatePosition("Pivot/Spears/Head", K(0, Head(HeadIn)), K(t0, Head(HeadIn)), K(t1, Head(HeadOut)), K(s0, Head(HeadOut)),
                 K(s1, Head(HeadIn)), K(end, Head(HeadIn)))
+            .AddEvent(t0 - HazardSettings.SpearGlintBefore, go => go.GetComponent<SwitchGOAnimation>()?.GOOn())
             .AddEvent(t0, go => go.GetComponent<SpearTrapSpike>()?.Spark())
             .AddEvent(HazardSettings.SpearColliderOnAt, go => go.GetComponent<SpearTrapSpike>()?.ColliderOn())
             .AddEvent(s0, go => go.GetComponent<SpearTrapSpike>()?.ColliderOff())
@@ -82,7 +86,26 @@ public static class HazardClips
     /// <summary>The bear trap's jaws snapping shut.</summary>
     public static readonly AnimationClip Snap = Build(() => new AnimationClip("snap", 0.12f)
         .AnimateEuler("JawL", K(0, new Vector3(0, 0, 80)), K(0.08f, new Vector3(0, 0, -5)), K(0.12f, Vector3.Zero))
-        .AnimateEuler("JawR", K(0, new Vector3(0, 0, -80)), K(0.08f, new Vector3(0, 0, 5)), K(0.12f, Vector3.Zero)));
+        .AnimateEuler("JawR", K(0, new Vector3(0, 0, -80)), K(0.08f, new Vector3(0, 0, 5)), K(0.12f, Vector3.Zero))
+        .AddEvent(0f, go => go.GetComponent<SwitchGOAnimation>()?.GOOn()));
+
+    /// <summary>The flash of a bear trap snapping shut: a white burst swelling and shrinking, hidden at its end.</summary>
+    public static readonly AnimationClip SnapFlash = Build(() =>
+    {
+        const float end = HazardSettings.SnapFlashTime;
+        return new AnimationClip("snap_flash", end)
+            .AnimateScale("", K(0, new Vector3(0.2f)), K(end * 0.3f, new Vector3(1.1f)), K(end, new Vector3(0.05f)))
+            .AddEvent(end, go => go.GetComponent<DisableFromAnimation>()?.Disable());
+    });
+
+    /// <summary>An exploding crate's fireball: swelling, then shrinking into its smoke; the clip removes it at its end.</summary>
+    public static readonly AnimationClip Blast = Build(() =>
+    {
+        const float end = HazardSettings.BlastTime;
+        return new AnimationClip("blast", end)
+            .AnimateScale("Ball", K(0, new Vector3(0.3f)), K(end * 0.25f, new Vector3(2.4f)), K(end, new Vector3(0.2f)))
+            .AddEvent(end, go => go.GetComponent<DestroyFromAnimation>()?.Destroy());
+    });
 
     /// <summary>An electric field's arcs crackling while it is on.</summary>
     public static readonly AnimationClip Crackle = Build(() =>

@@ -24,6 +24,8 @@ public static class HazardKit
     /// <summary>Arc segments of an electric field, and the span they cover from the right pylon.</summary>
     public const int ArcSegments = 8;
     public const float ArcSpan = 10.6f, ArcStartX = 0.8f;
+    /// <summary>Particles a steam cloud holds at most at once (60 a second living 0.7 s, and some to spare).</summary>
+    public const int SteamParticles = 48;
 
     private static readonly Mesh SpikeCone = MeshShapes.Cylinder(0.07f, 0f, 0.45f, 8, "SpikeCone");
     private static readonly Mesh Plate = MeshShapes.Box(new Vector3(0.9f, 0.04f, 0.9f), "TrapPlate");
@@ -51,6 +53,9 @@ public static class HazardKit
     public static readonly Material Warning = new("WarningStripes", new Color(0.85f, 0.7f, 0.1f)) { Pattern = MaterialPattern.Stripes, PatternColor = new Color(0.1f, 0.1f, 0.1f), PatternScale = 6f };
     public static readonly Material Arc = new("ElectricArc", new Color(0.55f, 0.8f, 1f)) { Emission = new Color(0.5f, 0.8f, 1f), Unlit = true };
     public static readonly Material Copper = new("Copper", new Color(0.72f, 0.42f, 0.2f));
+    /// <summary>A trap's tell and flashes: a red glow in the spikes' plate, a glint in a spear's mouth, a snap's flash.</summary>
+    public static readonly Material WarnGlow = new("TrapWarnGlow", new Color(1f, 0.2f, 0.1f)) { Emission = new Color(1f, 0.18f, 0.08f), Unlit = true };
+    public static readonly Material Glint = new("TrapGlint", new Color(1f, 0.95f, 0.8f)) { Emission = new Color(1f, 0.95f, 0.8f), Unlit = true };
 
     private static void Piece(GameObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3? scale = null, Vector3? euler = null)
     {
@@ -109,6 +114,13 @@ public static class HazardKit
         Box(hit, new Vector3(0.7f, 0.5f, 0.7f), trigger: true);
         var hitter = hit.AddComponent<SpikeCollider>();
 
+        // The plate's holes glow red just before the spikes come up, and go dark once they have sunk (the clip).
+        var warn = root.CreateChild("Warn", new Vector3(0, 0.032f, 0));
+        for (int i = 0; i < 9; i++)
+            Piece(warn, "Hole" + i, Mesh.Box, WarnGlow, new Vector3((i % 3 - 1) * 0.28f, 0, (i / 3 - 1) * 0.28f), new Vector3(0.16f, 0.004f, 0.16f));
+        warn.SetActive(false);
+        root.AddComponent<SwitchGOAnimation>().target = warn;
+
         var cell = root.CreateChild("Cell", new Vector3(0, 0.5f, 0));
         cell.Tag = "Barrier";
         var box = Box(cell, Spike.SpikeLoweredSize, trigger: true);
@@ -141,6 +153,13 @@ public static class HazardKit
         Box(launcher, new Vector3(1f / 0.9f, 1f, 1f / 0.9f), trigger: false);
         Piece(launcher, "Mouth", Mesh.Box, DarkIron, new Vector3(0, 0.05f, 0.5f), new Vector3(0.5f, 0.4f, 0.04f));
         Piece(launcher, "Stripe", Mesh.Box, Warning, new Vector3(0, 0.45f, 0), new Vector3(1.01f, 0.1f, 1.01f));
+        // The mouth glints just before each thrust (shown by the clip, gone after its time).
+        var glint = launcher.CreateChild("Glint", new Vector3(0, 0.05f, 0.53f));
+        glint.AttachComponent(new MeshRenderer(Mesh.Box, Glint));
+        glint.Transform.LocalScale = new Vector3(0.4f, 0.3f, 0.02f);
+        glint.AddComponent<DisableOnTimer>().timeDisable = HazardSettings.SpearGlintTime;
+        glint.SetActive(false);
+        root.AddComponent<SwitchGOAnimation>().target = glint;
 
         var spears = pivot.CreateChild("Spears", new Vector3(0, 0.45f, 0.5f));
         var shaft = spears.CreateChild("Shaft");
@@ -235,6 +254,14 @@ public static class HazardKit
                     new Vector3(0, 0, side * 90));
         }
         var box = Box(root, new Vector3(0.6f, 1f, 0.6f), trigger: true, centre: new Vector3(0, 0.5f, 0));
+        // A white flash as the jaws shut: shown by the snap, hidden by its own clip's end.
+        var flash = root.CreateChild("SnapFlash", new Vector3(0, 0.3f, 0));
+        Piece(flash, "Burst", Mesh.Sphere, Glint, Vector3.Zero, new Vector3(0.5f, 0.35f, 0.5f));
+        var pop = flash.AddComponent<ClipPlayer>().AddClip(HazardClips.SnapFlash);
+        pop.PlayOnEnable = HazardClips.SnapFlash.Name;
+        flash.AddComponent<DisableFromAnimation>();
+        flash.SetActive(false);
+        root.AddComponent<SwitchGOAnimation>().target = flash;
         var clips = root.AddComponent<ClipPlayer>().AddClip(HazardClips.Snap);
         var trap = root.AddComponent<Trap_5>();
         trap._collider = box;
@@ -266,6 +293,7 @@ public static class HazardKit
         nozzle.Transform.LocalRotation = MathX.Euler(90, 0, 0); // the emitter's up axis points along the lane
         var steam = EffectKit.Emitter(nozzle, "FX_Steam", Vector3.Zero, new Color(0.95f, 0.95f, 0.95f, 0.8f), rate: 60f,
             lifetime: 0.7f, speed: 2.2f, spread: 0.35f, startSize: 0.12f, endSize: 0.5f);
+        steam.Reserve(SteamParticles); // the cloud's room made with the vent, not in the frame it first blows
         var volume = pivot.CreateChild("DamageTrigger", new Vector3(0, 0.5f, 1f));
         Box(volume, new Vector3(0.9f, 1f, 0.9f), trigger: true);
         volume.AddComponent<SteamDamage>();
@@ -449,7 +477,12 @@ public static class HazardKit
         glow.Intensity = 1.6f;
         glow.Range = 4f;
         var crackle = field.AddComponent<ClipPlayer>().AddClip(HazardClips.Crackle);
-        crackle.PlayOnEnable = HazardClips.Crackle.Name;
+        // The arcs start crackling a moment after the field comes on, each field at its own moment.
+        var late = field.AddComponent<DelayAnimation>();
+        late.random = true;
+        late.randomMaxValue = HazardSettings.ArcCrackleDelayMax;
+        late._animation = crackle;
+        late.clipName = HazardClips.Crackle.Name;
         var volume = root.CreateChild("DeathTrigger", new Vector3(-4.5f, 0.5f, 0));
         Box(volume, new Vector3(RowCells, 1f, 0.5f), trigger: true);
         volume.AddComponent<ElectricDamageZone>();

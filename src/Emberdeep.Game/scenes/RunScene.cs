@@ -43,6 +43,7 @@ public static class RunScene
         var ui = BuildInterface(world, canvas.Transform);
         BuildStationWindows(canvas.Transform, changer, hub);
         BuildHubOwners(world, controls, hub);
+        DebugPanelScene.Build(world, hero.GameObject, controls.Debug.GameObject);
 
         // The generator starts last: its first chunk is built as soon as it is enabled, with the hero in place.
         changer.SetCurrentMap(changer.currentMap);
@@ -78,7 +79,22 @@ public static class RunScene
         camera.viewBtnImage = icon;
         camera.viewBtnSprite = [eye, Sprite.OfIcon(SpriteIcon.Camera)];
         button.OnClick.AddListener(camera.ChangeView);
+
+        // A hint beside the button, shown after a while of play until the view is first switched.
+        var hint = Widgets.Image(canvas, ViewHintName, new Color(0.12f, 0.1f, 0.16f, 0.85f),
+            ViewButtonPosition - new Vector2(ViewButtonSize / 2 + 95f, 0), size: new Vector2(180f, 40f), anchor: bottomRight);
+        hint.RaycastTarget = false;
+        PanelWidgets.Translated(hint.Transform, "Text", "ui_viewHint", 20f, new Color(0.95f, 0.8f, 0.55f), Vector2.Zero, new Vector2(176f, 38f));
+        hint.GameObject.SetActive(false);
+        camera.newCamTxtObj = hint.GameObject;
+        var timer = new GameObject(canvas.GameObject.World, "ViewHintTimer").AddComponent<Hazards.EnableForTimer>();
+        timer.timeDisable = PlayerCameraSettings.ViewHintDelay;
+        timer.universalKey = Persistence.UniversalKeys.ViewSwitched;
+        timer._object = hint.GameObject;
     }
+
+    /// <summary>The hint beside the view button.</summary>
+    public const string ViewHintName = "ViewHint";
 
     /// <summary>The end of a run and the pause: buttons, the guide's box, the death panel, the death bonus, the
     /// advert pacing with its adverts, the rating window, and the black-screen fade over everything on the run
@@ -94,7 +110,8 @@ public static class RunScene
         new GameObject(world, "RateUs").AddComponent<RateUs>();
 
         var adverts = new GameObject(world, "Advertising").AddComponent<MyAdvenio>();
-        if (world.Services.Get<IAdvertising>() == null)
+        // A scene built again on the same world (a restart) replaces the house adverts of the scene before.
+        if (world.Services.Get<IAdvertising>() is null or HouseAdverts { IsDestroyed: true })
         {
             var (house, loading) = HouseAdvertScene.Build(world);
             world.Services.Set<IAdvertising>(house);
@@ -111,10 +128,14 @@ public static class RunScene
     }
 
     /// <summary>The owners in the hub that the run already calls, before the hub itself is built: the settings corner,
-    /// which holds the joystick, the reward television and the hub tutorial, each still without its body.</summary>
+    /// which holds the joystick, the reward television, the hub tutorial and the daily chests, each still without its
+    /// body; and the reminders, on the host's notification service (kept in the game when the host gives none).</summary>
     private static void BuildHubOwners(World world, TouchControls controls, HubScene.Parts parts)
     {
+        if (world.Services.Get<INotifications>() == null) world.Services.Set<INotifications>(new InGameNotifications(Application.LocalNow));
         var hub = new GameObject(world, "HubOwners");
+        hub.CreateChild("DailyChestsSystem").AddComponent<DailyChestsSystem>();
+        hub.CreateChild("MyNotification").AddComponent<MyNotification>();
         hub.CreateChild("SettingsZone").AddComponent<SettingsZone>().joysticUI = controls.Joystick.GameObject;
         hub.CreateChild("RewardTV").AddComponent<RewardTV>();
         var tutorial = hub.CreateChild("TutorialAdditional").AddComponent<TutorialAdditional>();
@@ -132,6 +153,7 @@ public static class RunScene
         StationWindows.BuildShop(windows.Transform, hub.Shop);
         StationWindows.BuildPets(windows.Transform, hub.Pets);
         StationWindows.BuildArtifacts(windows.Transform, hub.Artifacts);
+        StationWindows.BuildWheelPrizes(windows.Transform, canvas.GameObject.GetComponent<Canvas>(), hub.Wheel);
     }
 
     private static AnimatorController FadeController()

@@ -22,12 +22,26 @@ public static class StationWindows
 
     /// <summary>One window's parts.</summary>
     public sealed record Window(GameObject Panel, DepartureAnimation Slide, Text Name, Text Description, GameObject BuyFrame,
-        Button Buy, Text Price, Transform Card);
+        Button Buy, Text Price, Transform Card, ClipPlayer?[] Info);
 
     /// <summary>A list of pictures with its snapping, under <paramref name="card"/>.</summary>
     public sealed record List(SnapScrollMenu Menu, Image[] Items, ScrollRect Scroll, GameObject View);
 
     private const float ItemSize = 110f, ItemGap = 24f;
+
+    /// <summary>Rows of a window, canvas units down from the top of its card: the title, the shop's kind buttons,
+    /// the list (centre; the shop's sits under its kind buttons), and the name and description under the list.</summary>
+    private const float TitleRow = 28f, KindRow = 82f, ListRow = 120f, ShopListRow = 168f, NameBelowList = 98f,
+        DescriptionBelowList = 136f, ValuesBelowList = 186f;
+
+    /// <summary>Anchors a widget at the top middle of its card, <paramref name="down"/> units below the top edge.</summary>
+    private static T Top<T>(T widget, float down, float x = 0f) where T : Component
+    {
+        var rt = widget.GetComponent<RectTransform>()!;
+        rt.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        rt.AnchoredPosition = new Vector2(x, -down);
+        return widget;
+    }
 
     public static Window Frame(Transform canvas, string prefix, string titleKey, bool buy, Action? onBuy)
     {
@@ -35,12 +49,13 @@ public static class StationWindows
             new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         var card = W.Card(root.Transform, "Card", Vector2.Zero, StationSettings.WindowPortrait);
         card.RectTransform.Stretch();
-        W.Translated(card.Transform, "Title", titleKey, 30f, L.Title, new Vector2(0, -28), new Vector2(460, 40), bold: true)
-            .RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        var name = Widgets.Text(card.Transform, "Name", "", 26f, L.Body, new Vector2(0, 20), new Vector2(480, 34));
+        Top(W.Translated(card.Transform, "Title", titleKey, 30f, L.Title, Vector2.Zero, new Vector2(420, 40), bold: true), TitleRow);
+        var name = Top(Widgets.Text(card.Transform, "Name", "", 26f, L.Body, Vector2.Zero, new Vector2(420, 34)), ListRow + NameBelowList);
         name.Bold = true;
-        var description = Widgets.Text(card.Transform, "Description", "", 19f, L.Dim, new Vector2(0, -20), new Vector2(470, 60));
+        var description = Top(Widgets.Text(card.Transform, "Description", "", 19f, L.Dim, Vector2.Zero, new Vector2(420, 56)),
+            ListRow + DescriptionBelowList);
         description.Wrap = true;
+        ClipPlayer?[] info = [Info(name, NamePop), Info(description, DescriptionUnfold)];
         var frame = Widgets.Rect(card.Transform, "BuyFrame", new Vector2(0, 50), new Vector2(240, 64), new Vector2(0.5f, 0f));
         var button = Widgets.Button(frame.Transform, prefix + "BuyButton", "", L.PayButton, Vector2.Zero, new Vector2(240, 64));
         var price = Widgets.Label(button.Transform, "$0", 28f, L.PayLabel);
@@ -49,14 +64,44 @@ public static class StationWindows
         frame.GameObject.SetActive(buy);
         var slide = root.GameObject.AddComponent<DepartureAnimation>();
         root.GameObject.SetActive(false);
-        return new Window(root.GameObject, slide, name, description, frame.GameObject, button, price, card.Transform);
+        return new Window(root.GameObject, slide, name, description, frame.GameObject, button, price, card.Transform, info);
     }
 
-    /// <summary>A snapping list of <paramref name="count"/> pictures at the top of the card, with its two arrows.</summary>
-    public static List Pictures(Window w, string prefix, string name, int count, Func<int, Sprite> picture, float y = 110f)
+    private static ClipPlayer Info(Text text, AnimationClip clip)
     {
-        var scroll = Widgets.HorizontalList(w.Card, name, new Vector2(0, y), new Vector2(480, ItemSize + 16), ItemGap,
-            new Color(0f, 0f, 0f, 0.25f), new Color(0f, 0f, 0f, 0.3f), L.PanelRim);
+        var player = text.GameObject.AddComponent<ClipPlayer>();
+        player.AddClip(clip);
+        return player;
+    }
+
+    private static void Fade(Transform t, float alpha)
+    {
+        if (t.GameObject.GetComponent<Graphic>() is { } g) g.Tint = Color.White.WithAlpha(alpha);
+    }
+
+    /// <summary>The name at a change of the information shown: it pops up from small, with a little overshoot, and
+    /// fades in.</summary>
+    public static readonly AnimationClip NamePop = new AnimationClip(MapChanger.InfoClip, 0.3f)
+        .AnimateScale("", new Keyframe<Vector3>(0f, new Vector3(0.6f)), new Keyframe<Vector3>(0.18f, new Vector3(1.08f)),
+            new Keyframe<Vector3>(0.3f, Vector3.One))
+        .AnimateFloat("", Fade, new Keyframe<float>(0f, 0.2f), new Keyframe<float>(0.15f, 1f));
+
+    /// <summary>The description at a change of the information shown: it unfolds from a line, a beat after the name,
+    /// and fades in.</summary>
+    public static readonly AnimationClip DescriptionUnfold = new AnimationClip(MapChanger.InfoClip, 0.4f)
+        .AnimateScale("", new Keyframe<Vector3>(0f, new Vector3(1f, 0f, 1f)), new Keyframe<Vector3>(0.08f, new Vector3(1f, 0f, 1f)),
+            new Keyframe<Vector3>(0.4f, Vector3.One))
+        .AnimateFloat("", Fade, new Keyframe<float>(0f, 0f), new Keyframe<float>(0.08f, 0f), new Keyframe<float>(0.4f, 1f));
+
+    /// <summary>A snapping list of <paramref name="count"/> pictures at the top of the card, <paramref name="down"/>
+    /// units below its top edge, with its two arrows (named <paramref name="prefix"/> "Prev" and "Next") unless
+    /// <paramref name="arrows"/> is false.</summary>
+    public static List Pictures(Window w, string prefix, string name, int count, Func<int, Sprite> picture, float down = ListRow,
+        bool arrows = true)
+    {
+        var scroll = Top(Widgets.HorizontalList(w.Card, name, Vector2.Zero, new Vector2(390, ItemSize + 16), ItemGap,
+            new Color(0f, 0f, 0f, 0.25f), new Color(0f, 0f, 0f, 0.3f), L.PanelRim), down);
+        if (scroll.HorizontalScrollbar is { } bar) Top(bar, down + (ItemSize + 16) / 2 + 14);
         scroll.MovementType = MovementType.Clamped;
         var items = new Image[count];
         for (int i = 0; i < count; i++)
@@ -67,31 +112,42 @@ public static class StationWindows
         var menu = scroll.GameObject.AddComponent<SnapScrollMenu>();
         menu.scrollView = scroll;
         menu.scrollbar = scroll.HorizontalScrollbar;
-        var prev = Widgets.Button(w.Card, prefix + "Prev", "<", L.RoundButton, new Vector2(-215, y), new Vector2(44, 70), 30, L.Title);
-        var next = Widgets.Button(w.Card, prefix + "Next", ">", L.RoundButton, new Vector2(215, y), new Vector2(44, 70), 30, L.Title);
-        prev.OnClick.AddListener(() => menu.ScrollTo(menu.itemID - 1));
-        next.OnClick.AddListener(() => menu.ScrollTo(menu.itemID + 1));
+        if (arrows)
+        {
+            var (prev, next) = Arrows(w, prefix, down);
+            prev.OnClick.AddListener(() => menu.ScrollTo(menu.itemID - 1));
+            next.OnClick.AddListener(() => menu.ScrollTo(menu.itemID + 1));
+        }
         return new List(menu, items, scroll, scroll.GameObject);
+    }
+
+    /// <summary>The two arrows either side of a list, outside its view.</summary>
+    private static (Button prev, Button next) Arrows(Window w, string prefix, float down)
+    {
+        var prev = Top(Widgets.Button(w.Card, prefix + "Prev", "<", L.RoundButton, Vector2.Zero, new Vector2(36, 70), 30, L.Title), down, -215);
+        var next = Top(Widgets.Button(w.Card, prefix + "Next", ">", L.RoundButton, Vector2.Zero, new Vector2(36, 70), 30, L.Title), down, 215);
+        return (prev, next);
     }
 
     private static Sprite Picture(SpriteIcon icon) => Sprite.OfIcon(icon);
 
     public static void BuildAltar(Transform canvas, MapChanger changer, Altar_0 altar)
     {
-        var w = Frame(canvas, "Altar", "changeMap_choose", true, changer.BuyChallenge);
-        var list = Pictures(w, "Altar", "MapList", ContentSets.MapCount, _ => Picture(SpriteIcon.Star));
-        for (int i = 0; i < list.Items.Length; i++) list.Items[i].Tint = Color.White;
-        for (int i = 0; i < list.Items.Length; i++) list.Items[i].Sprite = Sprite.OfIcon(SpriteIcon.Star);
-        var distance = Widgets.Text(w.Card, "Distance", "", 20f, L.Body, new Vector2(-120, -62), new Vector2(220, 30));
-        var reward = Widgets.Text(w.Card, "Reward", "", 20f, L.Body, new Vector2(120, -62), new Vector2(220, 30));
+        var w = Frame(canvas, "Altar", "changeMap_title", true, changer.BuyChallenge);
+        var list = Pictures(w, "Altar", "MapList", ContentSets.MapCount, ItemPictures.Map);
+        var distance = Top(Widgets.Text(w.Card, "Distance", "", 20f, L.Body, Vector2.Zero, new Vector2(220, 30)), ListRow + ValuesBelowList, -112);
+        var reward = Top(Widgets.Text(w.Card, "Reward", "", 20f, L.Body, Vector2.Zero, new Vector2(220, 30)), ListRow + ValuesBelowList, 112);
         changer.scrollMenu = list.Menu;
         changer.contentImg = list.Scroll;
         changer.menuItems = list.Items;
         changer.nameMapTxt = w.Name;
+        changer._animations = w.Info;
         changer.discriptionTxt = w.Description;
         changer.distanceTxt = distance;
         changer.distanceObject = distance.GameObject;
         changer.rewardTxt = reward;
+        // The reward has a place of its own beside the length, under the description, so the description stays put.
+        changer.descriptionLow = changer.descriptionHigh = -(ListRow + DescriptionBelowList);
         changer.rewardObject = reward.GameObject;
         changer.buyFrame = w.BuyFrame;
         changer.buttonBuy = w.Buy;
@@ -109,29 +165,28 @@ public static class StationWindows
         string[] kinds = ["Staff", "Armor", "Shoe"];
         int[] counts = [ContentSets.StaffCount, ContentSets.ArmorCount, ContentSets.ShoeCount];
         SpriteIcon[] icons = [SpriteIcon.Rune, SpriteIcon.Gear, SpriteIcon.Arrow];
+        Func<int, Sprite>[] pictures = [ItemPictures.Staff, ItemPictures.Armor, ItemPictures.Shoe];
         for (int k = 0; k < 3; k++)
         {
             int kind = k;
-            var list = Pictures(w, "Shop" + kinds[k], kinds[k] + "List", counts[k], _ => Picture(icons[kind]), y: 92f);
+            var list = Pictures(w, "Shop" + kinds[k], kinds[k] + "List", counts[k], pictures[kind], ShopListRow, arrows: false);
             shop.menus[k] = list.Menu;
             shop.scrollViews[k] = list.View;
             shop.menuImages[k] = list.Items;
-            var button = Widgets.Button(w.Card, "Shop" + kinds[k] + "Button", "", L.RoundButton, new Vector2(-120 + 120 * k, 162), new Vector2(100, 40));
+            var button = Top(Widgets.Button(w.Card, "Shop" + kinds[k] + "Button", "", L.RoundButton, Vector2.Zero, new Vector2(100, 40)),
+                KindRow, -120 + 120 * k);
             W.Icon(button.Transform, "Icon", icons[k], L.Title, Vector2.Zero, 30);
             button.OnClick.AddListener(() => shop.ChangeScrollItems(kind));
             shop.kindButtons[k] = button.GetComponent<Image>();
-            // Each kind's own arrows stay with its list.
-            foreach (var arrow in new[] { "Prev", "Next" })
-                if (w.Card.Find("Shop" + kinds[k] + arrow) is { } a) a.SetParent(list.View.Transform, true);
         }
-        // The shop's own arrows move the list of the kind shown.
-        var prev = Widgets.Button(w.Card, "ShopPrev", "<", L.RoundButton, new Vector2(-215, -62), new Vector2(44, 44), 26, L.Title);
-        var next = Widgets.Button(w.Card, "ShopNext", ">", L.RoundButton, new Vector2(215, -62), new Vector2(44, 44), 26, L.Title);
+        // The shop's arrows move the list of the kind shown.
+        var (prev, next) = Arrows(w, "Shop", ShopListRow);
         prev.OnClick.AddListener(() => { if (shop.scrollMenu is { } m) m.ScrollTo(m.itemID - 1); });
         next.OnClick.AddListener(() => { if (shop.scrollMenu is { } m) m.ScrollTo(m.itemID + 1); });
-        w.Name.RectTransform.AnchoredPosition = new Vector2(0, 8);
-        w.Description.RectTransform.AnchoredPosition = new Vector2(0, -30);
+        Top(w.Name, ShopListRow + NameBelowList);
+        Top(w.Description, ShopListRow + DescriptionBelowList).RectTransform.SizeDelta = new Vector2(420, 48);
         shop.nameTxt = w.Name;
+        shop._animations = w.Info;
         shop.discriptionTxt = w.Description;
         shop.buyFrame = w.BuyFrame;
         shop.buttonBuy = w.Buy;
@@ -144,12 +199,12 @@ public static class StationWindows
 
     public static void BuildPets(Transform canvas, PetsShop pets)
     {
-        var w = Frame(canvas, "Pets", "petShop_choose", true, pets.BuyPet);
-        var list = Pictures(w, "Pets", "PetList", ContentSets.PetCount, _ => Sprite.Circle());
-        for (int i = 0; i < list.Items.Length; i++) list.Items[i].Sprite = Sprite.Circle();
+        var w = Frame(canvas, "Pets", "petShop_title", true, pets.BuyPet);
+        var list = Pictures(w, "Pets", "PetList", ContentSets.PetCount, ItemPictures.Pet);
         pets.scrollMenu = list.Menu;
         pets.menuItems = list.Items;
         pets.nameMapTxt = w.Name;
+        pets._animations = w.Info;
         pets.discriptionTxt = w.Description;
         pets.buyFrame = w.BuyFrame;
         pets.buttonBuy = w.Buy;
@@ -161,16 +216,69 @@ public static class StationWindows
 
     public static void BuildArtifacts(Transform canvas, ArtifactsChest chest)
     {
-        var w = Frame(canvas, "Artifacts", "satanDialog_artifacts", false, null);
+        var w = Frame(canvas, "Artifacts", "artifactChest_title", false, null);
         int count = ContentSets.LastArtifact - ContentSets.FirstArtifact + 1;
-        var list = Pictures(w, "Artifacts", "ArtifactList", count, _ => Picture(SpriteIcon.Chest));
+        var list = Pictures(w, "Artifacts", "ArtifactList", count, i => ItemPictures.Artifact(ContentSets.FirstArtifact + i));
         chest.scrollMenu = list.Menu;
         chest.menuItems = list.Items;
-        chest.artifactsImages = [.. Enumerable.Range(0, count).Select(_ => Picture(SpriteIcon.Chest))];
+        chest.artifactsImages = [.. Enumerable.Range(0, count).Select(i => ItemPictures.Artifact(ContentSets.FirstArtifact + i))];
         chest.lockItem = Picture(SpriteIcon.Lock);
         chest.nameTxt = w.Name;
+        chest._animations = w.Info;
         chest.discriptionTxt = w.Description;
         chest.panel = w.Panel;
         chest.panelAnim = w.Slide;
+    }
+
+    private static readonly Color CoinColor = new(0.98f, 0.8f, 0.25f);
+
+    /// <summary>The wheel's prize pictures: the prize on offer over the wheel, and the prize paid over its chest, each a
+    /// plate with one picture per variant (a coin, a ticket or a rune with its amount, or the pet it gives).</summary>
+    public static void BuildWheelPrizes(Transform canvas, Canvas? owner, FortuneScript wheel)
+    {
+        wheel.myPrizes = PrizeSet(canvas, owner, "WheelPrize", wheel.Transform, new Vector3(0f, 2.75f, 0f));
+        var chest = PrizeSet(canvas, owner, "ChestPrize", wheel.Transform, new Vector3(-0.7f, 0.9f, -0.1f));
+        wheel.chestPrizes = chest;
+    }
+
+    private static FortuneScript.PrizeImages[] PrizeSet(Transform canvas, Canvas? owner, string name, Transform target, Vector3 offset)
+    {
+        var middle = new Vector2(0.5f, 0.5f);
+        var holder = Widgets.Rect(canvas, name, Vector2.Zero, Vector2.Zero, middle, middle);
+        var follow = holder.GameObject.AddComponent<FollowWorldPoint>();
+        follow.Target = target;
+        follow.Offset = offset;
+        follow.Canvas = owner;
+        var set = new FortuneScript.PrizeImages[FortuneSettings.Payouts.Length];
+        for (int k = 0; k < set.Length; k++)
+        {
+            var plate = W.Card(holder.Transform, name + k, Vector2.Zero, new Vector2(120, 64));
+            var variants = new GameObject?[FortuneSettings.Payouts[k].Length];
+            for (int v = 0; v < variants.Length; v++)
+            {
+                var pay = FortuneSettings.Payouts[k][v];
+                var item = Widgets.Rect(plate.Transform, "Variant" + v, Vector2.Zero, new Vector2(120, 64));
+                if (pay.Kind == FortunePrize.PetKind)
+                    Widgets.Image(item.Transform, "Picture", Color.White, Vector2.Zero, new Vector2(60, 60), ItemPictures.Pet(pay.Amount));
+                else
+                {
+                    var (icon, colour) = pay.Kind switch
+                    {
+                        FortunePrize.GoldKind => (SpriteIcon.Coin, CoinColor),
+                        FortunePrize.TicketKind => (SpriteIcon.Ticket, L.Ticket),
+                        _ => (SpriteIcon.Rune, L.Rune),
+                    };
+                    Widgets.Image(item.Transform, "Picture", colour, new Vector2(-30, 0), new Vector2(44, 44), Sprite.OfIcon(icon));
+                    var amount = Widgets.Text(item.Transform, "Amount", pay.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                        26f, L.Body, new Vector2(22, 0), new Vector2(60, 40));
+                    amount.Bold = true;
+                }
+                item.GameObject.SetActive(false);
+                variants[v] = item.GameObject;
+            }
+            plate.GameObject.SetActive(false);
+            set[k] = new FortuneScript.PrizeImages { prize = plate.GameObject, variants = variants };
+        }
+        return set;
     }
 }

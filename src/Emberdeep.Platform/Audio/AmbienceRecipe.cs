@@ -11,6 +11,10 @@ public sealed record AmbienceRecipe(string Name, float Seconds, AmbienceLayer[] 
     /// <summary>Seconds over which a noise bed's end is crossfaded into its start.</summary>
     public const float CrossfadeSeconds = 0.5f;
 
+    /// <summary>The loop as a clip whose samples are made when first read (<see cref="AudioClip.SamplesMade"/>).</summary>
+    public AudioClip Deferred(int sampleRate = SoundSynth.DefaultSampleRate) =>
+        new(Name, Math.Max(1, SoundSynth.SampleCount(Seconds, sampleRate)), sampleRate, () => Render(sampleRate).Samples);
+
     public AudioClip Render(int sampleRate = SoundSynth.DefaultSampleRate)
     {
         int n = Math.Max(1, SoundSynth.SampleCount(Seconds, sampleRate));

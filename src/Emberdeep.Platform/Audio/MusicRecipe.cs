@@ -21,6 +21,10 @@ public sealed record MusicRecipe(string Name, float StepsPerSecond, MusicVoice[]
 
     public float Seconds => Steps / StepsPerSecond;
 
+    /// <summary>The loop as a clip whose samples are made when first read (<see cref="AudioClip.SamplesMade"/>).</summary>
+    public AudioClip Deferred(int sampleRate = SoundSynth.DefaultSampleRate) =>
+        new(Name, SoundSynth.SampleCount(Steps * (1f / StepsPerSecond), sampleRate), sampleRate, () => Render(sampleRate).Samples);
+
     public AudioClip Render(int sampleRate = SoundSynth.DefaultSampleRate)
     {
         float stepSeconds = 1f / StepsPerSecond;

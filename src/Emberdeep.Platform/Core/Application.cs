@@ -31,6 +31,11 @@ public static class Application
 
     public static void OpenUrl(string url) => LinkOpener(url);
 
+    /// <summary>The device's local calendar time, for what is dated outside the game (a reminder's delivery). The host
+    /// gives the real clock; by default it is a fixed day plus the running world's real seconds, so runs replay.</summary>
+    public static Func<DateTime> LocalNow { get; set; } = static () =>
+        new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Local).AddSeconds(World.HasCurrent ? World.Current.Time.UnscaledTime : 0);
+
     public static void Quit() => QuitRequested = true;
 
     public static void ResetQuit() => QuitRequested = false;

@@ -83,6 +83,31 @@ public sealed partial class World
         FlushDestroyed();
         _update.Compact(); _fixed.Compact(); _late.Compact();
         Time.EndFrame();
+        if (_reloadAsked) ReloadNow();
+    }
+
+    // ---------------------------------------------------------------- scene reload
+
+    private bool _reloadAsked;
+
+    /// <summary>What builds the scene into an empty world: the scene's builder sets it, and a reload runs it again.</summary>
+    public Action<World>? SceneBuilder { get; set; }
+
+    /// <summary>Asks for the scene to be built afresh at the end of this frame (at once between frames): every object
+    /// is destroyed and <see cref="SceneBuilder"/> fills the world again. The clock, the random source, the input and
+    /// the host's services carry on.</summary>
+    public void ReloadScene()
+    {
+        if (Time.InFrame) _reloadAsked = true;
+        else ReloadNow();
+    }
+
+    private void ReloadNow()
+    {
+        _reloadAsked = false;
+        Clear();
+        MakeCurrent();
+        SceneBuilder?.Invoke(this);
     }
 
     private void FixedStep()

@@ -121,6 +121,8 @@ public partial class CommandLineTests
     [InlineData("1 hold Up Infinity", 1)]
     [InlineData("1 hold Up 1e39", 1)]
     [InlineData("1 hold Up 0", 1)]
+    [InlineData("1 key Ctrl+", 1)]
+    [InlineData("1 key Ctrl+F13", 1)]
     [InlineData("1 key Up\n2 hold Left ∞", 2)]
     [InlineData("# fine\n1 quit now", 2)]
     public void Bad_script_lines_name_their_line(string text, int line)

@@ -28,9 +28,25 @@ internal sealed class GameProcess : IDisposable
         _stdout = process.StandardOutput.ReadToEndAsync();
     }
 
-    public static GameProcess Start(IEnumerable<string> args, string? display = null)
+    /// <summary>The state folder the games started here keep their log files in, not the player's own; it goes when
+    /// the tests end.</summary>
+    public static readonly string StateHome = MakeStateHome();
+
+    private static string MakeStateHome()
+    {
+        string dir = Directory.CreateTempSubdirectory("emberdeep-test-state").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        };
+        return dir;
+    }
+
+    public static GameProcess Start(IEnumerable<string> args, string? display = null, string? stateHome = null)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.Environment["XDG_STATE_HOME"] = stateHome ?? StateHome;
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Emberdeep.Desktop.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (display != null) psi.Environment["DISPLAY"] = display;
@@ -80,10 +96,10 @@ internal sealed class GameProcess : IDisposable
 
     public void Signal(int signal) => Assert.Equal(0, kill(_process.Id, signal));
 
-    /// <summary>Waits (two minutes at most) for the end and returns the exit code.</summary>
-    public int WaitForExit()
+    /// <summary>Waits (two minutes at most, unless told) for the end and returns the exit code.</summary>
+    public int WaitForExit(int milliseconds = 120_000)
     {
-        Assert.True(_process.WaitForExit(120_000), "the game did not end: " + ErrorText);
+        Assert.True(_process.WaitForExit(milliseconds), "the game did not end: " + ErrorText);
         _process.WaitForExit();
         return _process.ExitCode;
     }

@@ -3,7 +3,8 @@ using Emberdeep.Desktop;
 namespace Emberdeep.Desktop.Tests.Launch;
 
 /// <summary>The executable started on a map with <c>--map N</c>: the map's level builds headless without an error line,
-/// and a map number the game does not have ends the launch with one line and the bad-command-line code.</summary>
+/// the first event tells the start with the hero's place in the hub (whatever the map), and a map number the game does
+/// not have ends the launch with one line and the bad-command-line code.</summary>
 [Collection("Screen")]
 public sealed class MapOptionTests : IDisposable
 {
@@ -21,7 +22,9 @@ public sealed class MapOptionTests : IDisposable
         Assert.True(code == ExitCodes.Ok, err);
         Assert.DoesNotContain("[error]", err);
         var lines = File.ReadAllLines(events);
-        Assert.Contains($"\"event\":\"start\",\"seed\":3,\"scene\":\"game\",\"map\":{map}", lines[0]);
+        var hero = Emberdeep.Content.HubLayout.HeroStart;
+        Assert.Contains(FormattableString.Invariant(
+            $"\"event\":\"start\",\"seed\":3,\"scene\":\"game\",\"map\":{map},\"x\":{hero.X},\"y\":{hero.Y},\"z\":{hero.Z}}}"), lines[0]);
         Assert.Contains(lines, l => l.Contains($"\"event\":\"map\",\"map\":{map},", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains($"\"event\":\"chunk\",\"map\":{map},", StringComparison.Ordinal));
     }

@@ -41,6 +41,29 @@ public class ScriptPlayerTests
         Assert.False(player.Failed);
     }
 
+    private sealed class ChordWatch : Component
+    {
+        public int Chords;
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(Key.F12) && Input.GetKey(Key.LeftControl)) Chords++;
+        }
+    }
+
+    [Fact]
+    public void Keys_joined_by_a_plus_are_pressed_together()
+    {
+        var host = new HeadlessHost(1);
+        var watch = new GameObject(host.World, "chord").AddComponent<ChordWatch>();
+        var commands = InputScript.Parse("0.2 key Ctrl+F12\n0.4 key F12\n", out var error);
+        Assert.Null(error);
+        var player = new ScriptPlayer(commands, ScriptInputs.For(host.World), null);
+        host.BeforeFrame += h => player.BeforeFrame(h.World.Time.UnscaledTime);
+        host.RunFrames(60);
+        Assert.Equal(1, watch.Chords); // F12 alone is no chord
+        Assert.False(host.World.Input.GetKey(Key.LeftControl));
+    }
+
     [Fact]
     public void Quit_ends_the_run_and_a_tap_on_a_missing_widget_fails_it()
     {

@@ -66,6 +66,22 @@ internal sealed class XDisplay : IDisposable
         XSync(_display, 0);
     }
 
+    /// <summary>X's names (keysyms) of the keys the tests press.</summary>
+    public const uint KeyW = 0x77, KeyA = 0x61, KeyS = 0x73, KeyD = 0x64, KeyF11 = 0xffc8;
+
+    /// <summary>Presses a key and lets it go a moment later, as a person taps it; the keyboard goes to the window with
+    /// the focus.</summary>
+    public void TapKey(uint keysym)
+    {
+        uint code = XKeysymToKeycode(_display, (nuint)keysym);
+        if (code == 0) throw new InvalidOperationException($"the X server has no key for keysym 0x{keysym:x}");
+        XTestFakeKeyEvent(_display, code, 1, 0);
+        XSync(_display, 0);
+        Thread.Sleep(60);
+        XTestFakeKeyEvent(_display, code, 0, 0);
+        XSync(_display, 0);
+    }
+
     /// <summary>Takes the keyboard focus from whichever window has it; returns that window, to give it back.</summary>
     public nuint TakeFocus()
     {
@@ -99,5 +115,7 @@ internal sealed class XDisplay : IDisposable
     [DllImport("libX11.so.6")] private static extern int XGetInputFocus(IntPtr display, out nuint focus, out int revert);
     [DllImport("libX11.so.6")] private static extern int XSetInputFocus(IntPtr display, nuint focus, int revert, nuint time);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);
+    [DllImport("libX11.so.6")] private static extern byte XKeysymToKeycode(IntPtr display, nuint keysym);
+    [DllImport("libXtst.so.6")] private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int press, nuint delay);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int press, nuint delay);
 }

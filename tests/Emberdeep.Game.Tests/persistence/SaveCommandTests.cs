@@ -13,6 +13,7 @@ public sealed class SaveCommandTests
         Assert.Equal(0, SaveCommand.Run(["--data-dir", folder.Path, "--gold", "500", "--tutorial-state", "1"], output, output));
         Assert.Equal(0, SaveCommand.Run(["--data-dir", folder.Path, "--death-bonus", "300", "--language", "1"], output, output));
         Assert.Equal(0, SaveCommand.Run(["--data-dir", folder.Path, "--staff", "9", "--armor", "6", "--shoe", "7"], output, output));
+        Assert.Equal(0, SaveCommand.Run(["--data-dir", folder.Path, "--first-run", "2", "--restarts", "4"], output, output));
         Assert.Equal(folder.Path, Application.PersistentDataPath);
         var world = new World(1);
         var data = new GameObject(world, "Save").AddComponent<SaveLoadData>();
@@ -21,6 +22,7 @@ public sealed class SaveCommandTests
         Assert.Equal(300, data.deathBonusDistance);
         Assert.Equal(1, data.languageID);
         Assert.Equal((9, 6, 7), (data.staffID, data.armorID, data.shoeID));
+        Assert.Equal((2, 4), (data.universalKeys[UniversalKeys.FirstRun], data.universalKeys[UniversalKeys.Restarts]));
         world.Clear();
     }
 
@@ -36,6 +38,7 @@ public sealed class SaveCommandTests
     [InlineData("--data-dir", "x", "--staff", "10")]
     [InlineData("--data-dir", "x", "--armor", "8")]
     [InlineData("--data-dir", "x", "--shoe", "-1")]
+    [InlineData("--data-dir", "x", "--restarts", "many")]
     public void Bad_arguments_end_with_code_2_and_one_line(params string[] args)
     {
         var error = new StringWriter();

@@ -145,7 +145,7 @@ public sealed class SaveLoadDataTests
     }
 
     [Fact]
-    public void LoadDefault_resets_the_live_copy_and_deletes_the_save_and_its_backup()
+    public void LoadDefault_resets_the_live_copy_and_moves_the_save_and_its_backup_aside_to_free_names()
     {
         using var folder = new GameFolder();
         var data = Start(new HeadlessHost());
@@ -153,6 +153,7 @@ public sealed class SaveLoadDataTests
         data.SaveGame();
         data.universalKeys[UniversalKeys.MapPurchaseTutorial] = 1;
         data.SaveGame();
+        File.WriteAllText(data.Store.FilePath + ".reset-1", "an earlier reset"); // a name taken keeps its file
 
         data.LoadDefault();
 
@@ -160,6 +161,14 @@ public sealed class SaveLoadDataTests
         Assert.Equal(0, data.universalKeys[UniversalKeys.MapPurchaseTutorial]);
         Assert.False(File.Exists(data.Store.FilePath));
         Assert.False(File.Exists(data.Store.BackupPath));
+        Assert.Equal("an earlier reset", File.ReadAllText(data.Store.FilePath + ".reset-1"));
+        var moved = new SaveFileStore(data.Store.FilePath + ".reset-2", _ => { });
+        Assert.Equal(SaveLoadOutcome.Loaded, moved.Load(out var kept));
+        Assert.Equal(10, kept!.money.Value);
+        Assert.Equal(1, kept.universalKeys[UniversalKeys.MapPurchaseTutorial]);
+        Assert.True(File.Exists(data.Store.BackupPath + ".reset-1"));
+        Assert.Equal(2, folder.Lines.Count(l => l.Contains("save reset:") && l.Contains("moved aside")));
+        Assert.Equal(SaveLoadOutcome.Missing, data.Store.Load(out _));
     }
 
     [Fact]

@@ -48,6 +48,26 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(MusicPlayer.Instance!.music!.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_view_hint_appears_after_a_while_until_the_view_is_switched_and_never_once_it_was(int viewSwitched)
+    {
+        Emberdeep.Persistence.SaveLoadData.Instance!.universalKeys[Emberdeep.Persistence.UniversalKeys.ViewSwitched] = viewSwitched;
+        var camera = CameraFollow.Instance!;
+        var hint = camera.newCamTxtObj!;
+        _host.RunSeconds(PlayerCameraSettings.ViewHintDelay - 1f);
+        Assert.Equal(viewSwitched == 1, hint.IsDestroyed);
+        if (viewSwitched == 1) return;
+        Assert.False(hint.ActiveSelf);
+        _host.RunSeconds(1.5f);
+        Assert.True(hint.ActiveSelf);
+        camera.ChangeView();
+        _host.RunFrame();
+        Assert.True(hint.IsDestroyed);
+        Assert.Equal(1, Emberdeep.Persistence.SaveLoadData.Instance.universalKeys[Emberdeep.Persistence.UniversalKeys.ViewSwitched]);
+    }
+
     [Fact]
     public void A_fresh_game_stands_in_the_hub_with_the_first_chunk_built()
     {

@@ -37,6 +37,22 @@ public class LoopSynthTests
     }
 
     [Fact]
+    public void A_deferred_loop_knows_its_length_before_its_samples_are_made_and_makes_the_same_samples_when_read()
+    {
+        var music = new MusicRecipe("t", 4f, [new(Waveform.Triangle, "A3 C4 . E4 G4 .", 1f)]);
+        var ambience = new AmbienceRecipe("a", 2f, [new(AmbienceKind.Events, 1f, Waveform.Sine, 700f, Duration: 0.1f, Rate: 4f)], 0.5f, 3);
+        foreach (var (deferred, rendered) in new[] { (music.Deferred(8000), music.Render(8000)), (ambience.Deferred(8000), ambience.Render(8000)) })
+        {
+            Assert.False(deferred.SamplesMade);
+            Assert.Equal(rendered.Length, deferred.Length);
+            Assert.Equal(rendered.SampleCount, deferred.SampleCount);
+            Assert.False(deferred.SamplesMade); // the length alone makes nothing
+            Assert.Equal(rendered.Samples, deferred.Samples);
+            Assert.True(deferred.SamplesMade);
+        }
+    }
+
+    [Fact]
     public void The_seam_measure_finds_a_jump_where_a_loop_is_cut_short()
     {
         var s = SoundSynth.Tone(Waveform.Sine, 100f, 100f, 1.0025f, 8000); // a quarter cycle too long
