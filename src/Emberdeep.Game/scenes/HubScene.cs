@@ -52,7 +52,7 @@ public static class HubScene
         var artifacts = BuildArtifactsChest(hall);
         var sleep = root.AddComponent<HubSleep>();
         sleep.hall = hall;
-        sleep.hero = hero.Transform;
+        sleep.hero = hero;
         return new Parts(root, hall, altar, gate, shop, pets, wheel, artifacts, pet, shopPieces, petsPieces, sleep);
     }
 

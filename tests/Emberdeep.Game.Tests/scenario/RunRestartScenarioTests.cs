@@ -151,9 +151,9 @@ public sealed class RunRestartScenarioTests : IDisposable
         bot.Enabled = false;
 
         MyEvents.Instance!.GenerateNewMap();
+        Assert.False(sleep.Asleep); // awake before the hero is put down, so he lands on its floor in the same frame
         _f.Host.RunFrames(5);
         Assert.Equal(MapBuilder.StartSpot.Z, Hero.Transform.Position.Z, 3);
-        Assert.False(sleep.Asleep);
         Take();
         // Everything that stood before stands again (the first real run may have brought the shop in meanwhile).
         Assert.Superset(awakeBefore.ToHashSet(), awake.ToHashSet());
