@@ -24,7 +24,7 @@ namespace Emberdeep.Bench;
 public static class TrapWindowBenchmark
 {
     private static readonly (int w, int h)[] Sizes = [(540, 960), (1280, 720)];
-    private const int Rounds = 10, WarmupRounds = 1, SettleFrames = 360, WarmupFrames = 90, FramesPerRound = 240;
+    private const int Rounds = 10, WarmupRounds = 1, SettleFrames = 360, WarmupFrames = 90, FramesPerRound = 240, PhaseFrames = 60;
     private const double Target = 1.2;
     private const float Frame = 1f / 60f;
     private static readonly Vector3 ChunkAt = new(0, 0, 300f);
@@ -36,6 +36,9 @@ public static class TrapWindowBenchmark
         public long Bytes, Frames;
         public int Components, Drawn, Enabled, DrawCalls;
         public long Triangles;
+        /// <summary>Phases of the instrumented frames: input, step, sound, scene, interface, swap; ticks and bytes.</summary>
+        public readonly long[] PhaseTicks = new long[6], PhaseBytes = new long[6];
+        public int PhaseFrames;
     }
 
     public static void Run(TextWriter output, string? shotDir = null)
@@ -119,6 +122,39 @@ public static class TrapWindowBenchmark
             picture.Draw(world, sw, sh);
         }
 
+        // The same frame taken apart: each phase between two reads of the clock and the allocation counter, the scene
+        // and the interface each flushed to the driver before the next phase.
+        void PhaseFrame(Case stats)
+        {
+            var t = new long[7];
+            var b = new long[7];
+            void Mark(int i) { t[i] = Stopwatch.GetTimestamp(); b[i] = GC.GetAllocatedBytesForCurrentThread(); }
+            Mark(0);
+            Screen.Width = GetScreenWidth();
+            Screen.Height = GetScreenHeight();
+            input.Poll(world);
+            Mark(1);
+            world.Step(Frame);
+            Mark(2);
+            audio.Update(world);
+            Mark(3);
+            BeginDrawing();
+            picture.Scene.Draw(world, w, h);
+            Rl.Rlgl.DrawRenderBatchActive();
+            Mark(4);
+            picture.Interface.Draw(world, w, h);
+            Rl.Rlgl.DrawRenderBatchActive();
+            Mark(5);
+            EndDrawing();
+            Mark(6);
+            for (int i = 0; i < 6; i++)
+            {
+                stats.PhaseTicks[i] += t[i + 1] - t[i];
+                stats.PhaseBytes[i] += b[i + 1] - b[i];
+            }
+            stats.PhaseFrames++;
+        }
+
         var cases = new (Case Stats, Func<GameObject> Build)[]
         {
             (new Case("trap chunk", new(), new(), new()), () => TrapChunkBenchmark.TrapChunk(world, ChunkAt)),
@@ -152,7 +188,11 @@ public static class TrapWindowBenchmark
                     stats.Frames++;
                 }
             }
-            if (counted) stats.RoundMs.Add(sum / FramesPerRound);
+            if (counted)
+            {
+                stats.RoundMs.Add(sum / FramesPerRound);
+                for (int f = 0; f < PhaseFrames; f++) PhaseFrame(stats);
+            }
             var seen = picture.Scene.LastFrame;
             (stats.Drawn, stats.Enabled, stats.DrawCalls, stats.Triangles) = (seen.Drawn, seen.Drawn + seen.Culled, seen.DrawCalls, seen.Triangles);
             if (shotDir != null && round == WarmupRounds + Rounds - 1)
@@ -185,6 +225,15 @@ public static class TrapWindowBenchmark
             output.WriteLine($"| {s.Name} | {s.Components:N0} | {Percentile(s.FrameMs, 0.5):F2} | {s.RoundMs.Average():F2} | " +
                 $"{Percentile(s.FrameMs, 0.9):F2} | {Percentile(s.StepMs, 0.5):F3} | {s.StepMs.Average():F3} | " +
                 $"{(s.Frames == 0 ? 0 : (double)s.Bytes / s.Frames):F2} ({s.Frames}) | {s.Drawn:N0} / {s.Enabled:N0} | {s.DrawCalls} | {s.Triangles:N0} |");
+        output.WriteLine();
+        output.WriteLine($"Mean milliseconds and bytes per phase ({PhaseFrames} instrumented frames after each counted round; the scene and the " +
+            "interface each flushed to the driver before the next phase):");
+        output.WriteLine();
+        output.WriteLine("| case | input | step | sound | scene | interface | swap | bytes: input | step | sound | scene | interface | swap |");
+        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var (s, _) in cases)
+            output.WriteLine($"| {s.Name} | " + string.Join(" | ", s.PhaseTicks.Select(t => (t * 1000.0 / Stopwatch.Frequency / s.PhaseFrames).ToString("F2"))) +
+                " | " + string.Join(" | ", s.PhaseBytes.Select(b => ((double)b / s.PhaseFrames).ToString("F1"))) + " |");
         output.WriteLine();
         double median = ratios[ratios.Count / 2];
         output.WriteLine($"Ratio trap chunk / floor chunk, whole window frame, median of round pairs: {median:F3} " +
