@@ -59,6 +59,11 @@ run traps-map-2 540x960 "$played" "--autopilot --seed 2 --map 2" "28.6 screensho
 # Map 8's electric field: on seed 24 the bot runs into an electric row as it crackles, at 6.9 s.
 run traps-map-8 540x960 "$played" "--autopilot --seed 24 --map 8" "6.83 screenshot @SHOT@" "6.9 quit"
 
+# Creatures met by the bot: map 1's spiders on their threads, map 3's scorpions, map 10's swarms.
+run creature-map-1 540x960 "$played" "--autopilot --seed 4 --map 1" "14 screenshot @SHOT@" "14.1 quit"
+run creature-map-3 540x960 "$played" "--autopilot --seed 4 --map 3" "12 screenshot @SHOT@" "12.1 quit"
+run creature-map-10 540x960 "$played" "--autopilot --seed 4 --map 10" "3.5 screenshot @SHOT@" "3.6 quit"
+
 # The hub and each station's window, in portrait and landscape: the hero walks from its start spot (1.5, -9.5) with
 # the keys and opens the window by walking into the station; the wheel takes a ticket and spins.
 hub="$played --runes 20 --tickets 3 --first-run 2 --restarts 4"

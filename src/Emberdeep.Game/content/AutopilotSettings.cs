@@ -39,4 +39,8 @@ public static class AutopilotSettings
     public const float MisjudgeChance = 0.25f;
     /// <summary>The bot reads every trap right until this distance of a run (the first steps of a run are careful).</summary>
     public const int MisjudgeFrom = 30;
+    /// <summary>How far out of its way (hundredths of a second) the bot goes to open a money chest.</summary>
+    public const int ChestDetour = 250;
+    /// <summary>Seconds the bot waits for a raft in one column of a creek's bank before it walks to the next.</summary>
+    public const float BankPacing = 2.5f;
 }

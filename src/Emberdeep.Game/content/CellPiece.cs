@@ -146,7 +146,7 @@ public static class CellPieces
         or CellPiece.BigBlock or CellPiece.BigBlockOverFloor or CellPiece.RailsOverPit or CellPiece.ThornPlant
         or CellPiece.SpearTrapToColumn0 or CellPiece.SpearTrapBack or CellPiece.SpearTrapForward or CellPiece.SpearTrapToColumn9
         or CellPiece.SteamVentToColumn0 or CellPiece.SteamVentForward or CellPiece.SteamVentBack or CellPiece.SteamVentToColumn9
-        or CellPiece.ElectricFieldOverPit or CellPiece.SawBox or CellPiece.BigGate or CellPiece.BigGateOverPit or CellPiece.MoneyChest
+        or CellPiece.ElectricFieldOverPit or CellPiece.SawBox or CellPiece.BigGateOverPit or CellPiece.MoneyChest
         or CellPiece.LoweringWall or CellPiece.DartTrap or CellPiece.SnowCannon or CellPiece.SewerHatch
         or CellPiece.Scarecrow or CellPiece.Tnt or CellPiece.TrolleysOverPit);
 }

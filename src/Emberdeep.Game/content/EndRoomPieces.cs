@@ -16,10 +16,11 @@ public sealed record EndRoomPieces(
     public const int ChestColumn = 2;
     public const int PortalColumn = 7;
 
-    /// <summary>The end room every challenge map has for now: its floor inside a frame of blocks, open at the front.
-    /// The chest and the portal stand as floor until the end of a map is built.</summary>
+    /// <summary>The end room every challenge map has for now: its floor inside a frame of blocks, open at the front,
+    /// where an end gate stands open and closes behind the hero. The chest and the portal stand as floor until the end
+    /// of a map is built.</summary>
     public static readonly EndRoomPieces Plain = new(
-        Floor: CellPiece.Floor, Frame: CellPiece.Block, FrontCorner: CellPiece.Floor, Front: CellPiece.Floor,
+        Floor: CellPiece.Floor, Frame: CellPiece.Block, FrontCorner: CellPiece.EndGate, Front: CellPiece.Floor,
         Portal: CellPiece.Floor, Chest: CellPiece.Floor);
 
     /// <summary>The piece built at (<paramref name="row"/>, <paramref name="col"/>) of the room.</summary>

@@ -19,6 +19,10 @@ public sealed class MapTable
     /// <summary>The codes that build a plain piece until their own comes, each with what is to come.</summary>
     public required StandIn[] StandIns { get; init; }
 
+    /// <summary>The codes whose own piece is the plain floor: the floor itself, and the cells a neighbour's piece
+    /// reaches over or brings (a row's rest, a trap's lane). Every other code built as plain floor is a stand-in.</summary>
+    public int[] FloorCodes { get; init; } = [0];
+
     /// <summary>Scenery by element; the map's lanes in <see cref="MapScenery"/> place them.</summary>
     public required SceneryPiece[] Scenery { get; init; }
 

@@ -29,6 +29,13 @@ public abstract class Projectile : Component
     public bool _destroy;
     public float destroyTimer;
 
+    /// <summary>The projectiles in flight or ending, for those who watch them (the bot).</summary>
+    public static readonly List<Projectile> Live = new();
+
+    protected override void OnEnable() => Live.Add(this);
+
+    protected override void OnDisable() => Live.Remove(this);
+
     /// <summary>The hit the hero takes.</summary>
     protected abstract HazardHit Hit { get; }
 

@@ -110,7 +110,7 @@ public sealed class Spider_1 : Component
         if (thread != null)
         {
             thread.LocalPosition = new Vector3(0, (High + 2f + y) * 0.5f, 0);
-            thread.LocalScale = new Vector3(1, High + 2f - y, 1);
+            thread.LocalScale = thread.LocalScale with { Y = High + 2f - y }; // as thin as it was made
         }
     }
 

@@ -15,7 +15,7 @@ namespace Emberdeep.Player;
 /// waits for the trap's safe phase (as a joystick player stops by letting go), trying another way after a while and
 /// going anyway before it has stood still for long.
 /// </summary>
-public sealed class Autopilot : Component
+public sealed partial class Autopilot : Component
 {
     private const int Cols = MapGenerator.Columns;
     private static readonly int[] DRow = [1, -1, 0, 0];   // up, down, left (column + 1 is x − 1), right
@@ -97,6 +97,7 @@ public sealed class Autopilot : Component
         _threatCount = new int[cells];
         _threats = new int[cells * MaxThreats];
         _path = new int[cells];
+        AllocateSight(cells);
     }
 
     /// <summary>Whether cell code <paramref name="code"/> of the map of <paramref name="table"/> can be walked on: the
@@ -156,6 +157,7 @@ public sealed class Autopilot : Component
         {
             _plannedFrom = (int.MinValue, 0);
             _waiting = false;
+            _boarding = _bumping = false;
             return;
         }
         var map = MapBuilder.Instance;
@@ -169,6 +171,25 @@ public sealed class Autopilot : Component
         float dt = Time.DeltaTime;
         // Sliding on ice, the hero goes where the ice takes it: a swipe would only turn it.
         if (_hero._slide) return;
+        // Aboard a raft the hero walks straight across; on a creek's bank it waits for one.
+        if (_hero.onRaft)
+        {
+            _waiting = false;
+            _plannedFrom = (int.MinValue, 0);
+            if (_hero.move_value <= 0 || _hero.direction) Request(0);
+            return;
+        }
+        if (Ferry(map, row, col, p))
+        {
+            _plannedFrom = (int.MinValue, 0);
+            return;
+        }
+        // Into a chest: once it has paid (the hero stops against it), look again.
+        if (_bumping && !moved && _sincePlan > AutopilotSettings.StartUpTime + 0.1f)
+        {
+            _bumping = false;
+            _plannedFrom = (int.MinValue, 0);
+        }
 
         _sincePlan += dt;
         // A new cell, or a while standing (waiting, or with nowhere to go yet: the floor ahead may not be built).
@@ -187,6 +208,7 @@ public sealed class Autopilot : Component
             bool detour = _waiting && _waited >= AutopilotSettings.PatienceBeforeDetour;
             _nextDirection = Plan(map, row, col, avoidNow: detour);
             if (detour && _nextDirection < 0) _nextDirection = Plan(map, row, col, avoidNow: false);
+            if (_nextDirection < 0 && !_bumping) _nextDirection = Plan(map, row, col, avoidNow: false, keepClear: false);
             if (fresh && Slipping && _nextDirection >= 0 && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.SureFootedDistance
                 && _slips.Value < AutopilotSettings.SlipChance)
             {
@@ -297,6 +319,7 @@ public sealed class Autopilot : Component
                 }
             }
         }
+        ReadMoving(map);
     }
 
     /// <summary>Seconds the hero takes to cross a cell of ground <paramref name="kind"/> in direction <paramref name="d"/>.</summary>
@@ -309,13 +332,22 @@ public sealed class Autopilot : Component
 
     /// <summary>The cheapest route to the farthest row in sight; the direction of its first step (−1 when the hero
     /// should stay). With <paramref name="avoidNow"/> the cells of traps that hurt in the next moments are shut.</summary>
-    private int Plan(MapBuilder map, int row, int col, bool avoidNow)
+    private int Plan(MapBuilder map, int row, int col, bool avoidNow, bool keepClear = true)
     {
         ReadWindow(map, row);
         _pathLength = 0;
+        _bumping = false;
         int cells = _span * Cols;
         int start = Index(row, col);
         if (start < 0 || start >= cells) return -1;
+        // Next to a chest that has not paid: step into it.
+        if (_chestBump[start] >= 0 && ChestAt(start) != _bumpedChest)
+        {
+            _bumping = true;
+            _bumpedChest = ChestAt(start);
+            ChestsTaken++;
+            return _chestBump[start];
+        }
         Array.Fill(_cost, Unreached);
         Array.Clear(_done);
         _cost[start] = 0;
@@ -349,6 +381,7 @@ public sealed class Autopilot : Component
                     step += Cost(next, d);
                 }
                 if (next < 0 || _done[next]) continue;
+                if (keepClear && _shut[next]) continue;
                 if (avoidNow && _threatCount[next] > 0 && CellDangerous(map, next, 0f, AutopilotSettings.DetourCaution)) continue;
                 if (_cost[u] + step < _cost[next])
                 {
@@ -358,6 +391,7 @@ public sealed class Autopilot : Component
                 }
             }
         }
+        best = Errand(row, best);
         if (best == start) return -1;
         for (int at = best; at != -1; at = _prev[at]) _path[_pathLength++] = at;
         Array.Reverse(_path, 0, _pathLength);
@@ -368,13 +402,14 @@ public sealed class Autopilot : Component
     /// second, with the extra a player puts on the cells a trap reaches.</summary>
     private int Cost(int cell, int d)
     {
-        int cost = (int)(CrossTime(_ground[cell], d) * 100f);
-        if (_threatCount[cell] > 0) cost += AutopilotSettings.TrapCellExtra;
+        int cost = (int)(CrossTime(_ground[cell], d) * 100f) + _near[cell];
+        if (_threatCount[cell] > 0 || _timedCount[cell] > 0) cost += AutopilotSettings.TrapCellExtra;
         return cost;
     }
 
     private bool CellDangerous(MapBuilder map, int cell, float t0, float t1)
     {
+        if (TimedDangerous(cell, t0, t1)) return true;
         int n = _threatCount[cell];
         int r = cell / Cols + _low, c = cell % Cols;
         for (int k = 0; k < n; k++)
@@ -383,9 +418,12 @@ public sealed class Autopilot : Component
             int ar = at / Cols, ac = at % Cols;
             var piece = PieceAt(map, ar, ac);
             var go = map.BuiltObject(ar, ac);
-            bool danger = piece == CellPiece.SawBox
-                ? HazardForecast.SawBoxDangerous(go, r - ar, c - ac, t0, t1)
-                : HazardForecast.Dangerous(piece, go, c, t0, t1);
+            bool danger = piece switch
+            {
+                CellPiece.SawBox => HazardForecast.SawBoxDangerous(go, r - ar, c - ac, t0, t1),
+                CellPiece.BigGate or CellPiece.BigGateOverPit => go?.GetComponent<Hazards.BigGate_0>() is not { down: true } || GateRising(t1),
+                _ => HazardForecast.Dangerous(piece, go, c, t0, t1),
+            };
             if (danger) return true;
         }
         return false;
@@ -404,14 +442,14 @@ public sealed class Autopilot : Component
             int cell = _path[k];
             int d = _stepDir[cell];
             t += CrossTime(_ground[cell], d);
-            if (_threatCount[cell] == 0) return true;
+            if (_threatCount[cell] == 0 && _timedCount[cell] == 0) return true;
             if (CellDangerous(map, cell, t - half, t + half + CrossTime(_ground[cell], d) * 0.5f)) return false;
         }
         return true;
     }
 
     /// <summary>Whether the route's next step is into a cell a trap reaches.</summary>
-    private bool NextStepIsTrapped() => _pathLength >= 2 && _threatCount[_path[1]] > 0;
+    private bool NextStepIsTrapped() => _pathLength >= 2 && (_threatCount[_path[1]] > 0 || _timedCount[_path[1]] > 0);
 
     /// <summary>Whether the hero can stop and wait in its cell: no trap reaches it, it is not on a belt or ice, and it
     /// can stop there at all.</summary>
@@ -421,6 +459,8 @@ public sealed class Autopilot : Component
         int i = Index(row, col);
         if (i < 0 || i >= _span * Cols) return false;
         if (_threatCount[i] > 0 || _ground[i] is Belt or Slide or Crumbling) return false;
+        // Not where something is about to come, nor where a creature is close.
+        if (TimedDangerous(i, 0f, AutopilotSettings.Patience) || _near[i] >= AutopilotSettings.TrapCellExtra) return false;
         return row < 0 || Walkable(map, row, col);
     }
 }

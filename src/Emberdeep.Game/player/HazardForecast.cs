@@ -23,11 +23,13 @@ public static class HazardForecast
         or CellPiece.SpearTrapToColumn0 or CellPiece.SpearTrapBack or CellPiece.SpearTrapForward or CellPiece.SpearTrapToColumn9
         or CellPiece.SteamVentToColumn0 or CellPiece.SteamVentForward or CellPiece.SteamVentBack or CellPiece.SteamVentToColumn9
         or CellPiece.StabbingShaft or CellPiece.Saw or CellPiece.SawBox or CellPiece.Crusher or CellPiece.ElectricField
-        or CellPiece.ElectricFieldOverPit or CellPiece.Trolleys or CellPiece.TrolleysOverPit;
+        or CellPiece.ElectricFieldOverPit or CellPiece.Trolleys or CellPiece.TrolleysOverPit
+        or CellPiece.BigGate or CellPiece.BigGateOverPit;
 
     /// <summary>Whether the piece reaches the whole row it is anchored in (column 0).</summary>
     public static bool IsRowPiece(CellPiece piece) => piece is CellPiece.StabbingShaft or CellPiece.Saw or CellPiece.Crusher
-        or CellPiece.ElectricField or CellPiece.ElectricFieldOverPit or CellPiece.Trolleys or CellPiece.TrolleysOverPit;
+        or CellPiece.ElectricField or CellPiece.ElectricFieldOverPit or CellPiece.Trolleys or CellPiece.TrolleysOverPit
+        or CellPiece.BigGate or CellPiece.BigGateOverPit;
 
     /// <summary>Whether the piece at (<paramref name="anchorRow"/>, <paramref name="anchorCol"/>) reaches cell
     /// (<paramref name="row"/>, <paramref name="col"/>). Columns count from 0 at x 4.5 towards −x.</summary>

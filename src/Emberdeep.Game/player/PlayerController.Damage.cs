@@ -210,6 +210,9 @@ public partial class PlayerController
         SetWalk(false);
         move_value = 0;
         death = true;
+        // Dead aboard a raft (a dart, a hit): the raft lets the hero go at once, or it would carry the body off and
+        // take it along when its creek is thrown away at the next run.
+        if (Transform.Parent?.GameObject.GetComponent<WorldCells.Raft_0>() is { } raft) raft.AdoptPlayer(false);
         Body.IsKinematic = true;
         iceValue = 0;
         _slideActive = false;

@@ -153,6 +153,7 @@ public static class RunScene
         StationWindows.BuildShop(windows.Transform, hub.Shop);
         StationWindows.BuildPets(windows.Transform, hub.Pets);
         StationWindows.BuildArtifacts(windows.Transform, hub.Artifacts);
+        StationWindows.BuildWheelPrizes(windows.Transform, canvas.GameObject.GetComponent<Canvas>(), hub.Wheel);
     }
 
     private static AnimatorController FadeController()

@@ -173,6 +173,42 @@ public sealed class MapTableLintTests
         Assert.Equal(table.StandIns.Length, table.StandIns.Select(s => s.Code).Distinct().Count());
     }
 
+    /// <summary>The plain pieces a stand-in builds until its own comes.</summary>
+    private static bool Plain(CellPiece piece) => piece is CellPiece.Floor or CellPiece.Pit or CellPiece.Block or CellPiece.Rubble
+        or CellPiece.CreekFloor or CellPiece.RowFloor;
+
+    [Theory]
+    [MemberData(nameof(RunPlans.AllMaps), MemberType = typeof(RunPlans))]
+    public void Every_code_built_as_plain_floor_is_floor_by_its_meaning_or_listed_as_a_stand_in(int map)
+    {
+        var table = MapTables.Of(map);
+        var emitted = Plan(map).All;
+        var unlisted = new List<string>();
+        foreach (int code in emitted)
+        {
+            if (code < 0 || code == MapGenerator.CheckpointCode) continue;
+            bool chest = map == 0 && code == DemoGenerator.ChestCode;
+            var piece = chest ? table.Chests.FirstOrDefault(CellPiece.Nothing) : table.PieceOf(code);
+            bool plainFloor = piece == CellPiece.Floor && !table.FloorCodes.Contains(code);
+            if (plainFloor && table.ToComeAt(code) == null) unlisted.Add($"{code}");
+        }
+        Assert.True(unlisted.Count == 0, $"map {map}: codes built as plain floor that are neither floor codes nor stand-ins: {string.Join(", ", unlisted)}");
+
+        // Each stand-in is a code the planner emits, still built plain (or, for an end room, with its chest and portal
+        // still plain); a code with its own piece leaves the list, so a map whose codes are all real lists none.
+        foreach (var standIn in table.StandIns)
+        {
+            Assert.True(emitted.Contains(standIn.Code), $"map {map}: stand-in code {standIn.Code} is never planned");
+            Assert.DoesNotContain(standIn.Code, table.FloorCodes);
+            bool chest = map == 0 && standIn.Code == DemoGenerator.ChestCode;
+            var piece = chest ? table.Chests.FirstOrDefault(CellPiece.Nothing) : table.PieceOf(standIn.Code);
+            bool plain = piece is { } p && (Plain(p) || (p == CellPiece.EndRoom && table.End is { } end && Plain(end.Chest) && Plain(end.Portal)));
+            Assert.True(plain, $"map {map}: stand-in code {standIn.Code} builds {piece}, its own piece: drop it from the list");
+        }
+        foreach (int code in table.FloorCodes)
+            Assert.Equal(CellPiece.Floor, table.PieceOf(code) == CellPiece.SewerFloor ? CellPiece.Floor : table.PieceOf(code));
+    }
+
     [Fact]
     public void The_level_names_are_distinct_and_the_looks_differ_from_map_to_map()
     {

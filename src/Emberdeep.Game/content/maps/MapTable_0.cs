@@ -33,12 +33,13 @@ public static class MapTable_0
         StandIns =
         [
             new(11, "creek crossed on rafts (CellPiece.Creek: Creek_0, Raft_0), built and tested, waits for the bot to cross it: its seven rows stand as floor"),
-            new(12, "big gate row piece (the floor under CellPiece.BigGate)"),
+            new(12, "big gate row: the floor under the big gate, which stands as floor until then"),
             new(13, "big gate over a pit (CellPiece.BigGateOverPit), built and tested, waits for the bot to work the buttons: the pit stays"),
             new(14, "floor button that lowers the next big gate (CellPiece.GateButton), built and tested, comes with its gates"),
             new(15, "big gate (CellPiece.BigGate), built and tested, waits for the bot to work the buttons"),
             new(100, "money chest (CellPiece.MoneyChest), built and tested, waits for the bot to keep clear of it"),
         ],
+        FloorCodes = [0, 9, 16],
         Scenery = [SceneryPiece.DeepSpire, SceneryPiece.OuterRock],
         Chests = [Floor],
         Look = new MapLook

@@ -15,7 +15,7 @@ public static class MapTable_10
             Floor,        // 0 floor
             Pit,          // 1 pit
             Block,        // 2 stump
-            Rubble,       // 3 rubble
+            Swarm,        // 3 a swarm of flies over the floor, chasing the hero who comes near
             Bridge,       // 4 bridge across a pit band
             EndRoom,      // 5 end of the map
             FallingTile,  // 6 rotten plank that drops away: on the path, and half the path of some pit bands

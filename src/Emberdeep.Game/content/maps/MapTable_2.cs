@@ -27,6 +27,7 @@ public static class MapTable_2
         [
             new(5, MapTables.EndRoomToCome),
         ],
+        FloorCodes = [0, 8],
         Scenery = [SceneryPiece.DeadTree, SceneryPiece.DeepSpire, SceneryPiece.DeepSpire],
         End = EndRoomPieces.Plain,
         Look = new MapLook

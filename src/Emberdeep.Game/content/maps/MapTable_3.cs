@@ -16,12 +16,11 @@ public static class MapTable_3
             Floor,        // 0 floor
             Sand,         // 1 quicksand: pit bands, pit blocks and the path
             Block,        // 2 sandstone block
-            Floor,     // 3 scorpion
+            Scorpion,     // 3 scorpion
             EndRoom,      // 4 end of the map
         ],
         StandIns =
         [
-            new(3, "scorpion (CellPiece.Scorpion: Scorpio), built and tested, waits for the bot to keep clear of it"),
             new(4, MapTables.EndRoomToCome),
         ],
         Scenery = [SceneryPiece.Bones],

@@ -30,6 +30,7 @@ public static class MapTable_6
         [
             new(5, MapTables.EndRoomToCome),
         ],
+        FloorCodes = [0, 11],
         Scenery = [SceneryPiece.Pillar, SceneryPiece.DeepSpire, SceneryPiece.DeepSpire],
         End = EndRoomPieces.Plain,
         Look = new MapLook

@@ -36,6 +36,7 @@ public static class MapTable_7
             new(10, "box turned toward its partner cell: stands as a block"),
             new(11, "box turned toward its partner cell: stands as a block"),
         ],
+        FloorCodes = [0, 12],
         Scenery = [SceneryPiece.Gravestone],
         End = EndRoomPieces.Plain,
         Look = new MapLook

@@ -31,6 +31,7 @@ public static class MapTable_9
         [
             new(5, MapTables.EndRoomToCome),
         ],
+        FloorCodes = [0, 13],
         Scenery = [SceneryPiece.Gear, SceneryPiece.Pipe],
         End = EndRoomPieces.Plain,
         Look = new MapLook
