@@ -40,6 +40,7 @@ public static class RunScene
         PlayerScene.BuildHearts(world, canvas.Transform, hero);
         var distance = BuildDistance(world, canvas.Transform);
         BuildViewButton(canvas.Transform, camera);
+        StationWindows.BuildMapIcon(canvas.Transform, changer);
         var ui = BuildInterface(world, canvas.Transform);
         BuildStationWindows(canvas.Transform, changer, hub);
         BuildHubOwners(world, controls, hub);

@@ -131,6 +131,35 @@ public static class StationWindows
 
     private static Sprite Picture(SpriteIcon icon) => Sprite.OfIcon(icon);
 
+    /// <summary>Where the current map's icon sits on the hub interface (its centre, from the screen's top left, under
+    /// the hearts) and the size of its plate and of the picture on it, canvas units.</summary>
+    public static readonly Vector2 MapIconPosition = new(54f, -110f);
+    public const float MapIconSize = 76f, MapIconPictureSize = 62f;
+
+    /// <summary>The current map's icon at a change of map: the plate pops up from small with a little overshoot and
+    /// the picture fades in.</summary>
+    public static readonly AnimationClip MapIconPop = new AnimationClip(MapChanger.InfoClip, 0.35f)
+        .AnimateScale("", new Keyframe<Vector3>(0f, new Vector3(0.6f)), new Keyframe<Vector3>(0.2f, new Vector3(1.12f)),
+            new Keyframe<Vector3>(0.35f, Vector3.One))
+        .AnimateFloat("Picture", Fade, new Keyframe<float>(0f, 0.2f), new Keyframe<float>(0.2f, 1f));
+
+    /// <summary>The current map's icon on the hub interface: a round plate with the map's list picture, which the map
+    /// selector changes, and pops, at every change of map.</summary>
+    public static Image BuildMapIcon(Transform canvas, MapChanger changer)
+    {
+        var topLeft = new Vector2(0f, 1f);
+        var plate = W.NoRaycast(Widgets.Image(canvas, "MapIcon", new Color(0.12f, 0.1f, 0.16f, 0.8f), MapIconPosition,
+            new Vector2(MapIconSize, MapIconSize), new Sprite { Name = "round", Shape = SpriteShape.Circle, OutlineWidth = 2,
+                OutlineColor = L.PanelRim }, topLeft));
+        var picture = W.NoRaycast(Widgets.Image(plate.Transform, "Picture", Color.White, Vector2.Zero,
+            new Vector2(MapIconPictureSize, MapIconPictureSize), ItemPictures.Map(changer.currentMap)));
+        var clips = plate.GameObject.AddComponent<ClipPlayer>();
+        clips.AddClip(MapIconPop);
+        changer.mainChallengeIcon = picture;
+        changer.mainChallengeIconAnimation = clips;
+        return picture;
+    }
+
     public static void BuildAltar(Transform canvas, MapChanger changer, Altar_0 altar)
     {
         var w = Frame(canvas, "Altar", "changeMap_title", true, changer.BuyChallenge);

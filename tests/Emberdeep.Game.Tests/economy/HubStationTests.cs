@@ -341,4 +341,34 @@ public sealed class HubStationTests
         Assert.Equal(HubScene.PatternDark, glow.Emission);
         Assert.Equal(0f, light.Intensity);
     }
+
+    [Fact]
+    public void The_hub_interfaces_map_icon_follows_the_current_map_and_pops_at_each_change()
+    {
+        using var f = Hub();
+        var changer = MapChanger.Instance!;
+        var icon = changer.mainChallengeIcon!;
+        var clips = changer.mainChallengeIconAnimation!;
+        var plate = clips.Transform;
+        Assert.True(icon.GameObject.ActiveInHierarchy, "the icon is on the interface while the menu is closed");
+        Assert.Same(changer.menuItems[0]!.Sprite, icon.Sprite);
+        f.Seconds(1f);
+        Assert.False(clips.IsPlaying());
+
+        f.Save.сhallengeLockStatus[3] = 1;
+        changer.ChangeMap(3);
+        Assert.Same(changer.menuItems[3]!.Sprite, icon.Sprite);
+        Assert.True(clips.IsPlaying(MapChanger.InfoClip));
+        f.Host.RunFrames(2);
+        Assert.True(plate.LocalScale.X < 1f, "the icon pops up from small");
+        f.Seconds(0.6f);
+        Assert.False(clips.IsPlaying());
+        Assert.Equal(Vector3.One, plate.LocalScale);
+        Assert.Equal(Color.White, icon.Tint);
+
+        // A map not bought does not become the current one, so the icon keeps its picture and stays still.
+        changer.ChangeMap(5);
+        Assert.Same(changer.menuItems[3]!.Sprite, icon.Sprite);
+        Assert.False(clips.IsPlaying());
+    }
 }
