@@ -1,6 +1,6 @@
 using Emberdeep.Bench;
 
-// Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|planning|save|run|render|floor|memory|all]`.
+// Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|planning|save|run|traps|traps-window|render|floor|memory|all]`.
 // `memory` is best run on its own: it reads the process's resident memory.
 var which = args.Length == 0 ? new[] { "all" } : args;
 bool All(string name) => which.Contains("all") || which.Contains(name);
@@ -11,6 +11,8 @@ if (All("save")) SaveBenchmark.Run(output);
 if (All("run")) RunBenchmark.Run(output);
 if (All("traps")) TrapChunkBenchmark.Run(output);
 if (which.Contains("traps-kinds")) TrapChunkBenchmark.RunKinds(output);
+// With EMBERDEEP_BENCH_SHOTS set to a folder, `traps-window` also saves a picture of each case's last frame there.
+if (All("traps-window")) TrapWindowBenchmark.Run(output, Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_SHOTS"));
 if (All("render")) SceneBenchmark.Run(output);
 if (which.Contains("render-quick")) SceneBenchmark.Run(output, quick: true);
 if (All("floor")) RenderBenchmark.Run(output);

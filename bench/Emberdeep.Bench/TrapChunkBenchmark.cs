@@ -66,7 +66,7 @@ public static class TrapChunkBenchmark
     /// <summary>When set, every row of the trap chunk is this kind (for finding what a kind costs).</summary>
     public static int? OnlyKind;
 
-    private static GameObject TrapChunk(World w, Vector3 at)
+    internal static GameObject TrapChunk(World w, Vector3 at)
     {
         var root = new GameObject(w, "TrapChunk");
         root.Transform.Position = at;
@@ -83,7 +83,7 @@ public static class TrapChunkBenchmark
         return root;
     }
 
-    private static GameObject FloorChunk(World w, Vector3 at)
+    internal static GameObject FloorChunk(World w, Vector3 at)
     {
         var root = new GameObject(w, "FloorChunk");
         root.Transform.Position = at;
@@ -93,7 +93,7 @@ public static class TrapChunkBenchmark
         return root;
     }
 
-    private static int CountComponents(GameObject root)
+    internal static int CountComponents(GameObject root)
     {
         int n = root.Components.Count;
         foreach (var child in root.Transform.Children) n += CountComponents(child.GameObject);

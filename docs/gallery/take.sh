@@ -49,11 +49,15 @@ for map in 1 3 5 6 8 11; do
   run "run-map-$map" 540x960 "$played" "--autopilot --seed 3 --map $map" "10 screenshot @SHOT@" "10.1 quit"
 done
 
-# Traps on the challenge maps that carry them: thorn plants and spikes, spear traps, saw boxes, steam vents and belts,
-# met by the bot a few seconds into a run.
-for map in 2 6 9; do
+# Traps on the challenge maps that carry them: spear traps, saw boxes, steam vents and belts, met by the bot a few
+# seconds into a run.
+for map in 6 9; do
   run "traps-map-$map" 540x960 "$played" "--autopilot --seed 5 --map $map" "8 screenshot @SHOT@" "8.1 quit"
 done
+# Map 2's spikes and thorn plants: on seed 2 the bot runs onto a bed of spikes at 28.7 s.
+run traps-map-2 540x960 "$played" "--autopilot --seed 2 --map 2" "28.6 screenshot @SHOT@" "28.7 quit"
+# Map 8's electric field: on seed 24 the bot runs into an electric row as it crackles, at 6.9 s.
+run traps-map-8 540x960 "$played" "--autopilot --seed 24 --map 8" "6.83 screenshot @SHOT@" "6.9 quit"
 
 # Creatures met by the bot: map 1's spiders on their threads, map 3's scorpions, map 10's swarms.
 run creature-map-1 540x960 "$played" "--autopilot --seed 4 --map 1" "14 screenshot @SHOT@" "14.1 quit"

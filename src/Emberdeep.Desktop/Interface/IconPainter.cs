@@ -144,4 +144,36 @@ internal static class IconPainter
                 break;
         }
     }
+
+    /// <summary>A drawn picture's strokes in order, each in its colour times the image colour.</summary>
+    public static void DrawParts(IReadOnlyList<SpritePart> parts, Vector2 centre, float side, Color colour)
+    {
+        Span<Vector2> corners = stackalloc Vector2[16];
+        foreach (var part in parts)
+        {
+            var c = ShapePainter.Rl(new Color(part.Color.R * colour.R, part.Color.G * colour.G, part.Color.B * colour.B,
+                part.Color.A * colour.A));
+            Vector2 P(Vector2 f) => centre + new Vector2((f.X - 0.5f) * side, (f.Y - 0.5f) * side);
+            switch (part.Kind)
+            {
+                case SpritePartKind.Circle:
+                    Raylib.DrawCircleV(P(part.Points[0]), part.Size * side, c);
+                    break;
+                case SpritePartKind.Ring:
+                    Raylib.DrawRing(P(part.Points[0]), (part.Size - part.Width / 2) * side, (part.Size + part.Width / 2) * side, 0, 360, 36, c);
+                    break;
+                case SpritePartKind.Polygon:
+                {
+                    int n = Math.Min(part.Points.Length, corners.Length);
+                    for (int i = 0; i < n; i++) corners[i] = P(part.Points[i]);
+                    ShapePainter.Convex(corners[..n], c);
+                    break;
+                }
+                case SpritePartKind.Line:
+                    for (int i = 0; i + 1 < part.Points.Length; i++)
+                        ShapePainter.Line(P(part.Points[i]), P(part.Points[i + 1]), MathF.Max(1f, part.Width * side), c);
+                    break;
+            }
+        }
+    }
 }

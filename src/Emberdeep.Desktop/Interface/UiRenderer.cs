@@ -195,6 +195,12 @@ public sealed unsafe class UiRenderer
                 IconPainter.Draw(sprite.Icon, c, MathF.Min(r.Width, r.Height), colour, sprite.Rotation);
                 return;
             }
+            case SpriteShape.Drawing:
+            {
+                var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+                IconPainter.DrawParts(sprite.Parts, c, MathF.Min(r.Width, r.Height), colour);
+                return;
+            }
             default:
             {
                 float radius = sprite.Shape == SpriteShape.RoundedRectangle ? sprite.CornerRadius * scale : 0;

@@ -46,7 +46,7 @@ public sealed class SceneRenderer : IDisposable
 
     // The camera of the frame being drawn, in the game's space.
     private Vector3 _eye, _forward, _right, _up;
-    private float _tanHalfV, _tanHalfH, _near, _far;
+    private float _tanHalfV, _tanHalfH, _sideScaleV, _sideScaleH, _near, _far;
 
     /// <summary>The font for world texts; raylib's built-in font when null.</summary>
     public Rl.Font? Font { get; set; }
@@ -100,6 +100,8 @@ public sealed class SceneRenderer : IDisposable
         _far = cam.Far;
         _tanHalfV = MathF.Tan(cam.FieldOfView * MathX.Deg2Rad / 2f);
         _tanHalfH = _tanHalfV * width / height;
+        _sideScaleV = 1f / MathF.Sqrt(1 + _tanHalfV * _tanHalfV);
+        _sideScaleH = 1f / MathF.Sqrt(1 + _tanHalfH * _tanHalfH);
         var rc = new Rl.Camera3D(RaylibSpace.ToRaylib(_eye), RaylibSpace.ToRaylib(_eye + _forward), RaylibSpace.ToRaylib(_up),
             cam.FieldOfView, Rl.CameraProjection.Perspective);
 
@@ -157,7 +159,10 @@ public sealed class SceneRenderer : IDisposable
             }
             else if (l.Intensity > 0 && l.Range > 0)
             {
-                _pointCandidates.Add((Vector3.Distance(l.Transform.Position, _eye) - l.Range, l));
+                // A light whose reach lies wholly outside the view lights nothing that is drawn.
+                var at = l.Transform.Position;
+                if (!Visible(at, l.Range, out _)) continue;
+                _pointCandidates.Add((Vector3.Distance(at, _eye) - l.Range, l));
             }
         }
         if (_pointCandidates.Count > SceneShader.MaxPointLights) _pointCandidates.Sort(static (a, b) => a.distance.CompareTo(b.distance));
@@ -183,8 +188,9 @@ public sealed class SceneRenderer : IDisposable
         foreach (var r in scene.Renderers.Items)
         {
             if (!r.Visible || r.Mesh == null || r.Material == null || r.Mesh.VertexCount == 0) continue;
-            var world = r.Transform.LocalToWorld;
-            if (!Visible(r.Mesh.Bounds, world, out float distance))
+            ref readonly var world = ref r.Transform.WorldMatrix(out int revision);
+            r.CullingSphere(world, revision, out var centre, out float radius);
+            if (!Visible(centre, radius, out float distance))
             {
                 _culled++;
                 continue;
@@ -236,21 +242,18 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Whether a mesh's bounding sphere, placed by its world matrix, reaches into the camera's view.</summary>
-    private bool Visible(MeshBounds bounds, in Matrix4x4 world, out float distance)
+    /// <summary>Whether a sphere in the game's space reaches into the camera's view; <paramref name="distance"/> is how
+    /// far its centre lies ahead of the camera.</summary>
+    private bool Visible(Vector3 centre, float radius, out float distance)
     {
-        var centre = Vector3.Transform(bounds.Center, world);
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        float radius = bounds.Size.Length() * 0.5f * scale;
         var rel = centre - _eye;
         float z = Vector3.Dot(rel, _forward);
         distance = z;
         if (z < _near - radius || z > _far + radius) return false;
         float x = MathF.Abs(Vector3.Dot(rel, _right)), y = MathF.Abs(Vector3.Dot(rel, _up));
         // Distance from the side planes of the view pyramid, measured along their normals.
-        if ((x - z * _tanHalfH) / MathF.Sqrt(1 + _tanHalfH * _tanHalfH) > radius) return false;
-        if ((y - z * _tanHalfV) / MathF.Sqrt(1 + _tanHalfV * _tanHalfV) > radius) return false;
+        if ((x - z * _tanHalfH) * _sideScaleH > radius) return false;
+        if ((y - z * _tanHalfV) * _sideScaleV > radius) return false;
         return true;
     }
 

@@ -26,7 +26,14 @@ public static class StationSettings
     /// <summary>The snapping lists: scale of the centred item and of the others, and the tint of the others.</summary>
     public const float SizeFocus = 1f, SizeNonFocus = 0.72f;
     public static readonly Platform.Color ColorNoFocus = new(0.62f, 0.6f, 0.66f);
+    /// <summary>The tint of a picture not yet bought or found: dimmed, its shape still showing.</summary>
+    public static readonly Platform.Color ColorLocked = new(0.42f, 0.4f, 0.46f);
 
     /// <summary>Seconds the rat merchant stays up after the hero has left the counter.</summary>
     public const float RatDownDelay = 1.2f;
+
+    /// <summary>The guide's box while a window is open, so the window covers none of it: in portrait above the window
+    /// (its foot <see cref="GuideGap"/> over the window's top); in landscape in the free corner at the lower left,
+    /// narrowed to <see cref="GuideLandscapeWidth"/> so it ends short of the window.</summary>
+    public const float GuideGap = 10f, GuideLandscapeWidth = 440f, GuideLandscapeMargin = 12f;
 }

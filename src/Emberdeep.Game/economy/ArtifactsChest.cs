@@ -54,7 +54,7 @@ public sealed class ArtifactsChest : HubStation
         {
             if (menuItems[i] is not { } image) continue;
             bool found = Found(i + ContentSets.FirstArtifact);
-            image.Color = found ? Color.White : Color.Black;
+            image.Color = found ? Color.White : StationSettings.ColorLocked;
             image.Sprite = found && i < artifactsImages.Length ? artifactsImages[i] : lockItem;
         }
         currentItem = -1;

@@ -60,6 +60,7 @@ public abstract class HubStation : Component
         if (panel != null) panel.SetActive(true);
         panelAnim?.SetAnimation(true);
         scrollMenu?.TakeKeys(true);
+        SatanDialog.Instance?.BesideWindow(true);
         SatanDialog.Instance?.Message(GuideKey, 0, 0f, 0);
         InterfaceControl.Instance?.HideShowPauseBtn(false);
         if (BackButtonAndroidScript.Instance is { } back) back.status = 1;
@@ -77,6 +78,7 @@ public abstract class HubStation : Component
         else panel?.SetActive(false);
         scrollMenu?.TakeKeys(false);
         SatanDialog.Instance?.MessageDown();
+        SatanDialog.Instance?.BesideWindow(false);
         InterfaceControl.Instance?.HideShowPauseBtn(true);
         if (BackButtonAndroidScript.Instance is { } back) back.status = 0;
         CameraFollow.Instance?.DynamicOffset(0f, 0f, false);

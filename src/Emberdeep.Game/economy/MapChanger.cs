@@ -81,7 +81,7 @@ public sealed class MapChanger : Component
     {
         if (SaveLoadData.Instance is { } save) save.сhallengeLockStatus[0] = 1;
         for (int i = 0; i < menuItems.Length; i++)
-            if (menuItems[i] is { } image) image.Color = Bought(i) ? Color.White : Color.Black;
+            if (menuItems[i] is { } image) image.Color = Bought(i) ? Color.White : StationSettings.ColorLocked;
     }
 
     protected override void Update()

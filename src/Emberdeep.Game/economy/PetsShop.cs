@@ -65,7 +65,7 @@ public sealed class PetsShop : HubStation
     private void Paint()
     {
         for (int i = 0; i < menuItems.Length; i++)
-            if (menuItems[i] is { } image) image.Color = Owned(i) ? Color.White : Color.Black;
+            if (menuItems[i] is { } image) image.Color = Owned(i) ? Color.White : StationSettings.ColorLocked;
     }
 
     protected override void Tick()

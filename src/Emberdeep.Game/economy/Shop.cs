@@ -92,7 +92,7 @@ public sealed class Shop : HubStation
         var locks = Locks(value);
         var images = menuImages[value];
         for (int i = 0; i < images.Length; i++)
-            if (images[i] is { } image) image.Color = locks != null && locks[i] > 0 ? Color.White : Color.Black;
+            if (images[i] is { } image) image.Color = locks != null && locks[i] > 0 ? Color.White : StationSettings.ColorLocked;
         if (currentScrollItem != -1 || value != 0)
             SoundPlayer.Play(value switch { 0 => "shopSelectItemStaff", 1 => "shopSelectItemArmor", _ => "shopSelectItemShoe" });
         itemType = true;

@@ -28,7 +28,13 @@ public sealed class StartGate : Component
     /// <summary>The bars: solid while the gate is shut.</summary>
     public Collider? bars;
     public GameObject? tutorialTrigger;
+    /// <summary>The named sounds of the bars going down (opening) and coming up (closing).</summary>
+    public string downSound = "startGate_down", upSound = "startGate_up";
     public bool open;
+    /// <summary>Silent for its first <see cref="MuteSeconds"/>: a gate opened as the hub comes up makes no sound.</summary>
+    public bool muteSound = true;
+    public float startTimer = MuteSeconds;
+    public const float MuteSeconds = 2f;
 
     protected override void Awake() => Instance = this;
 
@@ -41,6 +47,13 @@ public sealed class StartGate : Component
     protected override void OnDisable() => MyEvents.RespawnEvent -= ChangePrice;
 
     protected override void Start() => ChangePrice();
+
+    protected override void Update()
+    {
+        if (!muteSound) return;
+        startTimer -= Time.DeltaTime;
+        if (startTimer < 0f) muteSound = false;
+    }
 
     /// <summary>The entry price of <paramref name="listed"/> gold: halved (whole gold, rounded down) once pet 5 is owned.</summary>
     public static int EntryPrice(int listed, bool halfPricePet) => halfPricePet ? (int)(listed * 0.5f) : listed;
@@ -68,6 +81,7 @@ public sealed class StartGate : Component
             return;
         }
         gateAnimation?.Play("startGate_open");
+        if (!muteSound) SoundPlayer.Play(downSound);
         if (FX_Dust != null) FX_Dust.Emit(24);
         CameraFollow.Instance?.CameraShake(0.08f, 0.12f);
         if (price > 0) Money.Instance?.PlayerEffectAndSet(-price);
@@ -87,6 +101,7 @@ public sealed class StartGate : Component
     {
         if (!open) return;
         gateAnimation?.Play("startGate_close");
+        SoundPlayer.Play(upSound);
         open = false;
         if (bars != null) bars.Enabled = true;
         m_TextMoney?.GameObject.SetActive(true);

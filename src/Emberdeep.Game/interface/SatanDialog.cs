@@ -1,3 +1,4 @@
+using Emberdeep.Content;
 using Emberdeep.Platform;
 using Emberdeep.Services;
 
@@ -25,6 +26,11 @@ public sealed class SatanDialog : Component
     public GameObject? portraitSatanImg;
     /// <summary>Plays "satanWindowShake".</summary>
     public ClipPlayer? _animationShake;
+
+    /// <summary>A station's window is open: the box stands where the window leaves room for it.</summary>
+    public bool besideWindow;
+    private bool _placedPortrait, _placed;
+    private BoxPlace? _home;
 
     public bool stateShow;
     public bool active;
@@ -87,8 +93,61 @@ public sealed class SatanDialog : Component
         Lower(true);
     }
 
+    /// <summary>Moves the box beside an open station window (<paramref name="value"/> true) or back to its own place
+    /// at the foot of the screen.</summary>
+    public void BesideWindow(bool value)
+    {
+        besideWindow = value;
+        Place();
+    }
+
+    private void Place()
+    {
+        if (box?.GetComponent<RectTransform>() is not { } rect) return;
+        _home ??= new BoxPlace(rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta);
+        var home = _home.Value;
+        _placed = besideWindow;
+        _placedPortrait = Screen.IsPortrait;
+        if (!besideWindow)
+        {
+            home.Apply(rect);
+            return;
+        }
+        if (_placedPortrait)
+        {
+            var bottom = new System.Numerics.Vector2(0.5f, 0f);
+            rect.SetAnchors(bottom, bottom);
+            rect.Pivot = bottom;
+            rect.SizeDelta = home.Size;
+            rect.AnchoredPosition = new(0f, StationSettings.SlideInPortrait + StationSettings.WindowPortrait.Y + StationSettings.GuideGap);
+        }
+        else
+        {
+            var corner = System.Numerics.Vector2.Zero;
+            rect.SetAnchors(corner, corner);
+            rect.Pivot = corner;
+            rect.SizeDelta = home.Size with { X = StationSettings.GuideLandscapeWidth };
+            rect.AnchoredPosition = new(StationSettings.GuideLandscapeMargin, StationSettings.SlideInLandscape);
+        }
+    }
+
+    /// <summary>The box's own place, kept to come back to.</summary>
+    private readonly record struct BoxPlace(System.Numerics.Vector2 AnchorMin, System.Numerics.Vector2 AnchorMax,
+        System.Numerics.Vector2 Pivot, System.Numerics.Vector2 Position, System.Numerics.Vector2 Size)
+    {
+        public void Apply(RectTransform rect)
+        {
+            rect.AnchorMin = AnchorMin;
+            rect.AnchorMax = AnchorMax;
+            rect.Pivot = Pivot;
+            rect.AnchoredPosition = Position;
+            rect.SizeDelta = Size;
+        }
+    }
+
     protected override void Update()
     {
+        if (_placed && Screen.IsPortrait != _placedPortrait) Place();
         if (!stateShow || !_timer) return;
         if (curentTime < timeShow) curentTime += Time.DeltaTime;
         else MessageDown();

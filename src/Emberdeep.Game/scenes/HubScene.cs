@@ -11,12 +11,13 @@ namespace Emberdeep.Scenes;
 /// The hub behind the start spot: a walled hall of floor on the run's grid, lit by braziers and hanging lanterns, with
 /// the stations standing along its sides (the altar, the rat merchant's counter, the cardboard pets box, the fortune
 /// wheel of ten lit sectors, the artifacts chest) and the start gate across the mouth of the run. Each station's
-/// body is tagged "Usable": the hero stumbles into it and its window opens.
+/// body is tagged "Usable": the hero stumbles into it and its window opens. All but the gate and the pet stand in the
+/// hall, which <see cref="HubSleep"/> switches off while the hero is far out on the floor.
 /// </summary>
 public static class HubScene
 {
-    public sealed record Parts(GameObject Root, Altar_0 Altar, StartGate Gate, Shop Shop, PetsShop Pets, FortuneScript Wheel,
-        ArtifactsChest Artifacts, Pet Pet, GameObject ShopPieces, GameObject PetsPieces);
+    public sealed record Parts(GameObject Root, GameObject Hall, Altar_0 Altar, StartGate Gate, Shop Shop, PetsShop Pets,
+        FortuneScript Wheel, ArtifactsChest Artifacts, Pet Pet, GameObject ShopPieces, GameObject PetsPieces, HubSleep Sleep);
 
     private static Material M(string name, Color c, Color? glow = null) =>
         new(name, c) { Emission = glow ?? Color.Black };
@@ -34,20 +35,25 @@ public static class HubScene
     public static Parts Build(World world, PlayerController hero)
     {
         var root = new GameObject(world, "Hub");
-        BuildFloor(world, root);
-        BuildWalls(root);
-        BuildLights(root);
-        var altar = BuildAltar(root);
+        // Everything but the gate and the pet stands in the hall, which sleeps while the hero is far out on a run.
+        var hall = root.CreateChild("Hall");
+        BuildFloor(world, hall);
+        BuildWalls(hall);
+        BuildLights(hall);
+        var altar = BuildAltar(hall);
         var gate = BuildGate(root);
-        var shopPieces = root.CreateChild("ShopPieces");
+        var shopPieces = hall.CreateChild("ShopPieces");
         var shop = BuildShop(shopPieces);
-        var petsPieces = root.CreateChild("PetsPieces");
+        var petsPieces = hall.CreateChild("PetsPieces");
         var pets = BuildPetsBox(petsPieces);
-        var pet = BuildPet(world, petsPieces, hero);
+        var pet = BuildPet(world, root, hero);
         pets.myPet = pet;
-        var wheel = BuildWheel(root);
-        var artifacts = BuildArtifactsChest(root);
-        return new Parts(root, altar, gate, shop, pets, wheel, artifacts, pet, shopPieces, petsPieces);
+        var wheel = BuildWheel(hall);
+        var artifacts = BuildArtifactsChest(hall);
+        var sleep = root.AddComponent<HubSleep>();
+        sleep.hall = hall;
+        sleep.hero = hero;
+        return new Parts(root, hall, altar, gate, shop, pets, wheel, artifacts, pet, shopPieces, petsPieces, sleep);
     }
 
     private static void BuildFloor(World world, GameObject root)
@@ -131,8 +137,11 @@ public static class HubScene
         var go = Station(root, "Altar_0", H.Altar);
         FloorKit.Piece(go, "Plinth", Mesh.Box, Stone, new Vector3(0, 0.35f, 0), new Vector3(1f, 0.7f, 1f));
         FloorKit.Piece(go, "Top", Mesh.Box, Iron, new Vector3(0, 0.74f, 0), new Vector3(1.1f, 0.08f, 1.1f));
-        FloorKit.Piece(go, "Crystal", MeshShapes.Cylinder(0.22f, 0f, 0.6f, 6, "CrystalTop"), Crystal, new Vector3(0, 1.3f, 0), Vector3.One);
-        FloorKit.Piece(go, "CrystalBase", MeshShapes.Cylinder(0f, 0.22f, 0.35f, 6, "CrystalBase"), Crystal, new Vector3(0, 0.95f, 0), Vector3.One);
+        // The artifact: a crystal that turns over the altar, rises while the map menu is open and spins at a map change.
+        var artifact = go.CreateChild("Artifact");
+        var spin = artifact.CreateChild("Spin", new Vector3(0, ArtifactCentre, 0));
+        FloorKit.Piece(spin, "Crystal", MeshShapes.Cylinder(0.22f, 0f, 0.6f, 6, "CrystalTop"), Crystal, new Vector3(0, 0.18f, 0), Vector3.One);
+        FloorKit.Piece(spin, "CrystalBase", MeshShapes.Cylinder(0f, 0.22f, 0.35f, 6, "CrystalBase"), Crystal, new Vector3(0, -0.17f, 0), Vector3.One);
         var light = go.CreateChild("Glow", new Vector3(0, 1.4f, 0)).AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = H.AltarGlow;
@@ -140,7 +149,139 @@ public static class HubScene
         light.Range = 3.5f;
         EffectKit.Emitter(go, "Motes", new Vector3(0, 1.2f, 0), H.AltarGlow, rate: 5f, lifetime: 1.4f, speed: 0.3f, spread: 0.5f,
             startSize: 0.05f, endSize: 0.01f, emitting: true, gravity: -0.2f, endColor: H.AltarGlow.WithAlpha(0f));
-        return go.AddComponent<Altar_0>();
+        BuildPattern(go);
+        var altar = go.AddComponent<Altar_0>();
+        altar.artifactAnimator = go.AddComponent<Animator>();
+        altar.artifactAnimator.Controller = ArtifactMotion;
+        altar.patternAnimator = go.AddComponent<Animator>();
+        altar.patternAnimator.Controller = PatternMotion;
+        return altar;
+    }
+
+    /// <summary>The altar's pattern: a band of glyphs round the plinth and a ring of them on the floor about it, all of
+    /// one material of their own, with a light of its own over them. Dark until the map menu opens.</summary>
+    private static void BuildPattern(GameObject altar)
+    {
+        var material = new Material("AltarPattern", PatternStone) { Emission = PatternDark };
+        var pattern = altar.CreateChild("Pattern");
+        for (int side = 0; side < 4; side++)
+        {
+            var face = pattern.CreateChild("Face" + side);
+            face.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2f);
+            FloorKit.Piece(face, "Band", Mesh.Box, material, new Vector3(0, 0.52f, -0.505f), new Vector3(0.8f, 0.05f, 0.02f));
+            foreach (float x in new[] { -0.25f, 0f, 0.25f })
+                FloorKit.Piece(face, "Glyph", Mesh.Box, material, new Vector3(x, 0.34f, -0.505f), new Vector3(0.06f, 0.2f, 0.02f));
+        }
+        for (int k = 0; k < PatternGlyphs; k++)
+        {
+            float a = k * MathF.PI * 2f / PatternGlyphs;
+            var glyph = pattern.CreateChild("Ring" + k, new Vector3(MathF.Cos(a) * 0.85f, 0.015f, MathF.Sin(a) * 0.85f));
+            glyph.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a);
+            FloorKit.Piece(glyph, "Mark", Mesh.Box, material, Vector3.Zero, new Vector3(0.08f, 0.02f, 0.24f));
+        }
+        var light = pattern.CreateChild("PatternLight", new Vector3(0, 0.4f, 0)).AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = H.AltarGlow;
+        light.Intensity = 0f;
+        light.Range = 2.5f;
+    }
+
+    private const int PatternGlyphs = 8;
+    private static readonly Color PatternStone = new(0.22f, 0.2f, 0.26f);
+    /// <summary>The pattern's glow when dark, lit, and at the top of its pulse while lit; and its light's strength lit.</summary>
+    public static readonly Color PatternDark = new(0.04f, 0.02f, 0.06f), PatternLit = H.AltarGlow * 1.1f, PatternPeak = H.AltarGlow * 1.5f;
+    public const float PatternLightLit = 1.5f;
+
+    /// <summary>The altar's pattern: dark ("dark", where it starts), lighting up ("on", then a slow breathing glow as
+    /// "lit") and going out ("off", back to "dark"). The glow is the pattern's material's emission, with its light.</summary>
+    private static readonly AnimatorController PatternMotion = BuildPatternMotion();
+
+    private static void SetPatternGlow(Transform pattern, Color glow)
+    {
+        if (pattern.GameObject.GetComponentInChildren<MeshRenderer>() is { } r) r.Material.Emission = glow;
+    }
+
+    private static void SetPatternLight(Transform pattern, float intensity)
+    {
+        if (pattern.GameObject.GetComponentInChildren<Light>() is { } l) l.Intensity = intensity;
+    }
+
+    private static AnimationClip PatternClip(string name, float length, bool loop, Keyframe<Color>[] glow, Keyframe<float>[] light) =>
+        new AnimationClip(name, length, loop).AnimateColor("Pattern", SetPatternGlow, glow).AnimateFloat("Pattern", SetPatternLight, light);
+
+    private static AnimatorController BuildPatternMotion()
+    {
+        var c = new AnimatorController("AltarPattern");
+        c.AddState("dark", PatternClip("dark", 0.1f, false, [new(0, PatternDark)], [new(0, 0f)]));
+        c.AddState("on", PatternClip("on", 0.5f, false, [new(0, PatternDark), new(0.35f, PatternPeak), new(0.5f, PatternLit)],
+            [new(0, 0f), new(0.35f, PatternLightLit * 1.3f), new(0.5f, PatternLightLit)]));
+        c.AddState("lit", PatternClip("lit", 2f, true, [new(0, PatternLit), new(1f, PatternPeak), new(2f, PatternLit)],
+            [new(0, PatternLightLit), new(1f, PatternLightLit * 1.25f), new(2f, PatternLightLit)]));
+        c.AddState("off", PatternClip("off", 0.5f, false, [new(0, PatternLit), new(0.5f, PatternDark)],
+            [new(0, PatternLightLit), new(0.5f, 0f)]));
+        c.DefaultState = "dark";
+        c.AddTrigger("on").AddTrigger("off");
+        c.AddAnyStateTransition("on").WhenTriggered("on");
+        c.AddAnyStateTransition("off").WhenTriggered("off");
+        c.AddTransition("on", "lit").AfterExitTime(1f);
+        c.AddTransition("off", "dark").AfterExitTime(1f);
+        return c;
+    }
+
+    /// <summary>Where the artifact's middle sits over the altar's foot, and how far it rises while the menu is open.</summary>
+    public const float ArtifactCentre = 1.12f, ArtifactRise = 0.3f;
+
+    private static Keyframe<Vector3> K(float t, Vector3 v) => new(t, v);
+
+    /// <summary>The altar's artifact: turning slowly ("idle"), rising ("open") and sinking ("close") with the map menu,
+    /// and a quick double turn with a swell at a map change ("change"). Its height and its turn are on two objects, so
+    /// the turn of "idle" leaves the height where the last rise or sink put it.</summary>
+    private static readonly AnimatorController ArtifactMotion = BuildArtifactMotion();
+
+    private static AnimatorController BuildArtifactMotion()
+    {
+        var up = new Vector3(0, ArtifactRise, 0);
+        var c = new AnimatorController("AltarArtifact");
+        c.AddState("idle", new AnimationClip("idle", 6f, loop: true)
+            .AnimateEuler("Artifact/Spin", K(0, Vector3.Zero), K(3f, new Vector3(0, 180, 0)), K(6f, new Vector3(0, 359.9f, 0))));
+        c.AddState("open", new AnimationClip("open", 0.4f).AnimatePosition("Artifact", K(0, Vector3.Zero), K(0.3f, up * 1.1f), K(0.4f, up)));
+        c.AddState("close", new AnimationClip("close", 0.4f).AnimatePosition("Artifact", K(0, up), K(0.4f, Vector3.Zero)));
+        c.AddState("change", new AnimationClip("change", 0.6f)
+            .AnimateEuler("Artifact/Spin", K(0, Vector3.Zero), K(0.3f, new Vector3(0, 360, 0)), K(0.6f, new Vector3(0, 719.9f, 0)))
+            .AnimateScale("Artifact/Spin", K(0, Vector3.One), K(0.3f, new Vector3(1.35f)), K(0.6f, Vector3.One)));
+        c.DefaultState = "idle";
+        c.AddTrigger("open").AddTrigger("close").AddTrigger("change");
+        foreach (var state in new[] { "open", "close", "change" })
+        {
+            c.AddAnyStateTransition(state).WhenTriggered(state);
+            c.AddTransition(state, "idle").AfterExitTime(1f);
+        }
+        return c;
+    }
+
+    /// <summary>The rat merchant's heights behind the counter: down out of sight, and up over it.</summary>
+    public const float RatDownY = 0.2f, RatUpY = 0.9f;
+
+    /// <summary>The rat merchant: hidden in the counter ("down", where it starts), popping up when the hero steps up
+    /// ("up", then bobbing as "idle") and ducking again ("lower") once the hero has gone.</summary>
+    private static readonly AnimatorController RatMotion = BuildRatMotion();
+
+    private static AnimatorController BuildRatMotion()
+    {
+        Vector3 At(float y) => new(0.6f, y, 0);
+        var c = new AnimatorController("Rat");
+        c.AddState("down", new AnimationClip("down", 0.1f).AnimatePosition("Rat", K(0, At(RatDownY))));
+        c.AddState("up", new AnimationClip("up", 0.35f).AnimatePosition("Rat", K(0, At(RatDownY)), K(0.25f, At(RatUpY + 0.08f)), K(0.35f, At(RatUpY))));
+        c.AddState("idle", new AnimationClip("idle", 1.6f, loop: true)
+            .AnimatePosition("Rat", K(0, At(RatUpY)), K(0.8f, At(RatUpY + 0.03f)), K(1.6f, At(RatUpY))));
+        c.AddState("lower", new AnimationClip("lower", 0.3f).AnimatePosition("Rat", K(0, At(RatUpY)), K(0.3f, At(RatDownY))));
+        c.DefaultState = "down";
+        c.AddTrigger("up").AddTrigger("down");
+        c.AddAnyStateTransition("up").WhenTriggered("up");
+        c.AddAnyStateTransition("lower").WhenTriggered("down");
+        c.AddTransition("up", "idle").AfterExitTime(1f);
+        c.AddTransition("lower", "down").AfterExitTime(1f);
+        return c;
     }
 
     private static StartGate BuildGate(GameObject root)
@@ -197,7 +338,7 @@ public static class HubScene
         foreach (float z in new[] { -0.45f, 0.45f })
             FloorKit.Piece(go, "AwningPole", MeshShapes.Cylinder(0.04f, 0.04f, 1.8f, 6, "AwningPole"), Wood, new Vector3(0.55f, 0.9f, z), Vector3.One);
         FloorKit.Piece(go, "Awning", Mesh.Box, Cloth, new Vector3(0.2f, 1.85f, 0), new Vector3(1.2f, 0.08f, 1.2f));
-        var rat = go.CreateChild("Rat", new Vector3(0.6f, 0.9f, 0));
+        var rat = go.CreateChild("Rat", new Vector3(0.6f, RatDownY, 0));
         FloorKit.Piece(rat, "Body", Mesh.Sphere, Fur, new Vector3(0, 0.25f, 0), new Vector3(0.45f, 0.5f, 0.4f));
         FloorKit.Piece(rat, "Head", Mesh.Sphere, Fur, new Vector3(-0.12f, 0.6f, 0), new Vector3(0.3f, 0.28f, 0.28f));
         foreach (float z in new[] { -0.1f, 0.1f })
@@ -209,6 +350,8 @@ public static class HubScene
         c.IsTrigger = true;
         c.Size = new Vector3(1.5f, 1f, 3f);
         var shop = go.AddComponent<Shop>();
+        shop.ratAnimator = go.AddComponent<Animator>();
+        shop.ratAnimator.Controller = RatMotion;
         zone.AddComponent<MarketTrigger>().shop = shop;
         return shop;
     }
@@ -222,8 +365,10 @@ public static class HubScene
         FloorKit.Piece(flaps, "FlapR", Mesh.Box, Card, new Vector3(0.3f, 0.12f, 0), new Vector3(0.5f, 0.03f, 0.9f));
         FloorKit.Piece(go, "Paw", Mesh.Sphere, M("Paw", new Color(0.3f, 0.2f, 0.15f)), new Vector3(0, 0.4f, -0.48f), new Vector3(0.2f, 0.2f, 0.02f));
         var clips = go.AddComponent<ClipPlayer>();
-        clips.AddClip(new AnimationClip("cardboard_pets_open", 0.25f).AnimatePosition("Flaps", new Keyframe<Vector3>(0, new Vector3(0, 0.7f, 0)), new Keyframe<Vector3>(0.25f, new Vector3(0, 0.9f, 0))));
-        clips.AddClip(new AnimationClip("cardboard_pets_close", 0.25f).AnimatePosition("Flaps", new Keyframe<Vector3>(0, new Vector3(0, 0.9f, 0)), new Keyframe<Vector3>(0.25f, new Vector3(0, 0.7f, 0))));
+        clips.AddClip(new AnimationClip("cardboard_pets_open", 0.25f).AnimatePosition("Flaps", new Keyframe<Vector3>(0, new Vector3(0, 0.7f, 0)), new Keyframe<Vector3>(0.25f, new Vector3(0, 0.9f, 0)))
+            .AddEvent(0f, () => SoundPlayer.Play("cardboard_open")));
+        clips.AddClip(new AnimationClip("cardboard_pets_close", 0.25f).AnimatePosition("Flaps", new Keyframe<Vector3>(0, new Vector3(0, 0.9f, 0)), new Keyframe<Vector3>(0.25f, new Vector3(0, 0.7f, 0)))
+            .AddEvent(0.2f, () => SoundPlayer.Play("cardboard_close")));
         var fx = EffectKit.Emitter(go, "OpenEffect", new Vector3(0, 0.9f, 0), new Color(1f, 0.9f, 0.6f), rate: 12f, lifetime: 0.8f,
             speed: 0.6f, spread: 0.4f, startSize: 0.05f, endSize: 0.01f, emitting: false, gravity: -0.3f);
         var shop = go.AddComponent<PetsShop>();
@@ -320,8 +465,10 @@ public static class HubScene
         FloorKit.Piece(go, "BandR", Mesh.Box, Gold, new Vector3(0.3f, 0.33f, 0), new Vector3(0.08f, 0.64f, 0.74f));
         FloorKit.Piece(go, "Lock", Mesh.Box, Gold, new Vector3(0, 0.45f, -0.36f), new Vector3(0.14f, 0.16f, 0.04f));
         var clips = go.AddComponent<ClipPlayer>();
-        clips.AddClip(new AnimationClip("chest_0_open", 0.3f).AnimatePosition("Lid", new Keyframe<Vector3>(0, new Vector3(0, 0.62f, 0)), new Keyframe<Vector3>(0.3f, new Vector3(0, 0.85f, 0.2f))));
-        clips.AddClip(new AnimationClip("chest_0_close", 0.3f).AnimatePosition("Lid", new Keyframe<Vector3>(0, new Vector3(0, 0.85f, 0.2f)), new Keyframe<Vector3>(0.3f, new Vector3(0, 0.62f, 0))));
+        clips.AddClip(new AnimationClip("chest_0_open", 0.3f).AnimatePosition("Lid", new Keyframe<Vector3>(0, new Vector3(0, 0.62f, 0)), new Keyframe<Vector3>(0.3f, new Vector3(0, 0.85f, 0.2f)))
+            .AddEvent(0f, () => SoundPlayer.Play("chest_open")));
+        clips.AddClip(new AnimationClip("chest_0_close", 0.3f).AnimatePosition("Lid", new Keyframe<Vector3>(0, new Vector3(0, 0.85f, 0.2f)), new Keyframe<Vector3>(0.3f, new Vector3(0, 0.62f, 0)))
+            .AddEvent(0.28f, () => SoundPlayer.Play("chest_close")));
         var fx = EffectKit.Emitter(go, "OpenEffect", new Vector3(0, 0.8f, 0), H.Gold, rate: 14f, lifetime: 0.8f, speed: 0.7f,
             spread: 0.4f, startSize: 0.05f, endSize: 0.01f, emitting: false, gravity: -0.3f);
         var chest = go.AddComponent<ArtifactsChest>();

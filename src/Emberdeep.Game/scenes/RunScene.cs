@@ -40,6 +40,7 @@ public static class RunScene
         PlayerScene.BuildHearts(world, canvas.Transform, hero);
         var distance = BuildDistance(world, canvas.Transform);
         BuildViewButton(canvas.Transform, camera);
+        StationWindows.BuildMapIcon(canvas.Transform, changer);
         var ui = BuildInterface(world, canvas.Transform);
         BuildStationWindows(canvas.Transform, changer, hub);
         BuildHubOwners(world, controls, hub);
@@ -140,7 +141,7 @@ public static class RunScene
         hub.CreateChild("RewardTV").AddComponent<RewardTV>();
         var tutorial = hub.CreateChild("TutorialAdditional").AddComponent<TutorialAdditional>();
         tutorial.shop = [parts.ShopPieces];
-        tutorial.pets = [parts.PetsPieces];
+        tutorial.pets = [parts.PetsPieces, parts.Pet.GameObject]; // the pet stands beside the hall, which sleeps
     }
 
     /// <summary>The stations' windows over the run interface, under the guide's box.</summary>
@@ -153,6 +154,7 @@ public static class RunScene
         StationWindows.BuildShop(windows.Transform, hub.Shop);
         StationWindows.BuildPets(windows.Transform, hub.Pets);
         StationWindows.BuildArtifacts(windows.Transform, hub.Artifacts);
+        StationWindows.BuildWheelPrizes(windows.Transform, canvas.GameObject.GetComponent<Canvas>(), hub.Wheel);
     }
 
     private static AnimatorController FadeController()

@@ -22,7 +22,7 @@ public static class StationWindows
 
     /// <summary>One window's parts.</summary>
     public sealed record Window(GameObject Panel, DepartureAnimation Slide, Text Name, Text Description, GameObject BuyFrame,
-        Button Buy, Text Price, Transform Card);
+        Button Buy, Text Price, Transform Card, ClipPlayer?[] Info);
 
     /// <summary>A list of pictures with its snapping, under <paramref name="card"/>.</summary>
     public sealed record List(SnapScrollMenu Menu, Image[] Items, ScrollRect Scroll, GameObject View);
@@ -55,6 +55,7 @@ public static class StationWindows
         var description = Top(Widgets.Text(card.Transform, "Description", "", 19f, L.Dim, Vector2.Zero, new Vector2(420, 56)),
             ListRow + DescriptionBelowList);
         description.Wrap = true;
+        ClipPlayer?[] info = [Info(name, NamePop), Info(description, DescriptionUnfold)];
         var frame = Widgets.Rect(card.Transform, "BuyFrame", new Vector2(0, 50), new Vector2(240, 64), new Vector2(0.5f, 0f));
         var button = Widgets.Button(frame.Transform, prefix + "BuyButton", "", L.PayButton, Vector2.Zero, new Vector2(240, 64));
         var price = Widgets.Label(button.Transform, "$0", 28f, L.PayLabel);
@@ -63,8 +64,34 @@ public static class StationWindows
         frame.GameObject.SetActive(buy);
         var slide = root.GameObject.AddComponent<DepartureAnimation>();
         root.GameObject.SetActive(false);
-        return new Window(root.GameObject, slide, name, description, frame.GameObject, button, price, card.Transform);
+        return new Window(root.GameObject, slide, name, description, frame.GameObject, button, price, card.Transform, info);
     }
+
+    private static ClipPlayer Info(Text text, AnimationClip clip)
+    {
+        var player = text.GameObject.AddComponent<ClipPlayer>();
+        player.AddClip(clip);
+        return player;
+    }
+
+    private static void Fade(Transform t, float alpha)
+    {
+        if (t.GameObject.GetComponent<Graphic>() is { } g) g.Tint = Color.White.WithAlpha(alpha);
+    }
+
+    /// <summary>The name at a change of the information shown: it pops up from small, with a little overshoot, and
+    /// fades in.</summary>
+    public static readonly AnimationClip NamePop = new AnimationClip(MapChanger.InfoClip, 0.3f)
+        .AnimateScale("", new Keyframe<Vector3>(0f, new Vector3(0.6f)), new Keyframe<Vector3>(0.18f, new Vector3(1.08f)),
+            new Keyframe<Vector3>(0.3f, Vector3.One))
+        .AnimateFloat("", Fade, new Keyframe<float>(0f, 0.2f), new Keyframe<float>(0.15f, 1f));
+
+    /// <summary>The description at a change of the information shown: it unfolds from a line, a beat after the name,
+    /// and fades in.</summary>
+    public static readonly AnimationClip DescriptionUnfold = new AnimationClip(MapChanger.InfoClip, 0.4f)
+        .AnimateScale("", new Keyframe<Vector3>(0f, new Vector3(1f, 0f, 1f)), new Keyframe<Vector3>(0.08f, new Vector3(1f, 0f, 1f)),
+            new Keyframe<Vector3>(0.4f, Vector3.One))
+        .AnimateFloat("", Fade, new Keyframe<float>(0f, 0f), new Keyframe<float>(0.08f, 0f), new Keyframe<float>(0.4f, 1f));
 
     /// <summary>A snapping list of <paramref name="count"/> pictures at the top of the card, <paramref name="down"/>
     /// units below its top edge, with its two arrows (named <paramref name="prefix"/> "Prev" and "Next") unless
@@ -104,18 +131,46 @@ public static class StationWindows
 
     private static Sprite Picture(SpriteIcon icon) => Sprite.OfIcon(icon);
 
+    /// <summary>Where the current map's icon sits on the hub interface (its centre, from the screen's top left, under
+    /// the hearts) and the size of its plate and of the picture on it, canvas units.</summary>
+    public static readonly Vector2 MapIconPosition = new(54f, -110f);
+    public const float MapIconSize = 76f, MapIconPictureSize = 62f;
+
+    /// <summary>The current map's icon at a change of map: the plate pops up from small with a little overshoot and
+    /// the picture fades in.</summary>
+    public static readonly AnimationClip MapIconPop = new AnimationClip(MapChanger.InfoClip, 0.35f)
+        .AnimateScale("", new Keyframe<Vector3>(0f, new Vector3(0.6f)), new Keyframe<Vector3>(0.2f, new Vector3(1.12f)),
+            new Keyframe<Vector3>(0.35f, Vector3.One))
+        .AnimateFloat("Picture", Fade, new Keyframe<float>(0f, 0.2f), new Keyframe<float>(0.2f, 1f));
+
+    /// <summary>The current map's icon on the hub interface: a round plate with the map's list picture, which the map
+    /// selector changes, and pops, at every change of map.</summary>
+    public static Image BuildMapIcon(Transform canvas, MapChanger changer)
+    {
+        var topLeft = new Vector2(0f, 1f);
+        var plate = W.NoRaycast(Widgets.Image(canvas, "MapIcon", new Color(0.12f, 0.1f, 0.16f, 0.8f), MapIconPosition,
+            new Vector2(MapIconSize, MapIconSize), new Sprite { Name = "round", Shape = SpriteShape.Circle, OutlineWidth = 2,
+                OutlineColor = L.PanelRim }, topLeft));
+        var picture = W.NoRaycast(Widgets.Image(plate.Transform, "Picture", Color.White, Vector2.Zero,
+            new Vector2(MapIconPictureSize, MapIconPictureSize), ItemPictures.Map(changer.currentMap)));
+        var clips = plate.GameObject.AddComponent<ClipPlayer>();
+        clips.AddClip(MapIconPop);
+        changer.mainChallengeIcon = picture;
+        changer.mainChallengeIconAnimation = clips;
+        return picture;
+    }
+
     public static void BuildAltar(Transform canvas, MapChanger changer, Altar_0 altar)
     {
         var w = Frame(canvas, "Altar", "changeMap_title", true, changer.BuyChallenge);
-        var list = Pictures(w, "Altar", "MapList", ContentSets.MapCount, _ => Picture(SpriteIcon.Star));
-        for (int i = 0; i < list.Items.Length; i++) list.Items[i].Tint = Color.White;
-        for (int i = 0; i < list.Items.Length; i++) list.Items[i].Sprite = Sprite.OfIcon(SpriteIcon.Star);
+        var list = Pictures(w, "Altar", "MapList", ContentSets.MapCount, ItemPictures.Map);
         var distance = Top(Widgets.Text(w.Card, "Distance", "", 20f, L.Body, Vector2.Zero, new Vector2(220, 30)), ListRow + ValuesBelowList, -112);
         var reward = Top(Widgets.Text(w.Card, "Reward", "", 20f, L.Body, Vector2.Zero, new Vector2(220, 30)), ListRow + ValuesBelowList, 112);
         changer.scrollMenu = list.Menu;
         changer.contentImg = list.Scroll;
         changer.menuItems = list.Items;
         changer.nameMapTxt = w.Name;
+        changer._animations = w.Info;
         changer.discriptionTxt = w.Description;
         changer.distanceTxt = distance;
         changer.distanceObject = distance.GameObject;
@@ -139,10 +194,11 @@ public static class StationWindows
         string[] kinds = ["Staff", "Armor", "Shoe"];
         int[] counts = [ContentSets.StaffCount, ContentSets.ArmorCount, ContentSets.ShoeCount];
         SpriteIcon[] icons = [SpriteIcon.Rune, SpriteIcon.Gear, SpriteIcon.Arrow];
+        Func<int, Sprite>[] pictures = [ItemPictures.Staff, ItemPictures.Armor, ItemPictures.Shoe];
         for (int k = 0; k < 3; k++)
         {
             int kind = k;
-            var list = Pictures(w, "Shop" + kinds[k], kinds[k] + "List", counts[k], _ => Picture(icons[kind]), ShopListRow, arrows: false);
+            var list = Pictures(w, "Shop" + kinds[k], kinds[k] + "List", counts[k], pictures[kind], ShopListRow, arrows: false);
             shop.menus[k] = list.Menu;
             shop.scrollViews[k] = list.View;
             shop.menuImages[k] = list.Items;
@@ -159,6 +215,7 @@ public static class StationWindows
         Top(w.Name, ShopListRow + NameBelowList);
         Top(w.Description, ShopListRow + DescriptionBelowList).RectTransform.SizeDelta = new Vector2(420, 48);
         shop.nameTxt = w.Name;
+        shop._animations = w.Info;
         shop.discriptionTxt = w.Description;
         shop.buyFrame = w.BuyFrame;
         shop.buttonBuy = w.Buy;
@@ -172,11 +229,11 @@ public static class StationWindows
     public static void BuildPets(Transform canvas, PetsShop pets)
     {
         var w = Frame(canvas, "Pets", "petShop_title", true, pets.BuyPet);
-        var list = Pictures(w, "Pets", "PetList", ContentSets.PetCount, _ => Sprite.Circle());
-        for (int i = 0; i < list.Items.Length; i++) list.Items[i].Sprite = Sprite.Circle();
+        var list = Pictures(w, "Pets", "PetList", ContentSets.PetCount, ItemPictures.Pet);
         pets.scrollMenu = list.Menu;
         pets.menuItems = list.Items;
         pets.nameMapTxt = w.Name;
+        pets._animations = w.Info;
         pets.discriptionTxt = w.Description;
         pets.buyFrame = w.BuyFrame;
         pets.buttonBuy = w.Buy;
@@ -190,14 +247,67 @@ public static class StationWindows
     {
         var w = Frame(canvas, "Artifacts", "artifactChest_title", false, null);
         int count = ContentSets.LastArtifact - ContentSets.FirstArtifact + 1;
-        var list = Pictures(w, "Artifacts", "ArtifactList", count, _ => Picture(SpriteIcon.Chest));
+        var list = Pictures(w, "Artifacts", "ArtifactList", count, i => ItemPictures.Artifact(ContentSets.FirstArtifact + i));
         chest.scrollMenu = list.Menu;
         chest.menuItems = list.Items;
-        chest.artifactsImages = [.. Enumerable.Range(0, count).Select(_ => Picture(SpriteIcon.Chest))];
+        chest.artifactsImages = [.. Enumerable.Range(0, count).Select(i => ItemPictures.Artifact(ContentSets.FirstArtifact + i))];
         chest.lockItem = Picture(SpriteIcon.Lock);
         chest.nameTxt = w.Name;
+        chest._animations = w.Info;
         chest.discriptionTxt = w.Description;
         chest.panel = w.Panel;
         chest.panelAnim = w.Slide;
+    }
+
+    private static readonly Color CoinColor = new(0.98f, 0.8f, 0.25f);
+
+    /// <summary>The wheel's prize pictures: the prize on offer over the wheel, and the prize paid over its chest, each a
+    /// plate with one picture per variant (a coin, a ticket or a rune with its amount, or the pet it gives).</summary>
+    public static void BuildWheelPrizes(Transform canvas, Canvas? owner, FortuneScript wheel)
+    {
+        wheel.myPrizes = PrizeSet(canvas, owner, "WheelPrize", wheel.Transform, new Vector3(0f, 2.75f, 0f));
+        var chest = PrizeSet(canvas, owner, "ChestPrize", wheel.Transform, new Vector3(-0.7f, 0.9f, -0.1f));
+        wheel.chestPrizes = chest;
+    }
+
+    private static FortuneScript.PrizeImages[] PrizeSet(Transform canvas, Canvas? owner, string name, Transform target, Vector3 offset)
+    {
+        var middle = new Vector2(0.5f, 0.5f);
+        var holder = Widgets.Rect(canvas, name, Vector2.Zero, Vector2.Zero, middle, middle);
+        var follow = holder.GameObject.AddComponent<FollowWorldPoint>();
+        follow.Target = target;
+        follow.Offset = offset;
+        follow.Canvas = owner;
+        var set = new FortuneScript.PrizeImages[FortuneSettings.Payouts.Length];
+        for (int k = 0; k < set.Length; k++)
+        {
+            var plate = W.Card(holder.Transform, name + k, Vector2.Zero, new Vector2(120, 64));
+            var variants = new GameObject?[FortuneSettings.Payouts[k].Length];
+            for (int v = 0; v < variants.Length; v++)
+            {
+                var pay = FortuneSettings.Payouts[k][v];
+                var item = Widgets.Rect(plate.Transform, "Variant" + v, Vector2.Zero, new Vector2(120, 64));
+                if (pay.Kind == FortunePrize.PetKind)
+                    Widgets.Image(item.Transform, "Picture", Color.White, Vector2.Zero, new Vector2(60, 60), ItemPictures.Pet(pay.Amount));
+                else
+                {
+                    var (icon, colour) = pay.Kind switch
+                    {
+                        FortunePrize.GoldKind => (SpriteIcon.Coin, CoinColor),
+                        FortunePrize.TicketKind => (SpriteIcon.Ticket, L.Ticket),
+                        _ => (SpriteIcon.Rune, L.Rune),
+                    };
+                    Widgets.Image(item.Transform, "Picture", colour, new Vector2(-30, 0), new Vector2(44, 44), Sprite.OfIcon(icon));
+                    var amount = Widgets.Text(item.Transform, "Amount", pay.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                        26f, L.Body, new Vector2(22, 0), new Vector2(60, 40));
+                    amount.Bold = true;
+                }
+                item.GameObject.SetActive(false);
+                variants[v] = item.GameObject;
+            }
+            plate.GameObject.SetActive(false);
+            set[k] = new FortuneScript.PrizeImages { prize = plate.GameObject, variants = variants };
+        }
+        return set;
     }
 }

@@ -35,6 +35,12 @@ public static class DefaultSoundBank
         new("shopSelectItemArmor", [N(0.12f, 3000, 800, 0.6f), T(Waveform.Square, 262, 0.1f, 0.4f, low: 1500)]),
         new("shopSelectItemShoe", [N(0.1f, 1200, 150, 0.8f)]),
         new("shopSelectItemStaff", [T(Waveform.Sine, 880, 0.25f, 0.7f, 1320), N(0.15f, 8000, 4000, 0.2f)]),
+        new("startGate_down", [N(0.35f, 1400, 120, 0.7f), T(Waveform.Square, 110, 0.3f, 0.5f, 70, low: 900), T(Waveform.Triangle, 660, 0.06f, 0.4f, 0, 0.3f)]),
+        new("startGate_up", [T(Waveform.Square, 82, 0.25f, 0.5f, 120, low: 900), N(0.2f, 1800, 200, 0.5f), T(Waveform.Triangle, 520, 0.08f, 0.6f, 0, 0.22f)]),
+        new("cardboard_open", [N(0.14f, 2200, 300, 0.8f), N(0.08f, 900, 150, 0.5f, 0.1f)]),
+        new("cardboard_close", [N(0.1f, 1600, 200, 0.9f)]),
+        new("chest_open", [T(Waveform.Saw, 180, 0.3f, 0.4f, 260, low: 1100), N(0.08f, 2500, 400, 0.4f, 0.24f)]),
+        new("chest_close", [N(0.09f, 1200, 100, 1f), T(Waveform.Sine, 110, 0.12f, 0.6f, 70)]),
         new("footstep", [N(0.09f, 900, 120, 1, 0, 0.004f)], Variants: 4, VariantDetune: 0.1f, Peak: 0.5f),
     ];
 

@@ -97,6 +97,16 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The world matrix brought up to date, by reference, with a counter that moves each time it is made
+    /// again: a reader that kept something worked out from the matrix (a renderer's culling sphere) knows by the
+    /// counter alone whether it still holds.</summary>
+    internal ref readonly Matrix4x4 WorldMatrix(out int revision)
+    {
+        RefreshWorld();
+        revision = _worldRevision;
+        return ref _world;
+    }
+
     private Matrix4x4 _world;
     private int _worldVersion = -1;      // the Version the kept matrix was made at
     private Transform? _worldParent;     // the parent it was made under

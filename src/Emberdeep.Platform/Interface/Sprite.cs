@@ -17,6 +17,8 @@ public sealed record Sprite
     public Color OutlineColor { get; init; } = Color.Black;
     /// <summary>The turn of an arrow icon in degrees (0 points right, 90 up).</summary>
     public float Rotation { get; init; }
+    /// <summary>The strokes of a drawn picture (<see cref="SpriteShape.Drawing"/>), painted in order.</summary>
+    public IReadOnlyList<SpritePart> Parts { get; init; } = [];
 
     public static Sprite RoundedRect(float radius, string name = "rounded") =>
         new() { Name = name, Shape = SpriteShape.RoundedRectangle, CornerRadius = radius };
@@ -25,6 +27,9 @@ public sealed record Sprite
 
     public static Sprite OfIcon(SpriteIcon icon, float rotation = 0) =>
         new() { Name = icon.ToString().ToLowerInvariant(), Shape = SpriteShape.Icon, Icon = icon, Rotation = rotation };
+
+    /// <summary>A picture drawn from strokes, painted in order inside the image's square.</summary>
+    public static Sprite Drawing(string name, params SpritePart[] parts) => new() { Name = name, Shape = SpriteShape.Drawing, Parts = parts };
 
     public static Sprite Gradient(Color top, float radius = 0, string name = "gradient") =>
         new() { Name = name, Shape = radius > 0 ? SpriteShape.RoundedRectangle : SpriteShape.Rectangle, CornerRadius = radius, GradientTop = top };

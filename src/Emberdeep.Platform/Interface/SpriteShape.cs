@@ -1,4 +1,4 @@
 namespace Emberdeep.Platform;
 
 /// <summary>The shape a procedural sprite draws inside its rectangle.</summary>
-public enum SpriteShape { Rectangle, RoundedRectangle, Circle, Icon }
+public enum SpriteShape { Rectangle, RoundedRectangle, Circle, Icon, Drawing }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Emberdeep.Platform;
 
 /// <summary>Draws a mesh with a material at its object's transform. Hidden when disabled, when its object is
@@ -18,6 +20,32 @@ public sealed class MeshRenderer : Component
     {
         Mesh = mesh;
         Material = material;
+    }
+
+    // The culling sphere in world space, kept for the world matrix revision and the mesh version it was made from.
+    private Mesh? _sphereMesh;
+    private int _sphereMeshVersion, _sphereRevision;
+    private Vector3 _sphereCentre;
+    private float _sphereRadius;
+
+    /// <summary>The mesh's bounding sphere placed by <paramref name="world"/> (the matrix of this renderer's
+    /// transform at <paramref name="revision"/>), worked out again only when the object or its mesh changed.</summary>
+    public void CullingSphere(in Matrix4x4 world, int revision, out Vector3 centre, out float radius)
+    {
+        var mesh = Mesh;
+        if (revision != _sphereRevision || !ReferenceEquals(mesh, _sphereMesh) || mesh.Version != _sphereMeshVersion)
+        {
+            var bounds = mesh.Bounds;
+            _sphereCentre = Vector3.Transform(bounds.Center, world);
+            float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+                MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+            _sphereRadius = bounds.Size.Length() * 0.5f * MathF.Sqrt(scale);
+            _sphereMesh = mesh;
+            _sphereMeshVersion = mesh.Version;
+            _sphereRevision = revision;
+        }
+        centre = _sphereCentre;
+        radius = _sphereRadius;
     }
 
     protected internal override void OnEnable() => RenderScene.Of(GameObject.World).Renderers.Add(this);

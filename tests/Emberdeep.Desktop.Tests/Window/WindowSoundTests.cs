@@ -54,8 +54,9 @@ public sealed class WindowSoundTests : IDisposable
         [
             // The hub: its track and its loop.
             "start music_hub", "start ambient_hub",
-            // Through the start gate into the run: the map's loop at once, the hub's track fades out, the map's starts.
-            "[into the run]", "start ambient_map_0", "fade music_hub (place)", "sound newTopScore 1", "stop music_hub (place)",
+            // Through the start gate into the run: its bars go down and come up behind the hero, the map's loop at once,
+            // the hub's track fades out, the map's starts.
+            "sound startGate_down 1", "sound startGate_up 1", "[into the run]", "start ambient_map_0", "fade music_hub (place)", "sound newTopScore 1", "stop music_hub (place)",
             "start music_map_0",
             // The death: the track slows, then fades; the video is asked for.
             "[death]", "slow music_map_0 (death)", "sound gui_button_press 1", "fade music_map_0 (death)",

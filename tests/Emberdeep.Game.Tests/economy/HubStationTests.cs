@@ -5,7 +5,9 @@ using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
+using Emberdeep.Scenes;
 using Emberdeep.Tests.Interface;
+using Emberdeep.Tests.Player;
 
 namespace Emberdeep.Tests.Economy;
 
@@ -139,6 +141,72 @@ public sealed class HubStationTests
         Assert.Equal(price, StartGate.EntryPrice(listed, pet5));
 
     [Fact]
+    public void The_gate_sounds_its_bars_after_its_first_two_seconds_and_the_box_and_chest_their_lids()
+    {
+        using var f = Hub(gold: 500);
+        var sounds = new SoundLog();
+        f.Host.World.Services.Set<ISoundPlayer>(sounds);
+        var gate = StartGate.Instance!;
+        List<string> Bars() => [.. sounds.Played.Where(n => n.StartsWith("startGate", StringComparison.Ordinal))];
+        gate.Open();
+        gate.Close();
+        Assert.Equal(["startGate_up"], Bars()); // opened as the hub came up: silent going down
+        f.Seconds(StartGate.MuteSeconds);
+        sounds.Played.Clear();
+        gate.Open();
+        gate.Close();
+        Assert.Equal(["startGate_down", "startGate_up"], Bars());
+
+        foreach (var (station, open, close) in new (HubStation, string, string)[]
+                 {
+                     (PetsShop.Instance!, "cardboard_open", "cardboard_close"), (ArtifactsChest.Instance!, "chest_open", "chest_close"),
+                 })
+        {
+            sounds.Played.Clear();
+            station.OpenStation();
+            f.Seconds(0.5f);
+            Assert.Contains(open, sounds.Played);
+            Assert.DoesNotContain(close, sounds.Played);
+            station.CloseStation();
+            f.Seconds(0.5f);
+            Assert.Contains(close, sounds.Played);
+        }
+    }
+
+    [Fact]
+    public void The_rat_pops_up_at_the_counter_and_ducks_after_the_hero_has_gone_and_the_altars_artifact_rises_with_its_menu()
+    {
+        using var f = Hub();
+        var shop = Shop.Instance!;
+        var rat = shop.Transform.Find("Rat")!;
+        Assert.Equal(HubScene.RatDownY, rat.LocalPosition.Y, 2);
+        shop.RatUp();
+        f.Seconds(0.6f);
+        Assert.InRange(rat.LocalPosition.Y, HubScene.RatUpY - 0.01f, HubScene.RatUpY + 0.04f);
+        shop.RatDown();
+        f.Seconds(StationSettings.RatDownDelay * 0.5f);
+        Assert.True(rat.LocalPosition.Y > HubScene.RatUpY - 0.01f, "the rat ducked before its delay");
+        f.Seconds(StationSettings.RatDownDelay * 0.5f + 0.6f);
+        Assert.Equal(HubScene.RatDownY, rat.LocalPosition.Y, 2);
+
+        var altar = Altar_0.Instance!;
+        var artifact = altar.Transform.Find("Artifact")!;
+        var spin = artifact.Find("Spin")!;
+        altar.OpenStation();
+        f.Seconds(0.6f);
+        Assert.Equal(HubScene.ArtifactRise, artifact.LocalPosition.Y, 2);
+        altar.PlayerActions(2);
+        f.Seconds(0.3f);
+        Assert.True(spin.LocalScale.X > 1.2f, "no swell at the map change");
+        f.Seconds(0.5f);
+        Assert.Equal(1f, spin.LocalScale.X, 2);
+        Assert.Equal(HubScene.ArtifactRise, artifact.LocalPosition.Y, 2); // the change leaves it risen
+        altar.CloseStation();
+        f.Seconds(0.6f);
+        Assert.Equal(0f, artifact.LocalPosition.Y, 2);
+    }
+
+    [Fact]
     public void The_gate_refuses_without_the_price_and_charges_it_once()
     {
         using var f = Hub(gold: 5);
@@ -210,5 +278,97 @@ public sealed class HubStationTests
         Assert.Equal(1000 - MapPrices.ChallengePrice[1], Money.Instance!.Get());
         Assert.Equal(MapPrices.StartGatePrice[1], StartGate.Instance!.price);
         Assert.True(f.Logged("\"event\":\"purchase\",\"what\":\"map\",\"id\":1"));
+    }
+
+    private static Text NameOf(string name) => name switch
+    {
+        "altar" => MapChanger.Instance!.nameMapTxt!,
+        "shop" => Shop.Instance!.nameTxt!,
+        "pets" => PetsShop.Instance!.nameMapTxt!,
+        _ => ArtifactsChest.Instance!.nameTxt!,
+    };
+
+    [Theory]
+    [MemberData(nameof(Stations))]
+    public void A_change_of_the_centred_item_plays_the_info_clip_on_the_name_and_description(string name)
+    {
+        using var f = Hub(gold: 5000, runes: 500);
+        var (station, cell) = Of(name);
+        WalkInto(f, cell);
+        Assert.True(f.Host.RunUntil(() => station.open, 120));
+        f.Seconds(1f);
+        var text = NameOf(name);
+        var description = text.Transform.Parent!.Find("Description")!;
+        var clips = new[] { text.GetComponent<ClipPlayer>()!, description.GameObject.GetComponent<ClipPlayer>()! };
+        Assert.All(clips, c => Assert.False(c.IsPlaying()));
+        Assert.Equal(Vector3.One, text.Transform.LocalScale);
+
+        station.scrollMenu!.ScrollTo(1);
+        Assert.True(f.Host.RunUntil(() => clips[0].IsPlaying(MapChanger.InfoClip), 60), name + ": the name did not play");
+        Assert.True(clips[1].IsPlaying(MapChanger.InfoClip));
+        f.Host.RunFrames(2);
+        Assert.True(text.Transform.LocalScale.X < 1f, "the name pops up from small");
+        Assert.True(description.LocalScale.Y < 1f, "the description unfolds");
+        f.Seconds(0.6f);
+        Assert.All(clips, c => Assert.False(c.IsPlaying()));
+        Assert.Equal(Vector3.One, text.Transform.LocalScale);
+        Assert.Equal(Vector3.One, description.LocalScale);
+        Assert.Equal(Color.White, text.Tint);
+    }
+
+    [Fact]
+    public void The_altars_pattern_lights_while_the_map_menu_is_open_and_goes_dark_when_it_closes()
+    {
+        using var f = Hub();
+        var altar = Altar_0.Instance!;
+        var pattern = altar.Transform.Find("Pattern")!.GameObject;
+        var glow = pattern.GetComponentInChildren<MeshRenderer>()!.Material;
+        var light = pattern.GetComponentInChildren<Light>()!;
+        Assert.Equal(HubScene.PatternDark, glow.Emission);
+        Assert.Equal(0f, light.Intensity);
+
+        WalkInto(f, HubLayout.Altar);
+        Assert.True(f.Host.RunUntil(() => altar.open, 120));
+        f.Seconds(1f);
+        Assert.Equal("lit", altar.patternAnimator!.CurrentState);
+        Assert.True(glow.Emission.R >= HubScene.PatternLit.R - 0.01f, "the pattern glows while the menu is open");
+        Assert.True(light.Intensity >= HubScene.PatternLightLit - 0.01f);
+
+        f.Hero.swipedDown = true;
+        Assert.True(f.Host.RunUntil(() => !altar.open, 120));
+        f.Seconds(1f);
+        Assert.Equal("dark", altar.patternAnimator.CurrentState);
+        Assert.Equal(HubScene.PatternDark, glow.Emission);
+        Assert.Equal(0f, light.Intensity);
+    }
+
+    [Fact]
+    public void The_hub_interfaces_map_icon_follows_the_current_map_and_pops_at_each_change()
+    {
+        using var f = Hub();
+        var changer = MapChanger.Instance!;
+        var icon = changer.mainChallengeIcon!;
+        var clips = changer.mainChallengeIconAnimation!;
+        var plate = clips.Transform;
+        Assert.True(icon.GameObject.ActiveInHierarchy, "the icon is on the interface while the menu is closed");
+        Assert.Same(changer.menuItems[0]!.Sprite, icon.Sprite);
+        f.Seconds(1f);
+        Assert.False(clips.IsPlaying());
+
+        f.Save.сhallengeLockStatus[3] = 1;
+        changer.ChangeMap(3);
+        Assert.Same(changer.menuItems[3]!.Sprite, icon.Sprite);
+        Assert.True(clips.IsPlaying(MapChanger.InfoClip));
+        f.Host.RunFrames(2);
+        Assert.True(plate.LocalScale.X < 1f, "the icon pops up from small");
+        f.Seconds(0.6f);
+        Assert.False(clips.IsPlaying());
+        Assert.Equal(Vector3.One, plate.LocalScale);
+        Assert.Equal(Color.White, icon.Tint);
+
+        // A map not bought does not become the current one, so the icon keeps its picture and stays still.
+        changer.ChangeMap(5);
+        Assert.Same(changer.menuItems[3]!.Sprite, icon.Sprite);
+        Assert.False(clips.IsPlaying());
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Economy;
 using Emberdeep.Interface;
 using Emberdeep.Platform;
 using Emberdeep.Player;
@@ -107,5 +108,60 @@ public sealed class RunRestartScenarioTests : IDisposable
         _f.Seconds(3f);
         Assert.False(Hero.death, $"the revived hero died at {Hero.Transform.Position}");
         Assert.True(Hero.Transform.Position.Y > 0.3f);
+    }
+
+    [Fact]
+    public void The_hub_hall_sleeps_while_the_hero_is_far_out_and_stands_whole_again_when_a_new_run_brings_him_back()
+    {
+        var world = _f.Host.World;
+        var scene = RenderScene.Of(world);
+        _f.Host.RunFrames(5);
+        var sleep = world.FindObjectOfType<HubSleep>()!;
+        var hall = sleep.hall!;
+        var renderers = new List<MeshRenderer>();
+        var lights = new List<Light>();
+        var colliders = new List<Collider>();
+        var awake = new List<GameObject>();
+        void Take()
+        {
+            renderers.Clear(); lights.Clear(); colliders.Clear(); awake.Clear();
+            hall.GetComponentsInChildren(renderers);
+            hall.GetComponentsInChildren(lights);
+            hall.GetComponentsInChildren(colliders);
+            Walk(hall.Transform);
+        }
+        void Walk(Transform t)
+        {
+            if (t.GameObject.ActiveInHierarchy) awake.Add(t.GameObject);
+            foreach (var child in t.Children) Walk(child);
+        }
+        Assert.False(sleep.Asleep);
+        Take();
+        var (renderersBefore, lightsBefore, collidersBefore, awakeBefore) = (renderers.ToList(), lights.ToList(), colliders.ToList(), awake.ToList());
+        Assert.True(renderersBefore.Count > 100 && lightsBefore.Count > 0 && collidersBefore.Count > 0);
+        Assert.All(renderersBefore, r => Assert.True(scene.Renderers.Contains(r)));
+
+        var bot = Hero.GameObject.AddComponent<Autopilot>();
+        bot.Slipping = false;
+        _f.Host.RunUntil(() => Hero.Transform.Position.Z > HubLayout.FrontZ + HubSleep.SleepDistance + 10f, 60 * 120);
+        Assert.True(sleep.Asleep, $"the hall is awake with the hero at {Hero.Transform.Position}");
+        Assert.All(renderersBefore, r => Assert.False(scene.Renderers.Contains(r)));
+        Assert.All(lightsBefore, l => Assert.False(scene.Lights.Contains(l)));
+        Assert.True(StartGate.Instance!.GameObject.ActiveInHierarchy);
+        bot.Enabled = false;
+
+        MyEvents.Instance!.GenerateNewMap();
+        Assert.False(sleep.Asleep); // awake before the hero is put down, so he lands on its floor in the same frame
+        _f.Host.RunFrames(5);
+        Assert.Equal(MapBuilder.StartSpot.Z, Hero.Transform.Position.Z, 3);
+        Take();
+        // Everything that stood before stands again (the first real run may have brought the shop in meanwhile).
+        Assert.Superset(awakeBefore.ToHashSet(), awake.ToHashSet());
+        Assert.Superset(renderersBefore.ToHashSet(), renderers.ToHashSet());
+        Assert.Superset(lightsBefore.ToHashSet(), lights.ToHashSet());
+        Assert.Superset(collidersBefore.ToHashSet(), colliders.ToHashSet());
+        Assert.All(renderers, r => Assert.True(scene.Renderers.Contains(r)));
+        Assert.All(lights, l => Assert.True(scene.Lights.Contains(l)));
+        Assert.All(colliders, c => Assert.True(c.IsActiveAndEnabled));
     }
 }

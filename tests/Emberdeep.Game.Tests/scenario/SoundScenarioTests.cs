@@ -47,14 +47,15 @@ public sealed class SoundScenarioTests : IDisposable
     {
         Assert.Equal(["start ambient_hub", "start music_hub"], Heard().Order());
 
-        // Into the run: the hub's track fades, the map's track and loop start (the gate's first remark was heard before).
+        // Into the run: the gate's bars sound going down and up, the hub's track fades, the map's track and loop start
+        // (the gate's first remark was heard before).
         _f.Save.universalKeys[Emberdeep.Persistence.UniversalKeys.StartGateMessage] = 1;
         var bot = _f.Hero.GameObject.AddComponent<Autopilot>();
         bot.Slipping = false;
         _f.Host.RunUntil(() => _f.Hero.Transform.Position.Z > 5f, 60 * 20);
         _f.Seconds(MusicPlayer.PlaceFadeSeconds + 0.5f);
         bot.Enabled = false;
-        Assert.Equal(["start ambient_map_3", "fade music_hub (place)", "sound newTopScore 1", "stop music_hub (place)", "start music_map_3"], Heard());
+        Assert.Equal(["sound startGate_down 1", "sound startGate_up 1", "start ambient_map_3", "fade music_hub (place)", "sound newTopScore 1", "stop music_hub (place)", "start music_map_3"], Heard());
 
         // A death slows the music, then fades it; a revival brings it back.
         _f.Adverts.rewardResurectReady = true; // the revival video's countdown has run
