@@ -34,9 +34,9 @@ public static class MapTable_0
         [
             new(11, "creek crossed on rafts (CellPiece.Creek: Creek_0, Raft_0), built and tested, waits for the bot to cross it: its seven rows stand as floor"),
             new(12, "big gate row: the floor under the big gate, which stands as floor until then"),
-            new(13, "big gate over a pit (CellPiece.BigGateOverPit), built and tested, waits for the bot to work the buttons: the pit stays"),
+            new(13, "big gate over a pit (CellPiece.BigGateOverPit), built and tested: the planner may put a gate whose only button lies farther back than a button reaches (10), which nobody can open, so it waits for that rule: the pit stays"),
             new(14, "floor button that lowers the next big gate (CellPiece.GateButton), built and tested, comes with its gates"),
-            new(15, "big gate (CellPiece.BigGate), built and tested, waits for the bot to work the buttons"),
+            new(15, "big gate (CellPiece.BigGate), built and tested, waits with code 13 for a gate out of every button's reach"),
         ],
         FloorCodes = [0, 9, 16],
         Scenery = [SceneryPiece.DeepSpire, SceneryPiece.OuterRock],
