@@ -74,8 +74,8 @@ public sealed partial class Autopilot : Component
     public int Misjudged { get; private set; }
     /// <summary>Whether the bot is standing in front of a trap, waiting for it to be harmless.</summary>
     public bool Waiting => _waiting;
-    /// <summary>Whether the bot tires and slips past <see cref="AutopilotSettings.SureFootedDistance"/> (off: it plays as
-    /// well as it can for ever, as the long-run benchmark wants).</summary>
+    /// <summary>Whether the bot tires and slips past <see cref="AutopilotSettings.SureFootedDistance"/> and now and then
+    /// misjudges a trap's timing (off: it plays as well as it can for ever, as the long-run benchmarks want).</summary>
     public bool Slipping = true;
 
     // Ground kinds of a window cell.
@@ -226,7 +226,7 @@ public sealed partial class Autopilot : Component
         {
             // Now and then a player steps into a trap's cells without reading its timing.
             _judged = true;
-            if ((Distance.Instance?.Get() ?? 0) >= AutopilotSettings.MisjudgeFrom && _slips.Value < AutopilotSettings.MisjudgeChance)
+            if (Slipping && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.MisjudgeFrom && _slips.Value < AutopilotSettings.MisjudgeChance)
             {
                 _brave = true;
                 Misjudged++;
