@@ -22,7 +22,8 @@ shot() {
   "$game" save --data-dir "$dir/data" $save_args >/dev/null 2>&1
   local w="${size%x*}" h="${size#*x}"
   # shellcheck disable=SC2086
-  if xvfb-run -a -s "-screen 0 ${w}x${h}x24" "$game" --data-dir "$dir/data" --size "$size" \
+  # Each picture gets its own display number: several "xvfb-run -a" started at once can pick the same free one.
+  if xvfb-run -n "$display" -s "-screen 0 ${w}x${h}x24" "$game" --data-dir "$dir/data" --size "$size" \
       --script "$dir/script.txt" --events "$dir/events.jsonl" $game_args >"$dir/out.txt" 2>&1; then
     echo "gallery: $name.png"
   else
@@ -34,13 +35,20 @@ played="--tutorial-state 1 --gold 500"
 want() { [ $# -eq 0 ] || [[ " ${wanted[*]} " == *" $1 "* ]]; }
 wanted=("$@")
 pids=()
-run() { if [ ${#wanted[@]} -eq 0 ] || [[ " ${wanted[*]} " == *" $1 "* ]]; then shot "$@" & pids+=($!); fi; }
+display_next=$((400 + RANDOM % 200 * 8))
+run() {
+  if [ ${#wanted[@]} -eq 0 ] || [[ " ${wanted[*]} " == *" $1 "* ]]; then
+    display=$display_next; display_next=$((display_next + 1))
+    while [ -e "/tmp/.X${display}-lock" ]; do display=$display_next; display_next=$((display_next + 1)); done
+    shot "$@" & pids+=($!)
+  fi
+}
 
 # The main map: a run in full swing, the pause, the death panel with its offers, the death bonus.
 run run-main 540x960 "$played" "--autopilot --seed 3" "12 screenshot @SHOT@" "12.1 quit"
 run run-landscape 1280x720 "$played" "--autopilot --seed 3" "10 screenshot @SHOT@" "10.1 quit"
 run pause 540x960 "$played" "--autopilot --seed 3" "6 tap PauseButton" "6.5 screenshot @SHOT@" "6.6 quit"
-run death-panel 540x960 "$played" "--autopilot --seed 5" "85 screenshot @SHOT@" "85.1 quit"
+run death-panel 540x960 "$played" "--autopilot --seed 5" "119 screenshot @SHOT@" "119.1 quit"
 run death-bonus 540x960 "$played" "--seed 3" "1 key Up" "1.5 key Up" "2 key Up" "2.5 key Up" "3 key Up" \
   "7 screenshot @SHOT@" "7.1 quit"
 
