@@ -69,6 +69,9 @@ public static class MemoryBenchmark
                     host.RunFrame();
                     if (distance.Get() != last) { last = distance.Get(); stuckAt = host.FramesRun; }
                     else if (host.FramesRun - stuckAt > 60 * 60) throw new InvalidOperationException($"the bot is stuck at distance {last}");
+                    // A death starts a new run at distance 0: a bot that keeps dying would never get there.
+                    if (host.FramesRun > 60L * 60 * 60 * 6)
+                        throw new InvalidOperationException($"six simulated hours without reaching distance {target:N0} in one run ({died} deaths)");
                 }
                 double simulatedPerWall = host.World.Time.Time / wall.Elapsed.TotalSeconds;
                 wall.Stop();

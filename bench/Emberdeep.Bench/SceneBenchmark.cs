@@ -120,11 +120,15 @@ public static class SceneBenchmark
         foreach (int target in Distances)
         {
             int last = distance.Get(), still = 0;
+            long steps = 0;
             while (distance.Get() < target)
             {
                 world.Step(Frame);
                 if (distance.Get() != last) { last = distance.Get(); still = 0; }
                 else if (++still > 60 * 60) throw new InvalidOperationException($"the bot is stuck at distance {last}");
+                // A death starts a new run at distance 0: a bot that keeps dying would never get there.
+                if (++steps > 60L * 60 * 60 * 4)
+                    throw new InvalidOperationException($"four simulated hours without reaching distance {target:N0} in one run");
             }
             for (int f = 0; f < WarmupFrames; f++) GameFrame();
 
