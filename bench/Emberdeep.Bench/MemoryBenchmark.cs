@@ -67,6 +67,7 @@ public static class MemoryBenchmark
                 while (distance.Get() < target)
                 {
                     host.RunFrame();
+                    if (BenchRevival.Tick()) stuckAt = host.FramesRun;
                     if (distance.Get() != last) { last = distance.Get(); stuckAt = host.FramesRun; }
                     else if (host.FramesRun - stuckAt > 60 * 60) throw new InvalidOperationException($"the bot is stuck at distance {last}");
                     // A death starts a new run at distance 0: a bot that keeps dying would never get there.

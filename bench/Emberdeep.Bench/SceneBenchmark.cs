@@ -124,6 +124,7 @@ public static class SceneBenchmark
             while (distance.Get() < target)
             {
                 world.Step(Frame);
+                if (BenchRevival.Tick()) still = 0;
                 if (distance.Get() != last) { last = distance.Get(); still = 0; }
                 else if (++still > 60 * 60) throw new InvalidOperationException($"the bot is stuck at distance {last}");
                 // A death starts a new run at distance 0: a bot that keeps dying would never get there.
