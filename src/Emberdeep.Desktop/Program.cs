@@ -7,7 +7,6 @@ public static class Program
     public static int Main(string[] args)
     {
         LenientWriter.Install();
-        Application.LocalNow = static () => DateTime.Now;
         if (args.Length > 0 && args[0] == "plan") return Emberdeep.Run.PlanCommand.Run(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "save") return RunSaveCommand(args[1..]);
         var options = LaunchOptions.Parse(args, out string? error);

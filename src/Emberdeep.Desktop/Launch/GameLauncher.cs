@@ -67,6 +67,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
         {
             int seed = options.Seed ?? Environment.TickCount;
             var world = new World(seed);
+            world.Services.Set<ILocalClock>(new SystemLocalClock());
             world.MakeCurrent();
             Log.Info($"seed {seed}");
             try

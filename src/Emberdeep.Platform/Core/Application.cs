@@ -26,15 +26,25 @@ public static class Application
     public static int SleepTimeout { get; set; } = -1;
     public static bool QuitRequested { get; private set; }
 
-    /// <summary>Opens a web link; the host decides how (a browser on the desktop, a log line headless).</summary>
-    public static Action<string> LinkOpener { get; set; } = url => Log.Info("open link " + url);
+    /// <summary>Opens a web link through the running world's <see cref="ILinkOpener"/> (the host's browser), or, with
+    /// none registered (headless runs, tests), writes the link as one log line.</summary>
+    public static void OpenUrl(string url)
+    {
+        if (World.HasCurrent && World.Current.Services.Get<ILinkOpener>() is { } opener) opener.Open(url);
+        else Log.Info("open link " + url);
+    }
 
-    public static void OpenUrl(string url) => LinkOpener(url);
+    /// <summary>The device's local calendar time, for what is dated outside the game (a reminder's delivery): the
+    /// running world's <see cref="ILocalClock"/> (the host registers the real clock), else a fixed day plus the world's
+    /// real seconds, so runs replay.</summary>
+    public static DateTime LocalNow()
+    {
+        if (!World.HasCurrent) return FixedDay;
+        var world = World.Current;
+        return world.Services.Get<ILocalClock>() is { } clock ? clock.Now : FixedDay.AddSeconds(world.Time.UnscaledTime);
+    }
 
-    /// <summary>The device's local calendar time, for what is dated outside the game (a reminder's delivery). The host
-    /// gives the real clock; by default it is a fixed day plus the running world's real seconds, so runs replay.</summary>
-    public static Func<DateTime> LocalNow { get; set; } = static () =>
-        new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Local).AddSeconds(World.HasCurrent ? World.Current.Time.UnscaledTime : 0);
+    private static readonly DateTime FixedDay = new(2025, 1, 1, 12, 0, 0, DateTimeKind.Local);
 
     public static void Quit() => QuitRequested = true;
 
