@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Hazards;
 using Emberdeep.Platform;
+using static Emberdeep.Scenes.PieceParts;
 
 namespace Emberdeep.Scenes;
 
@@ -47,22 +48,6 @@ public static class CreatureKit
         if (euler.HasValue) go.Transform.LocalRotation = MathX.Euler(euler.Value);
         go.AttachComponent(new MeshRenderer(mesh, material));
         return go;
-    }
-
-    private static AudioSource Audio(GameObject parent, string name = "Audio")
-    {
-        var source = parent.CreateChild(name).AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        return source;
-    }
-
-    private static BoxCollider Box(GameObject go, Vector3 size, bool trigger, Vector3? centre = null)
-    {
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.IsTrigger = trigger;
-        if (centre.HasValue) box.Center = centre.Value;
-        return box;
     }
 
     private static ParticleEmitter Burst(GameObject parent, string name, Vector3 at, Color color, int burst, float speed = 2.5f, float gravity = -6f, float size = 0.08f, float life = 0.6f)

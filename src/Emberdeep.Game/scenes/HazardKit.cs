@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Hazards;
 using Emberdeep.Platform;
+using static Emberdeep.Scenes.PieceParts;
 
 namespace Emberdeep.Scenes;
 
@@ -65,13 +66,6 @@ public static class HazardKit
         go.AttachComponent(new MeshRenderer(mesh, material));
     }
 
-    private static AudioSource Audio(GameObject parent, string name = "Audio")
-    {
-        var source = parent.CreateChild(name).AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        return source;
-    }
-
     private static ParticleEmitter Sparks(GameObject parent, Vector3 at, int burst)
     {
         var fx = EffectKit.Emitter(parent, "FX_Spark", at, new Color(1f, 0.8f, 0.4f), rate: 0, lifetime: 0.35f, speed: 2.2f,
@@ -79,15 +73,6 @@ public static class HazardKit
         fx.MaxParticles = burst;
         fx.Reserve(burst);
         return fx;
-    }
-
-    private static BoxCollider Box(GameObject go, Vector3 size, bool trigger, Vector3? centre = null)
-    {
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.IsTrigger = trigger;
-        if (centre.HasValue) box.Center = centre.Value;
-        return box;
     }
 
     /// <summary>The floor of a row piece's ten cells, from the anchor (column 0) to column 9.</summary>
