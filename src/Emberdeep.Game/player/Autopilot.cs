@@ -60,6 +60,10 @@ public sealed partial class Autopilot : Component
     /// <summary>The bot has looked for a way round this cell's traps already.</summary>
     private bool _detoured;
     private float _waited;
+    /// <summary>Seconds waited since the hero last reached a row farther on than <see cref="_stallRow"/>: a few steps
+    /// aside and back do not make a player patient again.</summary>
+    private float _stalled;
+    private int _stallRow = int.MinValue;
     private float _sincePlan;
 
     private GameRandom _slips = null!;
@@ -203,6 +207,11 @@ public sealed partial class Autopilot : Component
                 _brave = false;
                 _judged = false;
                 _detoured = false;
+                if (row > _stallRow || row < _stallRow - AutopilotSettings.Lookbehind)
+                {
+                    _stallRow = row;
+                    _stalled = 0f;
+                }
             }
             _sincePlan = 0f;
             bool detour = _waiting && _waited >= AutopilotSettings.PatienceBeforeDetour;
@@ -221,7 +230,7 @@ public sealed partial class Autopilot : Component
 
         // Before stepping into the cells a trap reaches: cross them all while the traps are harmless, or wait.
         bool standing = _hero.move_value == 0;
-        if (_waited >= AutopilotSettings.Patience) _brave = true;
+        if (_waited >= AutopilotSettings.Patience || _stalled >= AutopilotSettings.Patience) _brave = true;
         if (!_judged && NextStepIsTrapped())
         {
             // Now and then a player steps into a trap's cells without reading its timing.
@@ -238,6 +247,7 @@ public sealed partial class Autopilot : Component
             if (!_waiting) Waits++;
             _waiting = true;
             _waited += dt;
+            _stalled += dt;
             if (!standing) _hero.UpFingerJoystic(true);
             return;
         }
