@@ -113,7 +113,9 @@ public sealed partial class Autopilot
             switch (piece)
             {
                 case CellPiece.BigGate or CellPiece.BigGateOverPit:
-                    if (InWindow(runRow, 0) && map.BuiltObject(runRow, c)?.GetComponent<BigGate_0>() is { down: false })
+                    if (map.BuiltObject(runRow, c)?.GetComponent<BigGate_0>() is not { } gate) break;
+                    ReadFarButton(gate);
+                    if (InWindow(runRow, 0) && !gate.down)
                     {
                         for (int cc = 0; cc < Cols; cc++) _open[Index(runRow, cc)] = false;
                         if (runRow > _low + AutopilotSettings.Lookbehind) _raisedGate = Math.Min(_raisedGate, runRow);
@@ -151,6 +153,7 @@ public sealed partial class Autopilot
                     _chestBump[Index(fr, fc)] = d;
                 }
             }
+        ReadGates(map, _low + AutopilotSettings.Lookbehind);
         foreach (var shot in Projectile.Live)
             if (!shot._destroy && shot.GameObject.ActiveInHierarchy) ReadProjectile(map, shot);
         _ = cells;
@@ -379,7 +382,7 @@ public sealed partial class Autopilot
         int button = -1;
         for (int i = 0; i < cells; i++)
             if (_button[i] && _cost[i] < Unreached && i / Cols + _low < _raisedGate && (button < 0 || _cost[i] < _cost[button])) button = i;
-        return button >= 0 ? button : best;
+        return button >= 0 ? button : TowardButton(best);
     }
 
     // ------------------------------------------------------------------ the creek

@@ -60,8 +60,8 @@ public sealed partial class Autopilot : Component
     /// <summary>The bot has looked for a way round this cell's traps already.</summary>
     private bool _detoured;
     private float _waited;
-    /// <summary>Seconds waited since the hero last reached a row farther on than <see cref="_stallRow"/>: a few steps
-    /// aside and back do not make a player patient again.</summary>
+    /// <summary>Seconds waited in row <see cref="_stallRow"/> since the hero came into it: a few steps aside and back do
+    /// not make a player patient again.</summary>
     private float _stalled;
     private int _stallRow = int.MinValue;
     private float _sincePlan;
@@ -207,7 +207,7 @@ public sealed partial class Autopilot : Component
                 _brave = false;
                 _judged = false;
                 _detoured = false;
-                if (row > _stallRow || row < _stallRow - AutopilotSettings.Lookbehind)
+                if (row != _stallRow)
                 {
                     _stallRow = row;
                     _stalled = 0f;
@@ -226,7 +226,12 @@ public sealed partial class Autopilot : Component
                 Slips++;
             }
         }
-        if (_nextDirection < 0) { _waiting = false; return; }
+        if (_nextDirection < 0)
+        {
+            _waiting = false;
+            if (BarredByGate && _hero.move_value != 0) _hero.UpFingerJoystic(true);
+            return;
+        }
 
         // Before stepping into the cells a trap reaches: cross them all while the traps are harmless, or wait.
         bool standing = _hero.move_value == 0;
@@ -241,13 +246,18 @@ public sealed partial class Autopilot : Component
                 Misjudged++;
             }
         }
-        bool safeAhead = _brave || StretchIsSafe(map, row, col, standing);
+        // Going anyway, a player still never runs under a gate about to come down on it.
+        bool safeAhead = _brave ? StretchIsSafe(map, row, col, standing, gatesOnly: true) : StretchIsSafe(map, row, col, standing);
         if (!safeAhead && CanWaitIn(map, row, col))
         {
             if (!_waiting) Waits++;
             _waiting = true;
-            _waited += dt;
-            _stalled += dt;
+            // Held by a gate about to come down, a player waits it out rather than tiring of the traps.
+            if (_brave || StretchIsSafe(map, row, col, standing, gatesOnly: true))
+            {
+                _waited += dt;
+                _stalled += dt;
+            }
             if (!standing) _hero.UpFingerJoystic(true);
             return;
         }
@@ -403,6 +413,7 @@ public sealed partial class Autopilot : Component
             }
         }
         best = Errand(row, best);
+        if (best == start) best = StepOffButton(start);
         if (best == start) return -1;
         for (int at = best; at != -1; at = _prev[at]) _path[_pathLength++] = at;
         Array.Reverse(_path, 0, _pathLength);
@@ -418,9 +429,9 @@ public sealed partial class Autopilot : Component
         return cost;
     }
 
-    private bool CellDangerous(MapBuilder map, int cell, float t0, float t1)
+    private bool CellDangerous(MapBuilder map, int cell, float t0, float t1, bool gatesOnly = false)
     {
-        if (TimedDangerous(cell, t0, t1)) return true;
+        if (!gatesOnly && TimedDangerous(cell, t0, t1)) return true;
         int n = _threatCount[cell];
         int r = cell / Cols + _low, c = cell % Cols;
         for (int k = 0; k < n; k++)
@@ -428,6 +439,7 @@ public sealed partial class Autopilot : Component
             int at = _threats[cell * MaxThreats + k];
             int ar = at / Cols, ac = at % Cols;
             var piece = PieceAt(map, ar, ac);
+            if (gatesOnly && piece is not (CellPiece.BigGate or CellPiece.BigGateOverPit)) continue;
             var go = map.BuiltObject(ar, ac);
             bool danger = piece switch
             {
@@ -441,8 +453,8 @@ public sealed partial class Autopilot : Component
     }
 
     /// <summary>Whether the hero, going now, crosses every cell a trap reaches on its route up to the next cell none
-    /// reaches while each of those traps is harmless.</summary>
-    private bool StretchIsSafe(MapBuilder map, int row, int col, bool standing)
+    /// reaches while each of those traps is harmless (with <paramref name="gatesOnly"/>, only the big gates read).</summary>
+    private bool StretchIsSafe(MapBuilder map, int row, int col, bool standing, bool gatesOnly = false)
     {
         if (_pathLength < 2) return true;
         if (_path[0] != Index(row, col)) return true; // the route is from an earlier cell (a slip): nothing to check
@@ -454,7 +466,7 @@ public sealed partial class Autopilot : Component
             int d = _stepDir[cell];
             t += CrossTime(_ground[cell], d);
             if (_threatCount[cell] == 0 && _timedCount[cell] == 0) return true;
-            if (CellDangerous(map, cell, t - half, t + half + CrossTime(_ground[cell], d) * 0.5f)) return false;
+            if (CellDangerous(map, cell, t - half, t + half + CrossTime(_ground[cell], d) * 0.5f, gatesOnly)) return false;
         }
         return true;
     }
