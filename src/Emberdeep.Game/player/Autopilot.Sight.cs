@@ -55,6 +55,8 @@ public sealed partial class Autopilot
     private bool _bumping;
     /// <summary>The run cell (row × columns + column) of the chest last bumped into: one bump each, paid or not.</summary>
     private int _bumpedChest = -1;
+    /// <summary>The run cell of the chest the bot is on its way to (−1 when none).</summary>
+    private int _chestErrand = -1;
     /// <summary>The chest bumped into last: once it has paid, the bot goes on at once.</summary>
     private MoneyChest? _bumpTarget;
 
@@ -369,6 +371,11 @@ public sealed partial class Autopilot
             _routeMax[r] = Math.Max(_routeMax[r], c);
         }
         int chest = -1;
+        // A chest the bot set out for stays its errand while it can still reach it (the way ahead it is beside shifts
+        // as the view moves on a row, and the bot would turn back and forth at a cell's edge).
+        for (int i = 0; i < cells && _chestErrand >= 0; i++)
+            if (_chestBump[i] >= 0 && ChestAt(i) == _chestErrand && ChestAt(i) != _bumpedChest && _cost[i] < Unreached) return i;
+        _chestErrand = -1;
         for (int i = 0; i < cells; i++)
         {
             if (_chestBump[i] < 0 || ChestAt(i) == _bumpedChest || _cost[i] > AutopilotSettings.ChestDetour) continue;
@@ -377,7 +384,11 @@ public sealed partial class Autopilot
             if (r + _low < row || c < _routeMin[r] - AutopilotSettings.ChestSideSteps || c > _routeMax[r] + AutopilotSettings.ChestSideSteps) continue;
             if (chest < 0 || _cost[i] < _cost[chest]) chest = i;
         }
-        if (chest >= 0) return chest;
+        if (chest >= 0)
+        {
+            _chestErrand = ChestAt(chest);
+            return chest;
+        }
         if (_raisedGate == int.MaxValue || best / Cols + _low >= _raisedGate) return best;
         int button = -1;
         for (int i = 0; i < cells; i++)

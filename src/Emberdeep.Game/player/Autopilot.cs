@@ -47,6 +47,10 @@ public sealed partial class Autopilot : Component
     private int[] _threats = [];
     private int[] _path = [];
     private int _pathLength;
+    /// <summary>The last plan's way, as run cells (row × columns + column), and the row it went for.</summary>
+    private int[] _route = [];
+    private int _routeLength;
+    private int _goalRow = int.MinValue;
 
     private int _lastRequest = -1;
     private (int row, int col) _plannedFrom = (int.MinValue, 0);
@@ -101,6 +105,7 @@ public sealed partial class Autopilot : Component
         _threatCount = new int[cells];
         _threats = new int[cells * MaxThreats];
         _path = new int[cells];
+        _route = new int[cells];
         AllocateSight(cells);
     }
 
@@ -412,12 +417,38 @@ public sealed partial class Autopilot : Component
                 }
             }
         }
+        best = KeepRoute(row, col, best);
         best = Errand(row, best);
         if (best == start) best = StepOffButton(start);
         if (best == start) return -1;
         for (int at = best; at != -1; at = _prev[at]) _path[_pathLength++] = at;
         Array.Reverse(_path, 0, _pathLength);
+        _routeLength = 0;
+        for (int k = 0; k < _pathLength; k++) _route[_routeLength++] = (_path[k] / Cols + _low) * Cols + _path[k] % Cols;
+        _goalRow = best / Cols + _low;
         return _stepDir[_path[1]];
+    }
+
+    /// <summary>On the way the last plan chose, toward a row farther than any now in sight (the view moved back a row
+    /// with the step back the way goes), the bot keeps to that way: its farthest cell still in sight and reachable.
+    /// Otherwise <paramref name="best"/>.</summary>
+    private int KeepRoute(int row, int col, int best)
+    {
+        if (best / Cols + _low >= _goalRow || _routeLength < 2) return best;
+        int here = row * Cols + col, on = -1;
+        for (int k = 0; k < _routeLength - 1 && on < 0; k++)
+            if (_route[k] == here) on = k;
+        if (on < 0) return best;
+        int keep = -1;
+        for (int k = on + 1; k < _routeLength; k++)
+        {
+            int r = _route[k] / Cols, c = _route[k] % Cols;
+            if (!InWindow(r, c)) break;
+            int i = Index(r, c);
+            if (_cost[i] == Unreached) break;
+            keep = i;
+        }
+        return keep >= 0 ? keep : best;
     }
 
     /// <summary>What entering <paramref name="cell"/> in direction <paramref name="d"/> costs, in hundredths of a

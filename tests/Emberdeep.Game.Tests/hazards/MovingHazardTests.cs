@@ -180,14 +180,32 @@ public sealed class MovingHazardTests
     }
 
     [Fact]
-    public void A_gate_finds_the_nearest_button_before_it_within_its_search()
+    public void A_gate_finds_the_nearest_button_before_it_within_its_search_and_on_its_side_of_a_creek()
     {
-        var buttons = new HashSet<(int, int)> { (5, 3), (20, 7) };
-        int CodeAt(int r, int c) => buttons.Contains((r, c)) ? DemoGenerator.GateButtonCode : 0;
+        var buttons = new HashSet<(int, int)> { (5, 3), (20, 7), (100, 2) };
+        int CodeAt(int r, int c) => buttons.Contains((r, c)) ? DemoGenerator.GateButtonCode
+            : r == 110 && c == 0 ? DemoGenerator.CreekCode : 0;
         Assert.Equal((20, 7), BigGate_0.NearestButtonBefore(30, CodeAt));
         Assert.Equal((5, 3), BigGate_0.NearestButtonBefore(20, CodeAt));
         Assert.Null(BigGate_0.NearestButtonBefore(5, CodeAt));
         Assert.Null(BigGate_0.NearestButtonBefore(20 + MovingHazardSettings.GateButtonSearchRows + 1, CodeAt));
+        Assert.Equal((100, 2), BigGate_0.NearestButtonBefore(109, CodeAt));
+        Assert.Null(BigGate_0.NearestButtonBefore(125, CodeAt)); // the creek at row 110 lies between
+    }
+
+    [Fact]
+    public void A_gate_with_no_button_before_it_stands_down_through_respawns_and_other_buttons()
+    {
+        using var h = new HazardFixture();
+        var gate = Place(h, w => WayKit.BigGate(w, overPit: false), 4.5f, 24.5f).GetComponent<BigGate_0>()!;
+        h.F.Frames(2);
+        gate.LinkButton((_, _) => 0, (_, _) => null);
+        Assert.True(gate.down);
+        gate.GameObject.SetActive(false);
+        gate.GameObject.SetActive(true);
+        MyEvents.Instance!.BigGateButton(true);
+        Assert.True(gate.down);
+        Assert.True(gate._collider!.IsTrigger);
     }
 
     [Fact]
