@@ -227,6 +227,24 @@ public sealed class MovingHazardTests
     }
 
     [Fact]
+    public void A_creek_leaves_the_cells_of_a_big_block_on_its_far_bank_to_the_block_and_keeps_the_rest_of_its_banks()
+    {
+        using var h = new HazardFixture();
+        var root = Place(h, w => WayKit.Creek(w), 4.5f, 10.5f); // run row 6: its far bank is row 12
+        var creek = root.GetComponent<Creek_0>()!;
+        creek.raft = null;
+        h.F.Frames(2);
+        var banks = creek.grounds.Single(g => !g.IsDestroyed && g.ActiveSelf);
+        creek.LeaveBankToBlocks((r, c) => r == 12 && c is 3 or 4 ? DemoGenerator.BigObjectPartCode : DemoGenerator.NothingCode);
+        h.F.Frames(1);
+        Assert.Null(banks.Transform.Find("Bank6_3"));
+        Assert.Null(banks.Transform.Find("Bank6_4"));
+        Assert.NotNull(banks.Transform.Find("Bank6_2"));
+        Assert.NotNull(banks.Transform.Find("Bank6_5"));
+        Assert.NotNull(banks.Transform.Find("Bank0_3"));
+    }
+
+    [Fact]
     public void A_dart_stops_at_a_wall_and_stays_visible_there_and_one_that_meets_the_hero_hurts_it()
     {
         using var h = new HazardFixture();
