@@ -20,10 +20,10 @@ public static class MapTable_7
             EndRoom,            // 5 end of the map
             null,               // 6 (not planned on this map)
             Ghost,              // 7 ghost
-            DartTrap,           // 8 dart trap on its box, its partner one row on
-            DartTrap,           // 9 dart trap on its box, its partner one row back
-            DartTrap,           // 10 dart trap on its box, its partner one column toward column 0
-            DartTrap,           // 11 dart trap on its box, its partner one column toward column 9
+            Block,              // 8 box, its partner one row on
+            Block,              // 9 box, its partner one row back
+            Block,              // 10 box, its partner one column toward column 0
+            Block,              // 11 box, its partner one column toward column 9
             Floor,              // 12 a box's partner cell; also the floor under a mausoleum
             BigBlockOverFloor,  // 13 mausoleum over four cells
             SkeletonHand,       // 14 skeleton hand
@@ -31,6 +31,10 @@ public static class MapTable_7
         StandIns =
         [
             new(5, MapTables.EndRoomToCome),
+            new(8, "box turned toward its partner cell: stands as a block"),
+            new(9, "box turned toward its partner cell: stands as a block"),
+            new(10, "box turned toward its partner cell: stands as a block"),
+            new(11, "box turned toward its partner cell: stands as a block"),
         ],
         FloorCodes = [0, 12],
         Scenery = [SceneryPiece.Gravestone],
