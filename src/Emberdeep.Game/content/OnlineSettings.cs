@@ -2,7 +2,7 @@ namespace Emberdeep.Content;
 
 /// <summary>
 /// Where the game's web service stands and how long the game waits for it. The default is our own reference service
-/// on this machine's loopback (<c>dotnet run --project src/Emberdeep.Server</c>); the desktop's <c>--server URL</c>
+/// on this machine's loopback (<c>dotnet run --project tools/Emberdeep.Server</c>); the desktop's <c>--server URL</c>
 /// points the leaderboard scripts and the time script elsewhere.
 /// </summary>
 public static class OnlineSettings
