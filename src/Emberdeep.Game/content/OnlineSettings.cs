@@ -38,6 +38,10 @@ public static class OnlineSettings
     /// <summary>The leaderboard's refresh throttle: seconds during which re-opening the board shows the list held.</summary>
     public const float RefreshDelay = 30f;
 
+    /// <summary>The game's store page, where the leaderboard's update notice leads.</summary>
+    public static string StorePage => Platform.Application.Platform == Platform.PlatformKind.IPhone
+        ? "https://apps.apple.com/app/emberdeep" : "https://play.google.com/store/apps/details?id=com.emberdeep.game";
+
     /// <summary>Takes a server address as given on the command line: an absolute http or https address, kept without
     /// its trailing "/"; null when it is not one.</summary>
     public static string? NormaliseServer(string text)
