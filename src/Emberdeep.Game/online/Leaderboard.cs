@@ -59,7 +59,12 @@ public sealed class Leaderboard : Component
         GameEventLog.Emit("leaderboard", ("step", "version"));
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => WindowOpened();
+
+    protected override void OnDisable() => WindowClosed();
+
+    /// <summary>The window opens: from shut (the screen is enabled), or again while it was still sliding away.</summary>
+    public void WindowOpened()
     {
         if (!nameCheckComplete)
         {
@@ -85,7 +90,8 @@ public sealed class Leaderboard : Component
         Refresh();
     }
 
-    protected override void OnDisable()
+    /// <summary>The window closes: a wait in progress stops.</summary>
+    public void WindowClosed()
     {
         if (LoadingPanel is { ActiveSelf: true }) _timer = false;
     }
@@ -226,7 +232,6 @@ public sealed class Leaderboard : Component
         var db = Db;
         if (db != null && userCell != null && content != null)
         {
-            string own = PlayerName;
             for (int i = 0; i < db.users.Length && db.users[i].name != ""; i++)
             {
                 var cell = db.users[i];
@@ -236,13 +241,9 @@ public sealed class Leaderboard : Component
                 var record = row.Transform.Find("Record")?.GameObject.GetComponent<Text>();
                 if (name != null) name.Value = cell.name;
                 if (record != null) record.Value = Metres(cell.record);
-                if (cell.name == (i + 1).ToString(CultureInfo.InvariantCulture) + ". " + own)
-                {
-                    if (name != null) name.Color = playerNameColor;
-                    if (record != null) record.Color = playerNameColor;
-                }
             }
         }
+        ColourOwnRow();
         LeaderboardPanel?.SetActive(true);
         LoadingPanel?.SetActive(false);
         _timer = false;
@@ -255,7 +256,25 @@ public sealed class Leaderboard : Component
         int place = Db?.PlayerRank ?? 0;
         if (PlayerNameText != null) PlayerNameText.Value = place.ToString(CultureInfo.InvariantCulture) + ". " + PlayerName;
         if (PlayerRecordText != null) PlayerRecordText.Value = Metres(tempTotalScore);
+        ColourOwnRow();
         GameEventLog.Emit("leaderboard", ("step", "place"), ("place", place));
+    }
+
+    /// <summary>Colours the player's own row: the row whose text is the player's place, ". " and the player's name (a
+    /// different player of the same name at another place stays plain). The list and the place come in either order,
+    /// so each of them colours the rows when it arrives.</summary>
+    private void ColourOwnRow()
+    {
+        string own = (Db?.PlayerRank ?? 0).ToString(CultureInfo.InvariantCulture) + ". " + PlayerName;
+        foreach (var row in users)
+        {
+            var name = row.Transform.Find("Name")?.GameObject.GetComponent<Text>();
+            var record = row.Transform.Find("Record")?.GameObject.GetComponent<Text>();
+            if (name == null) continue;
+            var colour = name.Value == own ? playerNameColor : LeaderboardLook.Row;
+            name.Color = colour;
+            if (record != null) record.Color = colour;
+        }
     }
 
     public void ZeroId()

@@ -87,7 +87,10 @@ public sealed class LeaderboardButton : HubStation
     {
         if (value)
         {
+            // A window still sliding away is still enabled: it hears of the new opening here rather than by being enabled.
+            bool stillShowing = panel is { ActiveSelf: true };
             OpenStation();
+            if (stillShowing) panel!.GetComponent<Leaderboard>()?.WindowOpened();
             SoundPlayer.PlayUI("challengeMenuOpen");
         }
         else CloseStation();
