@@ -136,6 +136,7 @@ public static class LeaderboardScene
         screen.content = content;
         screen.userCell = RowTemplate;
         screen.LeaderboardPanel = board;
+        board.SetActive(false); // shown with the first list
 
         // The name form.
         var form = Layer(w.Card, "SelectNamePanel");
