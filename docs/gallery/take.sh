@@ -105,8 +105,8 @@ if [ "$want_board" = 1 ]; then
     curl -s -o /dev/null --data-urlencode "Name=${p%%:*}"$'\u200b' -d "Record=${p##*:}" "http://127.0.0.1:$port/addNew.php"
   done
   board="$played --record 190"
-  # From the start spot one cell right, then down onto the button before the board at the hall's back wall.
-  walk=("1 key Right" "1.22 key Down")
+  # From the start spot two cells left, then down onto the button before the board at the hall's back wall.
+  walk=("1 key Left" "1.42 key Down")
   run station-leaderboard 540x960 "$board" "--seed 3 --server http://127.0.0.1:$port" "${walk[@]}" "3.6 tap LeaderboardNameField" \
     "3.8 type Annie" "4.5 tap LeaderboardSave" "5.5 screenshot @SHOT@" "5.6 quit"
   run station-leaderboard-name 540x960 "$board" "--seed 3 --server http://127.0.0.1:$port" "${walk[@]}" "3.6 tap LeaderboardNameField" \

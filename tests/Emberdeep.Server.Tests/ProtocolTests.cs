@@ -3,6 +3,7 @@ using System.Text;
 
 namespace Emberdeep.Server.Tests;
 
+[Collection("game")]
 public sealed class ProtocolTests : IDisposable
 {
     private readonly ServiceHost _service = new(("Versions:MinAndroid", "110"), ("Versions:MinIos", "120"));
@@ -31,35 +32,7 @@ public sealed class ProtocolTests : IDisposable
     private const string Mark = "\u200B";
 
     [Fact]
-    public async Task Names_records_boards_and_places_follow_one_order()
-    {
-        Assert.Equal("success", await Text("addNew.php", ("Name", "Ann" + Mark), ("Record", "50")));
-        Assert.StartsWith("e000", await Text("addNew.php", ("Name", "ANN" + Mark), ("Record", "10")));
-        _service.Clock.Advance(TimeSpan.FromSeconds(1));
-        Assert.Equal("success", await Text("addNew.php", ("Name", "Bob" + Mark), ("Record", "50")));
-        _service.Clock.Advance(TimeSpan.FromSeconds(1));
-        Assert.Equal("success", await Text("addNew.php", ("Name", "Cid" + Mark), ("Record", "0")));
-
-        // Of equal records the one reached first stands higher; a record never goes down.
-        Assert.Equal("[{\"UserName\":\"Ann\u200B\",\"Record\":50},{\"UserName\":\"Bob\u200B\",\"Record\":50},{\"UserName\":\"Cid\u200B\",\"Record\":0}]",
-            await Text("get.php", ("Level", "0")));
-        Assert.Equal("success", await Text("set.php", ("Name", "Bob" + Mark), ("Record", "51"), ("Level", "0")));
-        Assert.Equal("success", await Text("set.php", ("Name", "Ann" + Mark), ("Record", "7"), ("Level", "0")));
-        Assert.Equal(["1", "2", "3"], new[]
-        {
-            await Text("getRank.php", ("Name", "Bob" + Mark), ("Level", "0")),
-            await Text("getRank.php", ("Name", "ann" + Mark), ("Level", "0")),
-            await Text("getRank.php", ("Name", "Cid" + Mark), ("Level", "0")),
-        });
-
-        // Another map's board is its own; a player without a row there, or unknown, has place 0.
-        Assert.Equal("success", await Text("add.php", ("Name", "Cid" + Mark), ("Record", "12"), ("Level", "3")));
-        Assert.Equal("[{\"UserName\":\"Cid\u200B\",\"Record\":12}]", await Text("get.php", ("Level", "3")));
-        Assert.Equal("0", await Text("getRank.php", ("Name", "Ann" + Mark), ("Level", "3")));
-        Assert.Equal("0", await Text("getRank.php", ("Name", "Nobody"), ("Level", "0")));
-        Assert.StartsWith("e004", await Text("add.php", ("Name", "Nobody"), ("Record", "1"), ("Level", "0")));
-        Assert.Equal("[]", await Text("get.php", ("Level", "49")));
-    }
+    public Task Names_records_boards_and_places_follow_one_order() => Scenario.NamesRecordsBoardsAndPlaces(_service, _http);
 
     [Fact]
     public async Task The_version_check_and_the_clock()

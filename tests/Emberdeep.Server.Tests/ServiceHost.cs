@@ -17,7 +17,10 @@ public sealed class ServiceHost : WebApplicationFactory<Program>
     {
         _settings = settings.ToDictionary(s => s.key, s => (string?)s.value);
         _settings["Store:Sqlite"] = Path.Combine(Folder, "board.db");
-        this.UseKestrel(0);
+        // An ephemeral port through the program's own address setting: asking the factory for a port races with the
+        // program starting its server.
+        _settings["urls"] = "http://127.0.0.1:0";
+        this.UseKestrel();
         StartServer();
     }
 

@@ -14,28 +14,8 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void Every_place_read_from_the_band_counts_is_the_row_s_position_in_the_top_list()
-    {
-        var store = new SqliteLeaderboardStore(Path.Combine(_folder, "b.db"), _clock);
-        var draw = new System.Random(5);
-        var names = Enumerable.Range(0, 240).Select(i => "p" + i).ToList();
-        foreach (string name in names)
-        {
-            // Records bunched on and around band edges, many ties, some raised later, some lowered (kept).
-            int record = draw.Next(4) switch { 0 => 0, 1 => SqliteLeaderboardStore.BandWidth * draw.Next(1, 4), 2 => draw.Next(0, 70), _ => 47 };
-            Assert.True(store.Register(name, record));
-            if (draw.Next(5) == 0) _clock.Advance(TimeSpan.FromMilliseconds(1));
-        }
-        foreach (string name in names.Where((_, i) => i % 7 == 0))
-        {
-            store.Post(name, 0, draw.Next(0, 90));
-            _clock.Advance(TimeSpan.FromMilliseconds(1));
-        }
-        var board = store.Top(0, 1000);
-        Assert.Equal(names.Count, board.Count);
-        Assert.True(board.Zip(board.Skip(1)).All(p => p.First.Record >= p.Second.Record));
-        for (int i = 0; i < board.Count; i++) Assert.Equal(i + 1, store.Place(board[i].UserName, 0));
-    }
+    public void Every_place_read_from_the_band_counts_is_the_row_s_position_in_the_top_list() =>
+        Scenario.PlacesFollowTheList(new SqliteLeaderboardStore(Path.Combine(_folder, "b.db"), _clock), _clock);
 
     [Fact]
     public void The_store_file_is_made_on_first_start_and_kept()

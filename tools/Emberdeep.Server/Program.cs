@@ -22,8 +22,9 @@ builder.Services.Configure<FormOptions>(f =>
 });
 builder.Services.ConfigureHttpJsonOptions(o => o.SerializerOptions.PropertyNamingPolicy = null);
 builder.Services.TryAddSingleton(TimeProvider.System);
-builder.Services.TryAddSingleton<ILeaderboardStore>(sp => new SqliteLeaderboardStore(
-    ServerSettings.StorePath(builder.Configuration), sp.GetRequiredService<TimeProvider>()));
+builder.Services.TryAddSingleton<ILeaderboardStore>(sp => builder.Configuration["Store:Postgres"] is { Length: > 0 } postgres
+    ? new PostgresLeaderboardStore(postgres, sp.GetRequiredService<TimeProvider>())
+    : new SqliteLeaderboardStore(ServerSettings.StorePath(builder.Configuration), sp.GetRequiredService<TimeProvider>()));
 int perMinute = builder.Configuration.GetValue("Limits:PerMinute", ServerSettings.DefaultPerMinute);
 builder.Services.AddRateLimiter(o =>
 {

@@ -6,8 +6,11 @@ namespace Emberdeep.Content;
 /// <summary>The leaderboard station: where it stands in the hub and how its board and window look.</summary>
 public static class LeaderboardLook
 {
-    /// <summary>The floor button's cell (x, z); the board stands on the row behind it, against the hall's back wall.</summary>
-    public static readonly Vector2 Button = new(2.5f, -13.5f);
+    /// <summary>The floor button's cell (x, z), on the hall's last row; the board stands behind it against the back wall,
+    /// off the floor, so no way through the hall is blocked.</summary>
+    public static readonly Vector2 Button = new(-0.5f, -14.5f);
+    /// <summary>How far behind the button's centre the board stands.</summary>
+    public const float BoardBehind = 0.48f;
 
     public static readonly Color Frame = new(0.35f, 0.22f, 0.12f), Slate = new(0.1f, 0.12f, 0.14f),
         Glow = new(0.95f, 0.72f, 0.25f), Shroud = new(0.25f, 0.2f, 0.22f), ButtonPlate = new(0.85f, 0.6f, 0.2f);

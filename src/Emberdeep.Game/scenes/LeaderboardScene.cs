@@ -11,7 +11,8 @@ using W = Emberdeep.Scenes.PanelWidgets;
 namespace Emberdeep.Scenes;
 
 /// <summary>
-/// The leaderboard station: a slate board against the hall's back wall with a floor button before it (shown while the
+/// The leaderboard station: a slate board against the hall's back wall (off the floor: the wall stops the hero) with a
+/// floor button on the last row before it (shown while the
 /// main map is chosen, a shrouded board otherwise), the client that talks to the service, and the window with the top
 /// list, the player's own row, the name form and the notices. Widget names that scripts tap:
 /// <c>LeaderboardNameField</c> (then <c>type</c> the name), <c>LeaderboardSave</c>, <c>LeaderboardRefresh</c>,
@@ -38,7 +39,7 @@ public static class LeaderboardScene
 
     private static LeaderboardButton BuildStation(World world, GameObject hall, MapChanger changer)
     {
-        var boardAt = new Vector3(LL.Button.X, 0f, LL.Button.Y - 1f);
+        var boardAt = new Vector3(LL.Button.X, 0f, LL.Button.Y - LL.BoardBehind);
         var on = hall.CreateChild("LeaderboardOn");
         var off = hall.CreateChild("LeaderboardOff");
         Board(on, boardAt, lit: true);
@@ -92,10 +93,6 @@ public static class LeaderboardScene
             FloorKit.Piece(b, "Crown", Mesh.Box, Glow, new Vector3(0, 2.1f, 0), new Vector3(0.3f, 0.12f, 0.08f));
         }
         else FloorKit.Piece(b, "Shroud", Mesh.Box, Shroud, new Vector3(0, 1.4f, 0.07f), new Vector3(1.6f, 1.15f, 0.06f));
-        var body = b.AddComponent<BoxCollider>();
-        body.Size = new Vector3(1.8f, 2.2f, 0.4f);
-        body.Center = new Vector3(0, 1.1f, 0);
-        b.Tag = "Barrier";
     }
 
     private static T Top<T>(T widget, float down, float x = 0f) where T : Component
