@@ -5,9 +5,9 @@ namespace Emberdeep.Server;
 /// <summary>
 /// The boards in PostgreSQL, for a service with many players (<c>Store:Postgres</c>, a connection string). The same
 /// tables and order as the SQLite store: a board's index <c>(level, record DESC, achieved, player_id)</c> serves the top
-/// list, and the rows per band of <see cref="SqliteLeaderboardStore.BandWidth"/> metres, kept in the transaction of every
-/// change of a record, make a place a few index reads instead of a count over the board. Every statement takes its
-/// values as parameters.
+/// list, and the rows per record and per band of <see cref="SqliteLeaderboardStore.BandWidth"/> metres, kept in the
+/// transaction of every change of a record, make a place a few short index reads instead of a count over the board.
+/// Every statement takes its values as parameters.
 /// </summary>
 public sealed class PostgresLeaderboardStore : ILeaderboardStore, IDisposable
 {
@@ -36,6 +36,11 @@ public sealed class PostgresLeaderboardStore : ILeaderboardStore, IDisposable
                 band integer NOT NULL,
                 rows bigint NOT NULL,
                 PRIMARY KEY (level, band));
+            CREATE TABLE IF NOT EXISTS record_counts (
+                level integer NOT NULL,
+                record integer NOT NULL,
+                rows bigint NOT NULL,
+                PRIMARY KEY (level, record));
             """);
         cmd.ExecuteNonQuery();
     }
@@ -78,11 +83,16 @@ public sealed class PostgresLeaderboardStore : ILeaderboardStore, IDisposable
                 return;
             Execute(conn, tx, "UPDATE scores SET record = $3, achieved = $4 WHERE level = $1 AND player_id = $2", level, player, record, now);
             Execute(conn, tx, "UPDATE bands SET rows = rows - 1 WHERE level = $1 AND band = $2", level, previous / BandWidth);
+            Execute(conn, tx, "UPDATE record_counts SET rows = rows - 1 WHERE level = $1 AND record = $2", level, previous);
         }
         Execute(conn, tx, """
             INSERT INTO bands (level, band, rows) VALUES ($1, $2, 1)
             ON CONFLICT (level, band) DO UPDATE SET rows = bands.rows + 1
             """, level, record / BandWidth);
+        Execute(conn, tx, """
+            INSERT INTO record_counts (level, record, rows) VALUES ($1, $2, 1)
+            ON CONFLICT (level, record) DO UPDATE SET rows = record_counts.rows + 1
+            """, level, record);
     }
 
     public IReadOnlyList<BoardEntry> Top(int level, int count)
@@ -99,29 +109,25 @@ public sealed class PostgresLeaderboardStore : ILeaderboardStore, IDisposable
         return list;
     }
 
+    /// <summary>One statement, so one snapshot and one round trip: the player's row, then the rows of the bands above,
+    /// of the higher records inside the player's band, and of the same record ahead in the board's order.</summary>
     public int Place(string name, int level)
     {
-        using var conn = _db.OpenConnection();
-        using var tx = conn.BeginTransaction(System.Data.IsolationLevel.RepeatableRead);
-        long player, achieved;
-        int record;
-        using (var mine = Command(conn, tx, """
-            SELECT s.player_id, s.record, s.achieved FROM scores s JOIN players p ON p.id = s.player_id
-            WHERE lower(p.name) = lower($1) AND s.level = $2
-            """, name, level))
-        using (var r = mine.ExecuteReader())
-        {
-            if (!r.Read()) return 0;
-            (player, record, achieved) = (r.GetInt64(0), r.GetInt32(1), r.GetInt64(2));
-        }
-        int band = record / BandWidth;
-        long above = (long)(Scalar(conn, tx, "SELECT COALESCE(SUM(rows), 0)::bigint FROM bands WHERE level = $1 AND band > $2", level, band) ?? 0L);
-        long ahead = (long)Scalar(conn, tx, """
-            SELECT COUNT(*) FROM scores WHERE level = $1 AND record >= $2 AND record < $3
-              AND (record > $2 OR achieved < $4 OR (achieved = $4 AND player_id < $5))
-            """, level, record, (band + 1) * BandWidth, achieved, player)!;
-        tx.Commit();
-        return checked((int)(1 + above + ahead));
+        using var cmd = _db.CreateCommand($"""
+            WITH me AS (
+                SELECT s.player_id, s.record, s.achieved FROM scores s JOIN players p ON p.id = s.player_id
+                WHERE lower(p.name) = lower($1) AND s.level = $2)
+            SELECT 1
+                + (SELECT COALESCE(SUM(b.rows), 0) FROM bands b WHERE b.level = $2 AND b.band > me.record / {BandWidth})
+                + (SELECT COALESCE(SUM(c.rows), 0) FROM record_counts c WHERE c.level = $2 AND c.record > me.record
+                     AND c.record < (me.record / {BandWidth} + 1) * {BandWidth})
+                + (SELECT COUNT(*) FROM scores t WHERE t.level = $2 AND t.record = me.record
+                     AND (t.achieved < me.achieved OR (t.achieved = me.achieved AND t.player_id < me.player_id)))
+            FROM me
+            """);
+        cmd.Parameters.Add(new NpgsqlParameter { Value = name });
+        cmd.Parameters.Add(new NpgsqlParameter { Value = level });
+        return cmd.ExecuteScalar() is { } place and not DBNull ? checked((int)Convert.ToInt64(place, System.Globalization.CultureInfo.InvariantCulture)) : 0;
     }
 
     private static NpgsqlCommand Command(NpgsqlConnection conn, NpgsqlTransaction tx, string sql, params object[] values)

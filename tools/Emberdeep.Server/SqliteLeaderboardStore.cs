@@ -4,14 +4,15 @@ namespace Emberdeep.Server;
 
 /// <summary>
 /// The boards in one SQLite file, created on first start. Every statement takes its values as parameters. A place is
-/// found without counting the whole board: each board keeps how many rows fall into each band of
-/// <see cref="BandWidth"/> metres (kept in the same transaction as every change of a record), so a place is the rows of
-/// the bands above plus the rows ahead inside the player's own band, read from the board's index.
+/// found without counting the whole board: each board keeps how many rows hold each record and how many fall into each
+/// band of <see cref="BandWidth"/> metres (both kept in the same transaction as every change of a record), so a place
+/// is the rows of the bands above, plus those of the higher records inside the player's own band, plus the rows of the
+/// same record ahead in the board's order, read from the board's index.
 /// </summary>
 public sealed class SqliteLeaderboardStore : ILeaderboardStore
 {
     /// <summary>Metres of record per counted band.</summary>
-    public const int BandWidth = 16;
+    public const int BandWidth = 256;
 
     private readonly string _connection;
     private readonly TimeProvider _clock;
@@ -41,6 +42,11 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
                 band INTEGER NOT NULL,
                 rows INTEGER NOT NULL,
                 PRIMARY KEY (level, band));
+            CREATE TABLE IF NOT EXISTS record_counts (
+                level INTEGER NOT NULL,
+                record INTEGER NOT NULL,
+                rows INTEGER NOT NULL,
+                PRIMARY KEY (level, record));
             """);
     }
 
@@ -93,6 +99,8 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
                 ("$record", record), ("$now", Now), ("$level", level), ("$player", player));
             Execute(db, tx, "UPDATE bands SET rows = rows - 1 WHERE level = $level AND band = $band",
                 ("$level", level), ("$band", previous / BandWidth));
+            Execute(db, tx, "UPDATE record_counts SET rows = rows - 1 WHERE level = $level AND record = $record",
+                ("$level", level), ("$record", previous));
         }
         else
         {
@@ -101,6 +109,8 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
         }
         Execute(db, tx, "INSERT INTO bands (level, band, rows) VALUES ($level, $band, 1) ON CONFLICT (level, band) DO UPDATE SET rows = rows + 1",
             ("$level", level), ("$band", record / BandWidth));
+        Execute(db, tx, "INSERT INTO record_counts (level, record, rows) VALUES ($level, $record, 1) ON CONFLICT (level, record) DO UPDATE SET rows = rows + 1",
+            ("$level", level), ("$record", record));
     }
 
     public IReadOnlyList<BoardEntry> Top(int level, int count)
@@ -133,11 +143,13 @@ public sealed class SqliteLeaderboardStore : ILeaderboardStore
         long band = record / BandWidth;
         long above = (long)(Scalar(db, tx, "SELECT COALESCE(SUM(rows), 0) FROM bands WHERE level = $level AND band > $band",
             ("$level", level), ("$band", band)) ?? 0L);
-        long ahead = (long)Scalar(db, tx, """
-            SELECT COUNT(*) FROM scores WHERE level = $level AND record >= $record AND record < $top
-              AND (record > $record OR achieved < $achieved OR (achieved = $achieved AND player_id < $player))
-            """, ("$level", level), ("$record", record), ("$top", (band + 1) * BandWidth), ("$achieved", achieved), ("$player", player))!;
-        return checked((int)(1 + above + ahead));
+        long higher = (long)(Scalar(db, tx, "SELECT COALESCE(SUM(rows), 0) FROM record_counts WHERE level = $level AND record > $record AND record < $top",
+            ("$level", level), ("$record", record), ("$top", (band + 1) * BandWidth)) ?? 0L);
+        long ties = (long)Scalar(db, tx, """
+            SELECT COUNT(*) FROM scores WHERE level = $level AND record = $record
+              AND (achieved < $achieved OR (achieved = $achieved AND player_id < $player))
+            """, ("$level", level), ("$record", record), ("$achieved", achieved), ("$player", player))!;
+        return checked((int)(1 + above + higher + ties));
     }
 
     private static SqliteCommand Command(SqliteConnection db, SqliteTransaction? tx, string sql, params (string name, object value)[] values)
