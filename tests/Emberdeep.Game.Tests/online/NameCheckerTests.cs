@@ -58,6 +58,7 @@ public sealed class NameCheckerTests
     [InlineData("Annie", 30, "e000 taken", "leaderboard_errors_3")]
     [InlineData("Annie", 30, "<html>oops</html>", "leaderboard_errors_4")]
     [InlineData("Annie", 30, null, "leaderboard_errors_5")]
+    [InlineData("SHIT", 30, "success", "leaderboard_errors_6")]
     [InlineData("XFuCkY", 30, "success", "leaderboard_errors_6")]
     [InlineData("СУКАрь", 30, "success", "leaderboard_errors_6")]
     [InlineData("Ann  Lee", 30, "success", "leaderboard_errors_6")]
