@@ -135,7 +135,8 @@ public sealed partial class Autopilot : Component
         if (at == MapBuilder.Unbuilt || at < -1 || at >= 256 || !_walkable[at & 0xFF]) return false;
         // A monolith stands on its anchor, the cell one column toward column 0 and the two cells one row back, whatever
         // codes those three cells carry.
-        return !(Monolith(map, row, col + 1) || Monolith(map, row + 1, col) || Monolith(map, row + 1, col + 1));
+        return !(Monolith(map, row, col + 1) || Monolith(map, row + 1, col) || Monolith(map, row + 1, col + 1))
+            && !UnderCoffin(map, row, col);
     }
 
     private bool Monolith(MapBuilder map, int row, int col)

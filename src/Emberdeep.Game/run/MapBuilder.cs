@@ -305,6 +305,12 @@ public sealed class MapBuilder : Component
         if (mapPosition == _planner.mapCounter)
         {
             if (_cellsLeft > 0) FinishBuilding();
+            // The chunk just finished may hold the map's end: nothing is planned after it.
+            if (mapEnd)
+            {
+                Distance.Instance?.SetLimiter(mapSize);
+                return;
+            }
             _planner.PlanNextChunk();
             MapCreation();
         }

@@ -155,7 +155,9 @@ public sealed class MapTableLintTests
         {
             Assert.Equal(CellPiece.EndRoom, table.PieceOf(planner.Config.EndCode));
             Assert.NotNull(table.End);
-            Assert.NotNull(table.ToComeAt(planner.Config.EndCode));
+            Assert.Null(table.ToComeAt(planner.Config.EndCode));
+            Assert.Equal(CellPiece.EndChest, table.End.Chest);
+            Assert.Equal(CellPiece.EndPortal, table.End.Portal);
         }
         else Assert.Null(table.End);
 

@@ -23,10 +23,7 @@ public static class MapTable_10
             Sand,         // 8 mud: pit blocks and the path
             FallingTree,  // 9 falling tree
         ],
-        StandIns =
-        [
-            new(5, MapTables.EndRoomToCome),
-        ],
+        StandIns = [],
         Scenery = [SceneryPiece.DeadTree, SceneryPiece.Fireflies],
         End = EndRoomPieces.Plain,
         Look = new MapLook

@@ -23,10 +23,7 @@ public static class MapTable_11
             Ice,          // 8 ice: pit blocks
             SnowCannon,   // 9 snow cannon
         ],
-        StandIns =
-        [
-            new(5, MapTables.EndRoomToCome),
-        ],
+        StandIns = [],
         Scenery = [SceneryPiece.IceSpire],
         End = EndRoomPieces.Plain,
         Look = new MapLook

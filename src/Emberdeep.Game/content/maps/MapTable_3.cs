@@ -19,10 +19,7 @@ public static class MapTable_3
             Scorpion,     // 3 scorpion
             EndRoom,      // 4 end of the map
         ],
-        StandIns =
-        [
-            new(4, MapTables.EndRoomToCome),
-        ],
+        StandIns = [],
         Scenery = [SceneryPiece.Bones],
         End = EndRoomPieces.Plain,
         Look = new MapLook

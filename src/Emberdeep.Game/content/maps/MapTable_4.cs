@@ -27,10 +27,7 @@ public static class MapTable_4
             Rails,         // 12 track end in column 9
             RailsOverPit,  // 13 track end in column 9 over a pit
         ],
-        StandIns =
-        [
-            new(5, MapTables.EndRoomToCome),
-        ],
+        StandIns = [],
         Scenery = [],
         End = EndRoomPieces.Plain,
         Look = new MapLook

@@ -24,10 +24,7 @@ public static class MapTable_5
             BigBlockOverFloor,  // 9 haystack over four cells
             Scarecrow,          // 10 scarecrow
         ],
-        StandIns =
-        [
-            new(5, MapTables.EndRoomToCome),
-        ],
+        StandIns = [],
         Scenery = [SceneryPiece.DeadTree, SceneryPiece.OuterRock],
         End = EndRoomPieces.Plain,
         Look = new MapLook
