@@ -26,6 +26,7 @@ public static class MapTable_10
         StandIns = [],
         Scenery = [SceneryPiece.DeadTree, SceneryPiece.Fireflies],
         End = EndRoomPieces.Plain,
+        Weather = MapWeather.Darkness,
         Look = new MapLook
         {
             Fog = new Color(0.04f, 0.06f, 0.03f),

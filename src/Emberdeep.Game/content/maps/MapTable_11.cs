@@ -26,6 +26,7 @@ public static class MapTable_11
         StandIns = [],
         Scenery = [SceneryPiece.IceSpire],
         End = EndRoomPieces.Plain,
+        Weather = MapWeather.Snow,
         Look = new MapLook
         {
             Fog = new Color(0.36f, 0.42f, 0.5f),

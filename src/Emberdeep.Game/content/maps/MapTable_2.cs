@@ -27,6 +27,7 @@ public static class MapTable_2
         FloorCodes = [0, 8],
         Scenery = [SceneryPiece.DeadTree, SceneryPiece.DeepSpire, SceneryPiece.DeepSpire],
         End = EndRoomPieces.Plain,
+        Weather = MapWeather.Rain,
         Look = new MapLook
         {
             Fog = new Color(0.08f, 0.02f, 0.04f),

@@ -22,6 +22,7 @@ public static class MapTable_3
         StandIns = [],
         Scenery = [SceneryPiece.Bones],
         End = EndRoomPieces.Plain,
+        Weather = MapWeather.Sandstorm,
         Look = new MapLook
         {
             Fog = new Color(0.22f, 0.15f, 0.07f),

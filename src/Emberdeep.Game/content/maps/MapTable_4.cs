@@ -30,6 +30,7 @@ public static class MapTable_4
         StandIns = [],
         Scenery = [],
         End = EndRoomPieces.Plain,
+        Weather = MapWeather.Darkness,
         Look = new MapLook
         {
             Fog = new Color(0.04f, 0.035f, 0.03f),

@@ -27,6 +27,7 @@ public static class MapTable_5
         StandIns = [],
         Scenery = [SceneryPiece.DeadTree, SceneryPiece.OuterRock],
         End = EndRoomPieces.Plain,
+        Weather = MapWeather.Rain,
         Look = new MapLook
         {
             Fog = new Color(0.1f, 0.09f, 0.04f),

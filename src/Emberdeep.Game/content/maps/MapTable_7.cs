@@ -32,6 +32,7 @@ public static class MapTable_7
         FloorCodes = [0, 12],
         Scenery = [SceneryPiece.Gravestone],
         End = EndRoomPieces.Plain,
+        Weather = MapWeather.Rain,
         Look = new MapLook
         {
             Fog = new Color(0.09f, 0.11f, 0.13f),
