@@ -19,7 +19,11 @@ public sealed class MapKit
     {
         Table = table;
         Look = new FloorLook(table.Look, "_" + table.Map);
+        if (table.Map != 0) _looks = new RandomLooks(Look, table.Look, table.Map);
     }
+
+    /// <summary>The random looks of a challenge map's pieces (the main map's pieces keep their own).</summary>
+    private readonly RandomLooks? _looks;
 
     public MapTable Table { get; }
     public FloorLook Look { get; }
@@ -31,7 +35,13 @@ public sealed class MapKit
         if (!_pieces.TryGetValue(piece, out var template))
         {
             var look = Look;
-            template = new Template(piece + "_" + Table.Map, w => Build(w, piece, look));
+            var looks = _looks;
+            template = new Template(piece + "_" + Table.Map, w =>
+            {
+                var root = Build(w, piece, look);
+                looks?.Dress(root, piece);
+                return root;
+            });
             _pieces[piece] = template;
         }
         return template;
@@ -45,7 +55,13 @@ public sealed class MapKit
         .Select(s =>
         {
             var look = Look;
-            return new Template(s + "_" + Table.Map, w => Scenes.Scenery.Build(w, s, look));
+            bool dressed = _looks != null;
+            return new Template(s + "_" + Table.Map, w =>
+            {
+                var root = Scenes.Scenery.Build(w, s, look);
+                if (dressed) RandomLooks.DressScenery(root, s);
+                return root;
+            });
         })
         .ToArray();
 
