@@ -13,7 +13,9 @@ public sealed class Ground_0 : Component
     public const int UsualLooks = 3;
     /// <summary>A draw from 0 to 100 below this picks a rare look.</summary>
     public const int RareBelow = 16;
-    public const float SmallScale = 0.95f, HeightJitter = 0.06f;
+    public const float SmallScale = 0.95f;
+    /// <summary>How far a tile may stand up, and sink: a tile sunk further would leave the hero's feet in the air.</summary>
+    public const float RaiseMost = 0.06f, SinkMost = 0.03f;
 
     public Transform? model;
     public MeshRenderer? groundMesh;
@@ -34,7 +36,7 @@ public sealed class Ground_0 : Component
         if (model == null) return;
         float built = model.LocalPosition.Y;
         if (a == 3) model.LocalScale = new Vector3(SmallScale, model.LocalScale.Y, SmallScale);
-        else if (a == 1) model.LocalPosition = model.LocalPosition with { Y = built + random.Range(-HeightJitter, HeightJitter) };
+        else if (a == 1) model.LocalPosition = model.LocalPosition with { Y = built + random.Range(-SinkMost, RaiseMost) };
         else if (a == 0) model.LocalPosition = model.LocalPosition with { Y = built };
     }
 

@@ -50,7 +50,7 @@ public sealed class RandomLooksTests : IDisposable
             g.materials = materials;
             _host.RunFrame();
             Assert.Contains(r.Material, materials);
-            Assert.InRange(tile.Transform.LocalPosition.Y, -0.25f - Ground_0.HeightJitter, -0.25f + Ground_0.HeightJitter);
+            Assert.InRange(tile.Transform.LocalPosition.Y, -0.25f - Ground_0.SinkMost, -0.25f + Ground_0.RaiseMost);
             Assert.Contains(tile.Transform.LocalScale.X, new[] { 1f, Ground_0.SmallScale });
             root.Destroy();
         }
