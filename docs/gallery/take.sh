@@ -52,8 +52,8 @@ run death-panel 540x960 "$played" "--autopilot --seed 5" "119 screenshot @SHOT@"
 run death-bonus 540x960 "$played" "--seed 3" "1 key Up" "1.5 key Up" "2 key Up" "2.5 key Up" "3 key Up" \
   "7 screenshot @SHOT@" "7.1 quit"
 
-# The challenge maps, each in its own look, a few seconds into a run on the bot.
-for map in 1 3 5 6 8 11; do
+# The challenge maps, each in its own look and weather, a few seconds into a run on the bot.
+for map in 1 2 3 4 5 6 7 8 9 10 11; do
   run "run-map-$map" 540x960 "$played" "--autopilot --seed 3 --map $map" "10 screenshot @SHOT@" "10.1 quit"
 done
 

@@ -12,9 +12,13 @@ namespace Emberdeep.Scenes;
 /// </summary>
 public static class WeatherScene
 {
-    private static readonly Mesh Layer = MeshShapes.Box(new Vector3(16f, 0.05f, 44f), "WeatherLayer");
-    private static readonly Material Mist = new("RainMist", new Color(0.55f, 0.6f, 0.7f, 0.22f)) { Unlit = true };
-    private static readonly Material Dust = new("SandDust", new Color(0.8f, 0.62f, 0.36f, 0.38f)) { Unlit = true };
+    private static readonly Material Mist = new("RainMist", new Color(0.6f, 0.65f, 0.75f, 0.3f)) { Unlit = true };
+    private static readonly Material Dust = new("SandDust", new Color(0.85f, 0.66f, 0.4f, 0.3f)) { Unlit = true };
+    /// <summary>Where the mist and dust layers' heights count from: a risen rain mist (1) fills the pits just under the
+    /// floor, so they still read as holes; a storm's dust (2) sweeps over the floor; a calm's (−1) lies deep down.</summary>
+    public const float LayerBase = -1.6f;
+    /// <summary>The size of the layers over the floor ahead of the hero.</summary>
+    public static readonly Vector3 LayerSize = new(16f, 1f, 44f);
 
     /// <summary>Adds the weather of <paramref name="table"/> to <paramref name="level"/>, whose map light is
     /// <paramref name="light"/>; nothing when the map has none. Returns the weather's object, or null.</summary>
@@ -29,8 +33,8 @@ public static class WeatherScene
         {
             var rain = weather.AddComponent<Rain>();
             rain.fogTransform = FogLayer(weather, "RainMist", Mist, -1f);
-            rain.rain_FX = Falling(weather, "RainFX", new Color(0.7f, 0.75f, 0.9f, 0.7f), rate: 110f, lifetime: 0.75f, speed: 13f,
-                size: 0.05f, height: 9f, max: 90);
+            rain.rain_FX = Falling(weather, "RainFX", new Color(0.75f, 0.8f, 0.95f, 0.75f), rate: 170f, lifetime: 0.7f, speed: 13f,
+                size: 0.07f, height: 9f, max: 130);
             rain.directionalLight = light;
             rain.ambientOther = Source(weather, "RainAmbient", loop: true);
             rain.sandshtormAmbient = AmbienceSounds.Rain;
@@ -54,8 +58,8 @@ public static class WeatherScene
         if (table.Weather.HasFlag(MapWeather.Snow))
         {
             var snow = weather.AddComponent<SnowParticles>();
-            snow.rain_FX = Falling(weather, "SnowFX", new Color(0.95f, 0.97f, 1f, 0.9f), rate: 45f, lifetime: 5f, speed: 1.6f,
-                size: 0.08f, height: 7f, max: 230);
+            snow.rain_FX = Falling(weather, "SnowFX", new Color(1f, 1f, 1f, 0.95f), rate: 45f, lifetime: 5f, speed: 1.6f,
+                size: 0.13f, height: 7f, max: 230);
         }
         weather.SetActive(true);
         return weather;
@@ -63,8 +67,10 @@ public static class WeatherScene
 
     private static Transform FogLayer(GameObject weather, string name, Material material, float y)
     {
-        var layer = weather.CreateChild(name, new Vector3(0, y, 0));
-        layer.AttachComponent(new MeshRenderer(Layer, material));
+        var holder = weather.CreateChild(name + "Base", new Vector3(0, LayerBase, 0));
+        var layer = holder.CreateChild(name, new Vector3(0, y, 0));
+        layer.Transform.LocalScale = LayerSize;
+        layer.AttachComponent(new MeshRenderer(Mesh.Plane, material));
         return layer.Transform;
     }
 
