@@ -23,7 +23,7 @@ public static class EndRoomKit
     private static readonly Material Rune = new("PortalRune", new Color(0.5f, 0.2f, 0.8f)) { Emission = new Color(0.45f, 0.15f, 0.8f) };
     private static readonly Material Stone = new("PortalStone", new Color(0.3f, 0.28f, 0.34f)) { Pattern = MaterialPattern.Noise, PatternColor = new Color(0.22f, 0.2f, 0.26f), PatternScale = 2f };
     private static readonly Material Shut = new("PortalShut", new Color(0.08f, 0.06f, 0.1f));
-    private static readonly Material GateLight = new("PortalGate", new Color(0.75f, 0.5f, 1f, 0.8f)) { Emission = new Color(0.6f, 0.4f, 1f), Unlit = true };
+    private static readonly Material GateLight = new("PortalGate", new Color(0.75f, 0.5f, 1f, 0.8f)) { Emission = new Color(0.6f, 0.4f, 1f), Unlit = true, Transparent = true };
 
     /// <summary>Each challenge map's artifact, a gem in that map's accent glowing with its depth.</summary>
     private static readonly Material[] Artifacts = [.. Enumerable.Range(ContentSets.FirstArtifact, ContentSets.LastArtifact)
