@@ -1,5 +1,8 @@
+using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Economy;
 using Emberdeep.Run;
+using Emberdeep.WorldCells;
 
 namespace Emberdeep.Player;
 
@@ -13,4 +16,31 @@ public sealed partial class Autopilot
         || PieceAt(map, row, col - 1) == CellPiece.CoffinToColumn9
         || PieceAt(map, row + 1, col) == CellPiece.CoffinBack
         || PieceAt(map, row - 1, col) == CellPiece.CoffinForward;
+
+    /// <summary>The row of the end room, counted from its front, in which the bot lines up with the chest and the
+    /// portal before it walks into them.</summary>
+    private const int EndRoomLane = EndMap.MiddleRow - 1;
+
+    /// <summary>Steers the hero through a challenge map's end room: into the chest, then, once it has opened the portal,
+    /// into the portal. False while the hero is not yet in the room.</summary>
+    private bool EndRoom(MapBuilder map, Vector3 p, bool moved)
+    {
+        if (!map.mapEnd) return false;
+        var front = map.Mover.Position; // the builder's cursor stays on the end cell
+        int rr = (int)MathF.Round(p.Z - front.Z), cc = (int)MathF.Round(front.X - p.X);
+        if (rr < 0) return false;
+        var room = map.BuiltObject(map.EndRunRow, 0);
+        bool chestOpen = room?.GetComponentInChildren<EndChest>(includeInactive: true) is { open: true };
+        int target = chestOpen ? EndMap.SecondPieceColumn : EndMap.FirstPieceColumn;
+        int d;
+        if (rr < EndRoomLane) d = cc <= 0 ? 2 : cc >= EndMap.Columns - 1 ? 3 : 0;
+        else if (rr > EndRoomLane) d = 1;
+        else d = cc < target ? 2 : cc > target ? 3 : 0;
+        float cx = front.X - cc, cz = front.Z + rr;
+        bool centred = MathF.Abs(p.X - cx) < AutopilotSettings.TurnWindow && MathF.Abs(p.Z - cz) < AutopilotSettings.TurnWindow;
+        if (d == _lastRequest && moved) return true;
+        if (!centred && moved) return true;
+        Request(d);
+        return true;
+    }
 }

@@ -169,6 +169,7 @@ public sealed partial class Autopilot : Component
         int row = (int)MathF.Round(p.Z - 4.5f);
         bool moved = MathF.Abs(p.X - _lastPos.X) + MathF.Abs(p.Z - _lastPos.Y) > 1e-4f;
         _lastPos = new System.Numerics.Vector2(p.X, p.Z);
+        if (EndRoom(map, p, moved)) return;
         float dt = Time.DeltaTime;
         // Sliding on ice, the hero goes where the ice takes it: a swipe would only turn it.
         if (_hero._slide) return;

@@ -174,4 +174,25 @@ public sealed class EndRoomTests
         Assert.False(f.Hero.lockControl);
         Assert.Equal(1, f.Save.endChestValues[5]);
     }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(8, 2)]
+    public void The_autopilot_walks_from_the_end_cell_into_the_chest_and_then_into_the_portal(int map, int openings)
+    {
+        using var f = new RunFixture(map: map);
+        f.Save.endChestValues[map] = openings;
+        var b = MapBuilder.Instance!;
+        int endRow = BuildToTheEnd(b);
+        Assert.Equal(endRow, b.EndRunRow);
+        f.Host.RunFrames(2);
+        f.Hero.Transform.Position = new Vector3(4.5f, 0.5f, 4.5f + endRow - 1f); // just before the end cell
+        f.Hero.StopMovement();
+        f.Hero.GameObject.AddComponent<Emberdeep.Player.Autopilot>();
+        for (int i = 0; i < 1200 && !f.Logged("\"end_portal\""); i++) f.Host.RunFrame();
+        Assert.True(f.Logged("\"end_chest\""), "the chest was not opened");
+        Assert.True(f.Logged("\"end_portal\""), $"the portal did not take the hero, who stands at {f.Hero.Transform.Position}");
+        Assert.Equal(openings + 1, f.Save.endChestValues[map]);
+        Assert.False(f.Hero.death);
+    }
 }
