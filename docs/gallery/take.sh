@@ -57,6 +57,9 @@ for map in 1 2 3 4 5 6 7 8 9 10 11; do
   run "run-map-$map" 540x960 "$played" "--autopilot --seed 3 --map $map" "10 screenshot @SHOT@" "10.1 quit"
 done
 
+# The end of a map: the hero has opened map 1's end chest (its artifact shows) and walks to the portal it opened.
+run end-room 540x960 "$played" "--scene end-room --map 1 --autopilot --seed 3" "2.1 screenshot @SHOT@" "2.2 quit"
+
 # Map 3's first sandstorm of seed 3 blows up at 13.8 s; its dust has risen over the floor by 18 s.
 run weather-map-3 540x960 "$played" "--autopilot --seed 3 --map 3" "18 screenshot @SHOT@" "18.1 quit"
 

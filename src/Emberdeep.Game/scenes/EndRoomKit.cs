@@ -69,7 +69,7 @@ public static class EndRoomKit
         Piece(lid, "LidMesh", ChestLid, Wood, new Vector3(0, 0.08f, 0.28f));
         Piece(lid, "Lock", Mesh.Box, Gold, new Vector3(0, 0.02f, 0.58f), new Vector3(0.1f, 0.12f, 0.04f));
 
-        var shown = root.CreateChild("ArtifactObject", new Vector3(0, 0.95f, 0));
+        var shown = root.CreateChild("ArtifactObject", new Vector3(0, 1.15f, 0));
         var glow = shown.AddComponent<Light>();
         glow.Type = LightType.Point;
         glow.Color = new Color(0.9f, 0.8f, 1f);
@@ -80,7 +80,7 @@ public static class EndRoomKit
         for (int i = 0; i < Artifacts.Length; i++)
         {
             var gem = Piece(holder, "Artifact" + (i + ContentSets.FirstArtifact), Gem, Artifacts[i], Vector3.Zero,
-                new Vector3(0.3f, 0.42f + 0.02f * (i % 3), 0.3f));
+                new Vector3(0.42f, 0.6f + 0.03f * (i % 3), 0.42f));
             gem.SetActive(false);
             models[i] = gem;
         }
