@@ -43,4 +43,32 @@ public sealed partial class Autopilot
         Request(d);
         return true;
     }
+
+    /// <summary>Whether (<paramref name="row"/>, <paramref name="col"/>) holds map 1's door, still shut, while the hero
+    /// carries no key: a player does not walk into a door he cannot open.</summary>
+    private bool LockedDoor(MapBuilder map, int row, int col)
+    {
+        if (PieceAt(map, row, col) != CellPiece.Door || _hero.pickID == KeyInHand) return false;
+        return map.BuiltObject(row, col)?.GetComponentInChildren<Hazards.Door_1>() is not { _open: true };
+    }
+
+    /// <summary>What the hero carries when it holds the door's key.</summary>
+    private const int KeyInHand = 1;
+
+    /// <summary>The window cell of a key not yet taken that the hero can reach, when the hero carries none; −1 when
+    /// there is none. A key is worth going back for: the door ahead opens with nothing else.</summary>
+    private int KeyErrand(MapBuilder map)
+    {
+        if (_hero.pickID == KeyInHand) return -1;
+        int key = -1, cells = _span * Cols;
+        for (int i = 0; i < cells; i++)
+        {
+            if (_cost[i] >= Unreached) continue;
+            int runRow = i / Cols + _low, col = i % Cols;
+            if (PieceAt(map, runRow, col) != CellPiece.DoorKey) continue;
+            if (map.BuiltObject(runRow, col)?.GetComponentInChildren<Hazards.Key_1>() is not { taken: false }) continue;
+            if (key < 0 || _cost[i] < _cost[key]) key = i;
+        }
+        return key;
+    }
 }

@@ -136,7 +136,7 @@ public sealed partial class Autopilot : Component
         // A monolith stands on its anchor, the cell one column toward column 0 and the two cells one row back, whatever
         // codes those three cells carry.
         return !(Monolith(map, row, col + 1) || Monolith(map, row + 1, col) || Monolith(map, row + 1, col + 1))
-            && !UnderCoffin(map, row, col);
+            && !UnderCoffin(map, row, col) && !LockedDoor(map, row, col);
     }
 
     private bool Monolith(MapBuilder map, int row, int col)
