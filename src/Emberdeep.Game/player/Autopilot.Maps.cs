@@ -71,4 +71,8 @@ public sealed partial class Autopilot
         }
         return key;
     }
+
+    /// <summary>Whether <paramref name="row"/> is the front row of the end room: the end cell holds the room, whose front
+    /// row is floor across the whole width, so the hero may enter it from any column.</summary>
+    private static bool EndRoomFront(MapBuilder map, int row) => map.mapEnd && row == map.EndRunRow;
 }

@@ -131,6 +131,7 @@ public sealed partial class Autopilot : Component
     {
         if (col < 0 || col >= Cols) return false;
         if (row < 0) return row >= -HubLayout.RowsBehindFloor; // the start area and the hub before the floor
+        if (EndRoomFront(map, row)) return true;
         int at = map.BuiltCode(row, col);
         if (at == MapBuilder.Unbuilt || at < -1 || at >= 256 || !_walkable[at & 0xFF]) return false;
         // A monolith stands on its anchor, the cell one column toward column 0 and the two cells one row back, whatever
