@@ -12,11 +12,11 @@ namespace Emberdeep.Scenes;
 /// </summary>
 public static class WeatherScene
 {
-    private static readonly Material Mist = new("RainMist", new Color(0.6f, 0.65f, 0.75f, 0.35f)) { Unlit = true, Transparent = true };
+    private static readonly Material Mist = new("RainMist", new Color(0.36f, 0.4f, 0.48f, 0.28f)) { Unlit = true, Transparent = true };
     private static readonly Material Dust = new("SandDust", new Color(0.85f, 0.66f, 0.4f, 0.4f)) { Unlit = true, Transparent = true };
-    /// <summary>Where the mist and dust layers' heights count from: a risen rain mist (1) fills the pits just under the
+    /// <summary>Where the mist and dust layers' heights count from: a risen rain mist (1) hangs in the pits under the
     /// floor, so they still read as holes; a storm's dust (2) sweeps over the floor; a calm's (−1) lies deep down.</summary>
-    public const float LayerBase = -1.6f;
+    public const float LayerBase = -2.2f;
     /// <summary>The size of the layers over the floor ahead of the hero.</summary>
     public static readonly Vector3 LayerSize = new(16f, 1f, 44f);
 
