@@ -39,7 +39,10 @@ public static class MapWindowBenchmark
         var rows = new List<(int Map, double Ms, double NoWeatherMs)>();
         try
         {
-            for (int map = 0; map < MapTables.All.Length; map++) rows.Add(Measure(map));
+            // EMBERDEEP_BENCH_MAPS (say "0,6,10") times only those maps; the main map is always timed first.
+            var only = Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_MAPS")?.Split(',').Select(int.Parse).ToHashSet();
+            for (int map = 0; map < MapTables.All.Length; map++)
+                if (map == 0 || only == null || only.Contains(map)) rows.Add(Measure(map));
         }
         finally
         {

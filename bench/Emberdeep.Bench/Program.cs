@@ -2,6 +2,7 @@ using Emberdeep.Bench;
 
 // Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|planning|save|run|traps|traps-window|render|floor|memory|maps-window|all]`.
 // `memory` is best run on its own: it reads the process's resident memory.
+// `maps-window` times every map's window frame against the main map's (EMBERDEEP_BENCH_MAPS="6,10" for only some).
 var which = args.Length == 0 ? new[] { "all" } : args;
 bool All(string name) => which.Contains("all") || which.Contains(name);
 var output = Console.Out;
