@@ -389,6 +389,7 @@ public sealed partial class Autopilot
             _chestErrand = ChestAt(chest);
             return chest;
         }
+        if (MapBuilder.Instance is { } map && KeyErrand(map) is var key and >= 0) return key;
         if (_raisedGate == int.MaxValue || best / Cols + _low >= _raisedGate) return best;
         int button = -1;
         for (int i = 0; i < cells; i++)
