@@ -202,11 +202,13 @@ public sealed class SceneRenderer : IDisposable
                 _transparent.Add((distance, r));
                 continue;
             }
-            var key = (r.Mesh, r.Material);
+            // Look-alike meshes of separate pieces draw as one shape, in one batch, from one upload.
+            var shape = r.Mesh.SharedShape;
+            var key = (shape, r.Material);
             if (!_batches.TryGetValue(key, out var batch))
             {
                 batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
-                batch.Mesh = r.Mesh;
+                batch.Mesh = shape;
                 batch.Material = r.Material;
                 _batches[key] = batch;
             }
