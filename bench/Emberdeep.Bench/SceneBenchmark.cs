@@ -47,6 +47,10 @@ public static class SceneBenchmark
             Distances = [300, 3_000];
             Rounds = 10;
         }
+        // EMBERDEEP_BENCH_DISTANCES (say "300,1000") takes other points, for a seed on which the bot does not get to
+        // all three.
+        if (Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_DISTANCES") is { Length: > 0 } points0)
+            Distances = points0.Split(',').Select(int.Parse).ToArray();
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             output.WriteLine("render: skipped, the drawing benchmark needs a display (DISPLAY is not set; run it under xvfb-run -a)");
