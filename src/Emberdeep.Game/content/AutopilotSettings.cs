@@ -45,4 +45,7 @@ public static class AutopilotSettings
     public const int ChestSideSteps = 1;
     /// <summary>Seconds the bot waits for a raft in one column of a creek's bank before it walks to the next.</summary>
     public const float BankPacing = 2.5f;
+    /// <summary>Rows past a creek's far bank the floor must be seen to go on before the bot takes a raft that lands
+    /// there.</summary>
+    public const int FerryLeadRows = 6;
 }

@@ -492,7 +492,43 @@ public sealed partial class Autopilot
         int a = (int)MathF.Round(4.5f - (exit + 0.45f)), b = (int)MathF.Round(4.5f - (exit - 0.45f));
         for (int k = Math.Max(0, a); k <= Math.Min(Cols - 1, b); k++)
             if (map.BuiltCode(far, k) == MapBuilder.Unbuilt || !Walkable(map, far, k)) return false;
-        // Every bank cell the hero passes over on the far side is floor as well.
-        return true;
+        // Every bank cell the hero passes over on the far side is floor as well, and from there the floor goes on.
+        return LeadsOn(map, far, Math.Clamp((int)MathF.Round(4.5f - exit), 0, Cols - 1));
     }
+
+    /// <summary>Whether the floor from the far bank's cell (<paramref name="far"/>, <paramref name="col"/>) goes on
+    /// past the bank, not into a pocket shut in by pits and blocks: some cell <see cref="AutopilotSettings.FerryLeadRows"/>
+    /// rows on (or the last row built) is reached without going back into the water.</summary>
+    private bool LeadsOn(MapBuilder map, int far, int col)
+    {
+        int rows = AutopilotSettings.FerryLeadRows + 1;
+        if (_leadSeen.Length < rows * Cols)
+        {
+            _leadSeen = new bool[rows * Cols];
+            _leadQueue = new int[rows * Cols];
+        }
+        Array.Clear(_leadSeen);
+        int head = 0, tail = 0;
+        _leadQueue[tail++] = col;
+        _leadSeen[col] = true;
+        while (head < tail)
+        {
+            int at = _leadQueue[head++], r = at / Cols, c = at % Cols;
+            if (r == rows - 1) return true;
+            for (int d = 0; d < 4; d++)
+            {
+                int nr = r + DRow[d], nc = c + DCol[d];
+                if (nr < 0 || nc < 0 || nc >= Cols) continue;
+                if (map.BuiltCode(far + nr, nc) == MapBuilder.Unbuilt) return true; // the floor is still being laid ahead
+                int i = nr * Cols + nc;
+                if (_leadSeen[i] || !Walkable(map, far + nr, nc)) continue;
+                _leadSeen[i] = true;
+                _leadQueue[tail++] = i;
+            }
+        }
+        return false;
+    }
+
+    private bool[] _leadSeen = [];
+    private int[] _leadQueue = [];
 }

@@ -423,6 +423,7 @@ public sealed partial class Autopilot : Component
         best = KeepRoute(row, col, best);
         best = Errand(row, best);
         if (best == start) best = StepOffButton(start);
+        if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt) best = BackOut(start);
         if (best == start) return -1;
         for (int at = best; at != -1; at = _prev[at]) _path[_pathLength++] = at;
         Array.Reverse(_path, 0, _pathLength);
@@ -430,6 +431,17 @@ public sealed partial class Autopilot : Component
         for (int k = 0; k < _pathLength; k++) _route[_routeLength++] = (_path[k] / Cols + _low) * Cols + _path[k] % Cols;
         _goalRow = best / Cols + _low;
         return _stepDir[_path[1]];
+    }
+
+    /// <summary>Shut in ahead with the floor beyond it built (a dead end the way out of lies behind the view): the
+    /// reachable cell farthest back, so the view takes in the way round; else <paramref name="start"/>.</summary>
+    private int BackOut(int start)
+    {
+        int cells = _span * Cols, pick = start;
+        for (int i = 0; i < cells; i++)
+            if (_cost[i] < Unreached && (i / Cols < pick / Cols || i / Cols == pick / Cols && i != start && pick != start && _cost[i] < _cost[pick]))
+                pick = i;
+        return pick;
     }
 
     /// <summary>On the way the last plan chose, toward a row farther than any now in sight (the view moved back a row
