@@ -129,7 +129,7 @@ public static class RunScene
     }
 
     /// <summary>The owners in the hub that the run already calls, before the hub itself is built: the settings corner,
-    /// which holds the joystick, the reward television, the hub tutorial and the daily chests, each still without its
+    /// which holds the joystick, the hub tutorial and the daily chests, each still without its
     /// body; and the reminders, on the host's notification service (kept in the game when the host gives none).</summary>
     private static void BuildHubOwners(World world, TouchControls controls, HubScene.Parts parts)
     {
@@ -138,7 +138,6 @@ public static class RunScene
         hub.CreateChild("DailyChestsSystem").AddComponent<DailyChestsSystem>();
         hub.CreateChild("MyNotification").AddComponent<MyNotification>();
         hub.CreateChild("SettingsZone").AddComponent<SettingsZone>().joysticUI = controls.Joystick.GameObject;
-        hub.CreateChild("RewardTV").AddComponent<RewardTV>();
         var tutorial = hub.CreateChild("TutorialAdditional").AddComponent<TutorialAdditional>();
         tutorial.shop = [parts.ShopPieces];
         tutorial.pets = [parts.PetsPieces, parts.Pet.GameObject]; // the pet stands beside the hall, which sleeps
@@ -155,6 +154,7 @@ public static class RunScene
         StationWindows.BuildPets(windows.Transform, hub.Pets);
         StationWindows.BuildArtifacts(windows.Transform, hub.Artifacts);
         StationWindows.BuildWheelPrizes(windows.Transform, canvas.GameObject.GetComponent<Canvas>(), hub.Wheel);
+        ServerTimeStations.Build(windows.Transform, canvas.GameObject.GetComponent<Canvas>(), hub);
     }
 
     private static AnimatorController FadeController()
