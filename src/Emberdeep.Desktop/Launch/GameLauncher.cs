@@ -70,6 +70,15 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             world.Services.Set<ILocalClock>(new SystemLocalClock());
             // A window's reminders go to the desktop's notifier when it has one; a headless run keeps them in the game.
             if (!options.Headless && DesktopNotifier.Find() is { } notifier) world.Services.Set<IDesktopNotifier>(notifier);
+            OnlineSettings.Server = options.Server ?? OnlineSettings.DefaultServer;
+            using var net = new NetHttpClient(TimeSpan.FromSeconds(OnlineSettings.RequestTimeout),
+                TimeSpan.FromSeconds(OnlineSettings.ConnectTimeout));
+            // A run on a fixed clock (headless, scripted, timed) waits for each reply between frames, so it lands in the
+            // frame after its request and the run replays; the player's own window takes replies as they come.
+            bool fixedClock = options.Headless || script.Count > 0 || options.Frames.HasValue || options.Seconds.HasValue;
+            world.Services.Set<IHttpClient>(fixedClock
+                ? new SettledHttpClient(net, TimeSpan.FromSeconds(OnlineSettings.RequestTimeout + 1))
+                : net);
             world.MakeCurrent();
             Log.Info($"seed {seed}");
             try

@@ -134,6 +134,7 @@ public static class RunScene
     {
         var hub = new GameObject(world, "HubOwners");
         hub.CreateChild("DailyChestsSystem").AddComponent<DailyChestsSystem>();
+        hub.CreateChild("ATM").AddComponent<ATM>();
         hub.CreateChild("SettingsZone").AddComponent<SettingsZone>().joysticUI = controls.Joystick.GameObject;
         var tutorial = hub.CreateChild("TutorialAdditional").AddComponent<TutorialAdditional>();
         tutorial.shop = [parts.ShopPieces];
