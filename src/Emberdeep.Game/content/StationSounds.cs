@@ -19,10 +19,10 @@ public static class StationSounds
     public static readonly SoundRecipe TvBump = new("tv_bump", [T(Waveform.Triangle, 150, 0.15f, 0.9f, 90), N(0.05f, 1200, 200, 0.5f)], 3);
 
     /// <summary>The daily chests: the lid opens, the lid closes, the ready chest's shimmer (looped while it waits).</summary>
-    public static readonly SoundRecipe ChestOpen = new("dailyChest_open",
+    public static readonly SoundRecipe ChestOpen = new("vault_chest_open",
         [N(0.12f, 1500, 200, 0.8f), T(Waveform.Sine, 523, 0.2f, 0.6f, 0, 0.08f), T(Waveform.Sine, 784, 0.3f, 0.5f, 0, 0.16f)]);
-    public static readonly SoundRecipe ChestClose = new("dailyChest_close", [N(0.09f, 1200, 100, 1f), T(Waveform.Sine, 110, 0.12f, 0.6f, 70)]);
-    public static readonly SoundRecipe ChestReady = new("dailyChest_ready",
+    public static readonly SoundRecipe ChestClose = new("vault_chest_close", [N(0.09f, 1200, 100, 1f), T(Waveform.Sine, 110, 0.12f, 0.6f, 70)]);
+    public static readonly SoundRecipe ChestReady = new("vault_chest_ready",
         [T(Waveform.Sine, 1568, 0.4f, 0.15f), T(Waveform.Sine, 2093, 0.5f, 0.12f, 0, 0.35f), T(Waveform.Sine, 1760, 0.6f, 0.1f, 0, 0.8f)]);
 
     private static readonly Lazy<AudioClip[][]> Clips = new(() =>

@@ -129,12 +129,10 @@ public static class RunScene
     }
 
     /// <summary>The owners in the hub that the run already calls, before the hub itself is built: the settings corner,
-    /// which holds the joystick, the hub tutorial and the daily chests' ladder.</summary>
+    /// which holds the joystick, and the hub tutorial.</summary>
     private static void BuildHubOwners(World world, TouchControls controls, HubScene.Parts parts)
     {
         var hub = new GameObject(world, "HubOwners");
-        hub.CreateChild("DailyChestsSystem").AddComponent<DailyChestsSystem>();
-        hub.CreateChild("ATM").AddComponent<ATM>();
         hub.CreateChild("SettingsZone").AddComponent<SettingsZone>().joysticUI = controls.Joystick.GameObject;
         var tutorial = hub.CreateChild("TutorialAdditional").AddComponent<TutorialAdditional>();
         tutorial.shop = [parts.ShopPieces];
