@@ -80,7 +80,7 @@ public static class TelevisionScene
         var holder = Widgets.Rect(canvas, "TvOffer", Vector2.Zero, Vector2.Zero, middle, middle);
         var follow = holder.GameObject.AddComponent<FollowWorldPoint>();
         follow.Target = target;
-        follow.Offset = new Vector3(0f, 2.1f, 0f);
+        follow.Offset = new Vector3(-1.3f, 2.1f, 0f); // toward the middle of the hall, so the plate stays on a tall screen
         follow.Canvas = owner;
         var plate = W.Card(holder.Transform, "TvOfferPlate", Vector2.Zero, new Vector2(190, 96));
         plate.RaycastTarget = false;

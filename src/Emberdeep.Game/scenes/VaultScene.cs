@@ -11,8 +11,8 @@ using W = Emberdeep.Scenes.PanelWidgets;
 namespace Emberdeep.Scenes;
 
 /// <summary>
-/// The daily-chest vault in the hall's back right corner: low iron-banded walls round a small antechamber, a barred
-/// gate of one cell at its mouth with a gold lintel, and on the back row three chests in their niches, each behind a
+/// The daily-chest vault in the hall's back left corner, a row short of the back wall: low iron-banded walls round a small antechamber, a barred
+/// gate of one cell at its mouth with a gold lintel, and on the back row three chests side by side in their niches, each behind a
 /// gate of its own, chest 0 of plain wood, chest 1 banded in iron, chest 2 in gold. A waiting chest carries an
 /// hourglass; a ready one a glowing gem, sparks and a hum. Over each chest a plate shows what it paid; over the chest
 /// that waits the time to go; a spinner in the middle of the screen shows while a check takes long.
@@ -75,22 +75,34 @@ public static class VaultScene
     private static void BuildWalls(GameObject vault)
     {
         float y = WallHeight / 2f, t = WallThickness;
-        float depth = H.VaultFrontZ - (H.VaultChestZ - 0.5f);
+        float left = MathF.Min(H.VaultLeftX, H.VaultRightX), right = MathF.Max(H.VaultLeftX, H.VaultRightX);
+        float doorLeft = H.VaultEntranceX - 0.5f, doorRight = H.VaultEntranceX + 0.5f;
+        if (doorLeft > left)
+            Wall(vault, "FrontLeft", new Vector3((left + doorLeft) / 2f, y, H.VaultFrontZ), new Vector3(doorLeft - left, WallHeight, t), Stone);
+        if (right > doorRight)
+            Wall(vault, "FrontRight", new Vector3((doorRight + right) / 2f, y, H.VaultFrontZ), new Vector3(right - doorRight, WallHeight, t), Stone);
+        // The side walls run back to the hall's back wall, so the row behind the chests (which fill the back row) is
+        // closed without a wall behind them, which would hide them from the camera. A side on the hall's own wall
+        // needs none.
+        float depth = H.VaultFrontZ - (H.BackZ - 0.5f);
         float midZ = H.VaultFrontZ - depth / 2f;
-        float leftLength = H.VaultEntranceX - 0.5f - H.VaultLeftX, rightLength = H.VaultRightX - (H.VaultEntranceX + 0.5f);
-        Wall(vault, "FrontLeft", new Vector3(H.VaultLeftX + leftLength / 2f, y, H.VaultFrontZ), new Vector3(leftLength, WallHeight, t), Stone);
-        Wall(vault, "FrontRight", new Vector3(H.VaultRightX - rightLength / 2f, y, H.VaultFrontZ), new Vector3(rightLength, WallHeight, t), Stone);
-        Wall(vault, "SideLeft", new Vector3(H.VaultLeftX, y, midZ), new Vector3(t, WallHeight, depth), Stone);
-        Wall(vault, "SideRight", new Vector3(H.VaultRightX, y, midZ), new Vector3(t, WallHeight, depth), Stone);
-        for (int i = 0; i + 1 < H.VaultChestX.Length; i++)
+        float hallWall = H.HalfWidth + 0.5f;
+        foreach (float x in new[] { left, right })
+            if (MathF.Abs(x) < hallWall) Wall(vault, "Side", new Vector3(x, y, midZ), new Vector3(t, WallHeight, depth), Stone);
+        // Thin walls between the chests, so each stands in a niche of its own.
+        var xs = H.VaultChestX.OrderBy(x => x).ToArray();
+        for (int i = 0; i + 1 < xs.Length; i++)
         {
-            float x = (H.VaultChestX[i] + H.VaultChestX[i + 1]) / 2f;
-            Wall(vault, "Niche" + i, new Vector3(x, y, H.VaultChestZ), new Vector3(1f, WallHeight, 1f), Stone);
-            FloorKit.Piece(vault, "NicheBand", Mesh.Box, Iron, new Vector3(x, WallHeight + 0.03f, H.VaultChestZ), new Vector3(1.04f, 0.06f, 1.04f));
+            float x = (xs[i] + xs[i + 1]) / 2f;
+            Wall(vault, "Niche" + i, new Vector3(x, y, H.VaultChestZ), new Vector3(t, WallHeight, 1f), Stone);
         }
-        foreach (float z in new[] { H.VaultFrontZ, H.VaultChestZ - 0.5f })
-            FloorKit.Piece(vault, "Band", Mesh.Box, Iron, new Vector3((H.VaultLeftX + H.VaultRightX) / 2f, WallHeight + 0.03f, z),
-                new Vector3(H.VaultRightX - H.VaultLeftX + t, 0.06f, t + 0.04f));
+        FloorKit.Piece(vault, "Band", Mesh.Box, Iron, new Vector3((left + right) / 2f, WallHeight + 0.03f, H.VaultFrontZ),
+            new Vector3(right - left + t, 0.06f, t + 0.04f));
+        var lamp = vault.CreateChild("VaultLight", new Vector3((left + right) / 2f, 2.6f, H.VaultChestZ + 0.3f)).AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Color = H.Torch;
+        lamp.Intensity = 1.5f;
+        lamp.Range = 5f;
         // The mouth: two posts and a gold lintel over the entrance gate.
         foreach (float dx in new[] { -0.5f, 0.5f })
             FloorKit.Piece(vault, "Post", Mesh.Box, Stone, new Vector3(H.VaultEntranceX + dx, 1f, H.VaultFrontZ), new Vector3(0.22f, 2f, 0.3f));
@@ -243,7 +255,7 @@ public static class VaultScene
     /// <summary>The chest's plates: its five rewards of the ladder, and the three random gifts with their amounts.</summary>
     private static void BuildRewardPlates(DailyChest chest, Transform windows, Canvas? owner, Transform target)
     {
-        var offset = new Vector3(0, 1.9f, 0);
+        var offset = new Vector3(0, 2.9f, 0.2f);
         var ladder = Plate(windows, owner, "DailyReward" + chest.ID, target, offset, new Vector2(120, 64));
         for (int step = 0; step < DailyChestSettings.Steps; step++)
         {
@@ -266,11 +278,11 @@ public static class VaultScene
         chest.randomReward = random.GameObject;
     }
 
-    /// <summary>The time to go, on a plate over the chest that waits.</summary>
+    /// <summary>The time to go, on a plate just before the chest that waits (on the camera's side, clear of the hero).</summary>
     private static void BuildTimer(DailyChestsSystem system, Transform windows, Canvas? owner)
     {
         var target = system.dailyChests[0]!.Transform;
-        var plate = Plate(windows, owner, "DailyTimer", target, new Vector3(0, 1.55f, 0), new Vector2(230, 40));
+        var plate = Plate(windows, owner, "DailyTimer", target, new Vector3(0, 0.2f, -1.1f), new Vector2(230, 40));
         var text = W.NoRaycast(Widgets.Text(plate.Transform, "TimerText", "", 19f, L.Title, Vector2.Zero, new Vector2(220, 34)));
         text.Bold = true;
         system.timerTxtObject = plate.GameObject;
