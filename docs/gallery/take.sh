@@ -85,7 +85,7 @@ for size in 540x960 1280x720; do
   run "station-artifacts$tail" "$size" "$hub" "--seed 3" "1 key Left" "1.95 key Down" "3 key Right" "4.2 screenshot @SHOT@" "4.3 quit"
 done
 # The stations on the server's clock, against a stand-in for the time script (python3; without it they are skipped):
-# the hero walks left from its start spot, turns down into the vault and bumps chest 0, which pays 50 gold and shows
+# the hero steps right from its start spot, turns down into the vault and bumps chest 0, which pays 50 gold and shows
 # the next chest's time to go; on the left the cash machine's window, its gift taken; on the right the reward television
 # offering a prize (its first offer comes once the advert pacing has a video ready, about 90 s in).
 if command -v python3 >/dev/null; then
@@ -93,7 +93,7 @@ if command -v python3 >/dev/null; then
   python3 "$here/time-standin.py" "$port" >/dev/null 2>&1 & standin=$!
   trap 'kill "$standin" 2>/dev/null; rm -rf "$work"' EXIT
   server="--seed 3 --server http://127.0.0.1:$port"
-  run station-vault 1280x720 "$hub" "$server" "1 key Left" "2.3 key Down" "4.5 screenshot @SHOT@" "4.6 quit"
+  run station-vault 540x960 "$hub" "$server" "1 key Right" "1.3 key Down" "3.6 screenshot @SHOT@" "3.7 quit"
   run station-atm 540x960 "$hub" "$server" "1 key Left" "2.4 key Up" "3.86 key Left" "5.1 tap ATMTakeButton" \
     "6 screenshot @SHOT@" "6.1 quit"
 else

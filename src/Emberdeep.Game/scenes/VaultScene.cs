@@ -11,7 +11,7 @@ using W = Emberdeep.Scenes.PanelWidgets;
 namespace Emberdeep.Scenes;
 
 /// <summary>
-/// The daily-chest vault in the hall's back left corner, a row short of the back wall: low iron-banded walls round a small antechamber, a barred
+/// The daily-chest vault at the back of the hall, a row short of the back wall: low iron-banded walls round a small antechamber, a barred
 /// gate of one cell at its mouth with a gold lintel, and on the back row three chests side by side in their niches, each behind a
 /// gate of its own, chest 0 of plain wood, chest 1 banded in iron, chest 2 in gold. A waiting chest carries an
 /// hourglass; a ready one a glowing gem, sparks and a hum. Over each chest a plate shows what it paid; over the chest
@@ -32,7 +32,7 @@ public static class VaultScene
     private static readonly Material Gem = new("ReadyGem", new Color(0.5f, 1f, 0.6f)) { Emission = new Color(0.35f, 0.9f, 0.45f), Unlit = true };
     private static readonly Material Glass = new("Hourglass", new Color(0.85f, 0.8f, 0.6f)) { Emission = new Color(0.25f, 0.22f, 0.1f) };
 
-    public const float WallHeight = 1.4f, WallThickness = 0.16f;
+    public const float WallHeight = 1.4f, WallThickness = 0.16f, CurbHeight = 0.3f;
 
     private static Keyframe<Vector3> K(float t, Vector3 v) => new(t, v);
 
@@ -81,14 +81,14 @@ public static class VaultScene
             Wall(vault, "FrontLeft", new Vector3((left + doorLeft) / 2f, y, H.VaultFrontZ), new Vector3(doorLeft - left, WallHeight, t), Stone);
         if (right > doorRight)
             Wall(vault, "FrontRight", new Vector3((doorRight + right) / 2f, y, H.VaultFrontZ), new Vector3(right - doorRight, WallHeight, t), Stone);
-        // The side walls run back to the hall's back wall, so the row behind the chests (which fill the back row) is
-        // closed without a wall behind them, which would hide them from the camera. A side on the hall's own wall
-        // needs none.
-        float depth = H.VaultFrontZ - (H.BackZ - 0.5f);
+        // Behind the chests only a low curb, which stops the hero but hides nothing from the camera (which looks from
+        // behind them); the row behind stays a way round the hall.
+        float depth = H.VaultFrontZ - H.VaultBackZ;
         float midZ = H.VaultFrontZ - depth / 2f;
         float hallWall = H.HalfWidth + 0.5f;
         foreach (float x in new[] { left, right })
             if (MathF.Abs(x) < hallWall) Wall(vault, "Side", new Vector3(x, y, midZ), new Vector3(t, WallHeight, depth), Stone);
+        Wall(vault, "Curb", new Vector3((left + right) / 2f, CurbHeight / 2f, H.VaultBackZ), new Vector3(right - left, CurbHeight, t), Stone);
         // Thin walls between the chests, so each stands in a niche of its own.
         var xs = H.VaultChestX.OrderBy(x => x).ToArray();
         for (int i = 0; i + 1 < xs.Length; i++)
