@@ -57,7 +57,7 @@ public sealed class LaunchOptions
     [
         ("plan --map N --chunks K --seed S [--json]", "print the planned chunks of a map"),
         ("save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] [--runes N] [--death-bonus N] [--pet N] [--language N]"
-            + " [--staff N] [--armor N] [--shoe N] [--first-run N] [--restarts N]",
+            + " [--staff N] [--armor N] [--shoe N] [--first-run N] [--restarts N] [--record N]",
             "set up a save without playing"),
     ];
 

@@ -2,7 +2,7 @@ namespace Emberdeep.Content;
 
 /// <summary>
 /// Where the game's web service stands and how long the game waits for it. The default is our own reference service
-/// on this machine's loopback (<c>dotnet run --project src/Emberdeep.Server</c>); the desktop's <c>--server URL</c>
+/// on this machine's loopback (<c>dotnet run --project tools/Emberdeep.Server</c>); the desktop's <c>--server URL</c>
 /// points the leaderboard scripts and the time script elsewhere.
 /// </summary>
 public static class OnlineSettings
@@ -37,6 +37,10 @@ public static class OnlineSettings
 
     /// <summary>The leaderboard's refresh throttle: seconds during which re-opening the board shows the list held.</summary>
     public const float RefreshDelay = 30f;
+
+    /// <summary>The game's store page, where the leaderboard's update notice leads.</summary>
+    public static string StorePage => Platform.Application.Platform == Platform.PlatformKind.IPhone
+        ? "https://apps.apple.com/app/emberdeep" : "https://play.google.com/store/apps/details?id=com.emberdeep.game";
 
     /// <summary>Takes a server address as given on the command line: an absolute http or https address, kept without
     /// its trailing "/"; null when it is not one.</summary>

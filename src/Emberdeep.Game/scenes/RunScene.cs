@@ -150,6 +150,7 @@ public static class RunScene
         StationWindows.BuildPets(windows.Transform, hub.Pets);
         StationWindows.BuildArtifacts(windows.Transform, hub.Artifacts);
         StationWindows.BuildWheelPrizes(windows.Transform, canvas.GameObject.GetComponent<Canvas>(), hub.Wheel);
+        LeaderboardScene.Build(canvas.GameObject.World, hub.Hall, windows.Transform, changer);
         ServerTimeStations.Build(windows.Transform, canvas.GameObject.GetComponent<Canvas>(), hub);
         ReminderCard.Build(canvas.GameObject.World, windows.Transform);
     }

@@ -116,6 +116,7 @@ public partial class CommandLineTests
     [InlineData("1 hold Up -2", 1)]
     [InlineData("1 swipe sideways", 1)]
     [InlineData("1 tap", 1)]
+    [InlineData("1 type", 1)]
     [InlineData("1 dance", 1)]
     [InlineData("-1 quit", 1)]
     [InlineData("NaN quit", 1)]
