@@ -126,6 +126,28 @@ public sealed class DailyChestsTests
         Assert.Equal(18, f.Events.Count(e => e.Contains("\"source\":\"daily_chest\"") || e.Contains("\"event\":\"unlock\"")));
     }
 
+    [Fact]
+    public void After_a_restart_late_in_the_ladder_the_finished_chests_stand_open_and_the_stored_moment_decides()
+    {
+        var clock = new ServerClock();
+        var stored = ServerClock.Start.AddMinutes(-1);
+        using var f = new RunFixture(tutorialState: 1, http: clock.Http, before: s =>
+        {
+            s.universalKeys[UniversalKeys.FirstRun] = UniversalKeys.FirstRunReturned;
+            (s.dailyChestID, s.dailyChestRewardID) = (2, 3);
+            s.chestOpenDate = TimeManager.FormatDate(stored);
+            s.chestOpenTime = TimeManager.FormatTime(stored);
+        });
+        Assert.True(f.Host.RunUntil(() => Vault.dailyChests[2]!._ready, 60));
+        f.Seconds(0.5f);
+        Assert.All(Vault.dailyChests[..2], c => Assert.True(c!._dontClose && c._animation!.IsInState("empty")));
+        Assert.All(Vault.gates, g => Assert.True(g!.open));
+        Assert.False(Vault.dailyChests[0]!._ready || Vault.dailyChests[1]!._ready);
+        Take(f);
+        Assert.Equal(DailyChestSettings.Ladder[2][3].Amount, Tickets.Instance!.Get());
+        Assert.Equal((2, 4), (Vault.chestID, Vault.rewardID));
+    }
+
     [Theory]
     [InlineData(-1, false)]
     [InlineData(0, true)]
