@@ -52,10 +52,16 @@ run death-panel 540x960 "$played" "--autopilot --seed 5" "119 screenshot @SHOT@"
 run death-bonus 540x960 "$played" "--seed 3" "1 key Up" "1.5 key Up" "2 key Up" "2.5 key Up" "3 key Up" \
   "7 screenshot @SHOT@" "7.1 quit"
 
-# The challenge maps, each in its own look, a few seconds into a run on the bot.
-for map in 1 3 5 6 8 11; do
+# The challenge maps, each in its own look and weather, a few seconds into a run on the bot.
+for map in 1 2 3 4 5 6 7 8 9 10 11; do
   run "run-map-$map" 540x960 "$played" "--autopilot --seed 3 --map $map" "10 screenshot @SHOT@" "10.1 quit"
 done
+
+# The end of a map: the hero has opened map 1's end chest (its artifact shows) and walks to the portal it opened.
+run end-room 540x960 "$played" "--scene end-room --map 1 --autopilot --seed 3" "2.1 screenshot @SHOT@" "2.2 quit"
+
+# Map 3's first sandstorm of seed 3 blows up at 13.8 s; its dust has risen over the floor by 18 s.
+run weather-map-3 540x960 "$played" "--autopilot --seed 3 --map 3" "18 screenshot @SHOT@" "18.1 quit"
 
 # Traps on the challenge maps that carry them: spear traps, saw boxes, steam vents and belts, met by the bot a few
 # seconds into a run.

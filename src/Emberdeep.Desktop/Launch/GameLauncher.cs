@@ -226,6 +226,10 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
         switch (options.Scene)
         {
             case "sandbox": SandboxScene.Build(world); break;
+            case "end-room":
+                EndRoomPreview.Build(world, options.Map ?? 1);
+                if (options.Autopilot) Player.PlayerController.Instance?.GameObject.AddComponent<Player.Autopilot>();
+                break;
             default:
                 GameScene.Build(world, options.Map ?? 0);
                 if (options.Autopilot) Player.PlayerController.Instance?.GameObject.AddComponent<Player.Autopilot>();

@@ -26,11 +26,11 @@ public sealed class LaunchOptions
     /// <summary>--help: print the options and end.</summary>
     public bool HelpAsked;
 
-    public static readonly string[] Scenes = ["game", "sandbox"];
+    public static readonly string[] Scenes = ["game", "sandbox", "end-room"];
 
     public const string Usage =
         "usage: Emberdeep [--help] [--headless] [--seed N] [--seconds S | --frames N] [--data-dir DIR] [--script FILE] " +
-        "[--screenshot FILE] [--events FILE] [--scene game|sandbox] [--map N] [--server URL] [--autopilot] [--size WxH] [--uncapped] | plan --map N --chunks K --seed S [--json] | save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] ...";
+        "[--screenshot FILE] [--events FILE] [--scene game|sandbox|end-room] [--map N] [--server URL] [--autopilot] [--size WxH] [--uncapped] | plan --map N --chunks K --seed S [--json] | save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] ...";
 
     /// <summary>Every option the game takes, with its value and meaning, as <c>--help</c> lists them.</summary>
     public static readonly (string option, string meaning)[] Options =
@@ -43,7 +43,7 @@ public sealed class LaunchOptions
         ("--script FILE", "timed input, one command per line"),
         ("--screenshot FILE", "save the window as a PNG at the end"),
         ("--events FILE", "one JSON line per game event"),
-        ("--scene NAME", "game (default) or sandbox"),
+        ("--scene NAME", "game (default), sandbox, or end-room (the game with the floor of --map built to its end room)"),
         ("--map N", "start on map N (0 the main map, 1 to 11 the challenge maps)"),
         ("--server URL", "the web service of the leaderboard and the server time (default http://127.0.0.1:5180)"),
         ("--autopilot", "a bot plays the run"),
@@ -147,7 +147,8 @@ public sealed class LaunchOptions
             }
         }
         if (o.Seconds.HasValue && o.Frames.HasValue) return Fail(out error, "give --seconds or --frames, not both");
-        if (o.Map.HasValue && o.Scene != "game") return Fail(out error, "--map needs the game scene");
+        if (o.Map.HasValue && o.Scene == "sandbox") return Fail(out error, "--map needs the game scene");
+        if (o.Scene == "end-room" && o.Map is null or 0) return Fail(out error, "--scene end-room needs --map 1 to 11");
         return o;
     }
 
