@@ -44,6 +44,52 @@ public static class LeaderboardBenchmark
             });
         }
         store.Dispose();
+        OverHttp(output, connection);
+    }
+
+    /// <summary>The same two requests through the service itself: its program started on a loopback port against the
+    /// same database, the game's form posts sent by 16 clients at once.</summary>
+    private static void OverHttp(TextWriter output, string connection)
+    {
+        int port = 20000 + Environment.ProcessId % 20000;
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "Emberdeep.Server.dll"), "--urls", $"http://127.0.0.1:{port}",
+                     "--Store:Postgres=" + connection, "--Limits:PerMinute=100000000", "--Logging:LogLevel:Default=Warning" })
+            start.ArgumentList.Add(a);
+        using var service = Process.Start(start)!;
+        service.OutputDataReceived += (_, _) => { };
+        service.ErrorDataReceived += (_, _) => { };
+        service.BeginOutputReadLine();
+        service.BeginErrorReadLine();
+        using var http = new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{port}/") };
+        try
+        {
+            bool up = false;
+            for (int i = 0; i < 100 && !up; i++)
+            {
+                try { up = http.GetAsync("").GetAwaiter().GetResult().IsSuccessStatusCode; }
+                catch (HttpRequestException) { Thread.Sleep(100); }
+            }
+            if (!up)
+            {
+                output.WriteLine("| (the service did not start) | | | | | |");
+                return;
+            }
+            string Post(string script, params (string, string)[] fields)
+            {
+                using var reply = http.PostAsync(script, new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Item1, f.Item2))))
+                    .GetAwaiter().GetResult();
+                return reply.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+            }
+            Measure(output, "top 100 over HTTP (get.php)", Clients, RequestsPerClient, _ => Post("get.php", ("Level", "0")));
+            Measure(output, "place over HTTP (getRank.php)", Clients, RequestsPerClient,
+                r => Post("getRank.php", ("Name", Name(r.Next(Players))), ("Level", "0")));
+        }
+        finally
+        {
+            service.Kill(entireProcessTree: true);
+            service.WaitForExit();
+        }
     }
 
     private static string Name(int i) => "player" + i.ToString(CultureInfo.InvariantCulture) + "\u200B";

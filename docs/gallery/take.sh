@@ -110,7 +110,7 @@ start_service() {
 # The leaderboard station, against our reference service on a loopback port with a few rivals on its board: the
 # name form with a name too short, the board after registering at it (the player's own row, its place), and the board
 # with no service to answer (the no-connection notice and the refresh offer). Needs curl.
-board_shots=(station-leaderboard station-leaderboard-name station-leaderboard-offline)
+board_shots=(hub-leaderboard station-leaderboard station-leaderboard-name station-leaderboard-offline)
 want_board=0
 for b in "${board_shots[@]}"; do want "$b" && want_board=1; done
 if [ "$want_board" = 1 ]; then
@@ -120,6 +120,8 @@ if [ "$want_board" = 1 ]; then
     curl -s -o /dev/null --data-urlencode "Name=${p%%:*}"$'\u200b' -d "Record=${p##*:}" "http://127.0.0.1:$port/addNew.php"
   done
   board="$played --record 190"
+  # The board itself over the hall's back wall, the hero on its way to the floor button.
+  run hub-leaderboard 540x960 "$played" "--seed 3 --server http://127.0.0.1:9" "1 key Left" "1.42 key Down" "2.1 screenshot @SHOT@" "2.2 quit"
   # From the start spot two cells left, then down onto the button before the board at the hall's back wall.
   walk=("1 key Left" "1.42 key Down")
   run station-leaderboard 540x960 "$board" "--seed 3 --server http://127.0.0.1:$port" "${walk[@]}" "3.6 tap LeaderboardNameField" \

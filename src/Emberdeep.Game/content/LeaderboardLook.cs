@@ -11,6 +11,8 @@ public static class LeaderboardLook
     public static readonly Vector2 Button = new(-0.5f, -14.5f);
     /// <summary>How far behind the button's centre the board stands.</summary>
     public const float BoardBehind = 0.48f;
+    /// <summary>Height of the board's middle: above the hall's wall, so it shows over it.</summary>
+    public const float BoardHeight = 2.5f;
 
     public static readonly Color Frame = new(0.35f, 0.22f, 0.12f), Slate = new(0.1f, 0.12f, 0.14f),
         Glow = new(0.95f, 0.72f, 0.25f), Shroud = new(0.25f, 0.2f, 0.22f), ButtonPlate = new(0.85f, 0.6f, 0.2f);

@@ -99,7 +99,14 @@ public sealed class NameChecker : Component
         InputFieldEnabler(false);
         OutputErrors(0);
         yield return new WaitForSeconds(SaveWait);
-        nameString ??= TextForm?.Value ?? "";
+        nameString = TextForm?.Value ?? nameString ?? "";
+        if (nameString.Length <= 3)
+        {
+            // Saved before three characters were typed (an untouched field): the typing error, and the form back.
+            OutputErrors(1);
+            InputFieldEnabler(true);
+            yield break;
+        }
         var save = SaveLoadData.Instance;
         if (save == null || save.distanceRecords[0] <= 0)
         {

@@ -74,25 +74,31 @@ public static class LeaderboardScene
         return button;
     }
 
-    /// <summary>The board on its two legs: a lit slate with rows of glowing marks, or the same under a shroud.</summary>
+    /// <summary>The board on its two tall legs, standing over the back wall so that it shows from the hall and from the
+    /// camera behind the hero alike: a lit slate with rows of glowing marks on both faces, or the same under a shroud.</summary>
     private static void Board(GameObject parent, Vector3 at, bool lit)
     {
+        const float middle = LL.BoardHeight;
         var b = parent.CreateChild(lit ? "Board" : "ShroudedBoard", at);
-        FloorKit.Piece(b, "LegL", Mesh.Box, Frame, new Vector3(-0.8f, 0.8f, 0), new Vector3(0.12f, 1.6f, 0.12f));
-        FloorKit.Piece(b, "LegR", Mesh.Box, Frame, new Vector3(0.8f, 0.8f, 0), new Vector3(0.12f, 1.6f, 0.12f));
-        FloorKit.Piece(b, "FrameBox", Mesh.Box, Frame, new Vector3(0, 1.45f, 0), new Vector3(1.7f, 1.1f, 0.1f));
-        if (lit)
+        FloorKit.Piece(b, "LegL", Mesh.Box, Frame, new Vector3(-0.8f, middle / 2, 0), new Vector3(0.12f, middle, 0.12f));
+        FloorKit.Piece(b, "LegR", Mesh.Box, Frame, new Vector3(0.8f, middle / 2, 0), new Vector3(0.12f, middle, 0.12f));
+        FloorKit.Piece(b, "FrameBox", Mesh.Box, Frame, new Vector3(0, middle, 0), new Vector3(1.7f, 1.1f, 0.1f));
+        foreach (float face in new[] { 1f, -1f })
         {
-            FloorKit.Piece(b, "Slate", Mesh.Box, Slate, new Vector3(0, 1.45f, 0.06f), new Vector3(1.5f, 0.9f, 0.04f));
+            if (!lit)
+            {
+                FloorKit.Piece(b, "Shroud", Mesh.Box, Shroud, new Vector3(0, middle - 0.05f, 0.07f * face), new Vector3(1.6f, 1.15f, 0.06f));
+                continue;
+            }
+            FloorKit.Piece(b, "Slate", Mesh.Box, Slate, new Vector3(0, middle, 0.06f * face), new Vector3(1.5f, 0.9f, 0.04f));
             for (int row = 0; row < 5; row++)
             {
                 float width = 1.1f - row * 0.14f;
-                FloorKit.Piece(b, "Mark" + row, Mesh.Box, Glow, new Vector3(-0.6f + width / 2, 1.78f - row * 0.16f, 0.09f),
+                FloorKit.Piece(b, "Mark" + row, Mesh.Box, Glow, new Vector3((-0.6f + width / 2) * face, middle + 0.33f - row * 0.16f, 0.09f * face),
                     new Vector3(width, 0.06f, 0.02f));
             }
-            FloorKit.Piece(b, "Crown", Mesh.Box, Glow, new Vector3(0, 2.1f, 0), new Vector3(0.3f, 0.12f, 0.08f));
         }
-        else FloorKit.Piece(b, "Shroud", Mesh.Box, Shroud, new Vector3(0, 1.4f, 0.07f), new Vector3(1.6f, 1.15f, 0.06f));
+        if (lit) FloorKit.Piece(b, "Crown", Mesh.Box, Glow, new Vector3(0, middle + 0.65f, 0), new Vector3(0.3f, 0.12f, 0.08f));
     }
 
     private static T Top<T>(T widget, float down, float x = 0f) where T : Component

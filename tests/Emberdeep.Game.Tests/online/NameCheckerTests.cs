@@ -53,11 +53,27 @@ public sealed class NameCheckerTests
         Assert.Equal("leaderboard_errors_1", Error(f)); // the empty field's label still holds the invisible end mark
     }
 
+    [Fact]
+    public void Saving_an_untouched_or_short_field_refuses_it_as_too_short_and_sends_nothing()
+    {
+        var (f, service) = Form();
+        using var _f = f;
+        Save(f);
+        Assert.Equal("leaderboard_errors_1", Error(f));
+        Assert.True(f.Active("LeaderboardSave"));
+        Type(f, "Al");
+        Save(f);
+        Assert.Equal("leaderboard_errors_1", Error(f));
+        Assert.DoesNotContain("addNew.php", service.Scripts);
+        Assert.Equal("", f.Save.playerName);
+    }
+
     [Theory]
     [InlineData("Annie", 0, null, "leaderboard_errors_2")]
     [InlineData("Annie", 30, "e000 taken", "leaderboard_errors_3")]
     [InlineData("Annie", 30, "<html>oops</html>", "leaderboard_errors_4")]
     [InlineData("Annie", 30, null, "leaderboard_errors_5")]
+    [InlineData("SHIT", 30, "success", "leaderboard_errors_6")]
     [InlineData("XFuCkY", 30, "success", "leaderboard_errors_6")]
     [InlineData("СУКАрь", 30, "success", "leaderboard_errors_6")]
     [InlineData("Ann  Lee", 30, "success", "leaderboard_errors_6")]
