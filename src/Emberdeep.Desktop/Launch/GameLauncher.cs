@@ -69,6 +69,8 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             int seed = options.Seed ?? Environment.TickCount;
             var world = new World(seed);
             world.Services.Set<ILocalClock>(new SystemLocalClock());
+            // A window's reminders go to the desktop's notifier when it has one; a headless run keeps them in the game.
+            if (!options.Headless && DesktopNotifier.Find() is { } notifier) world.Services.Set<IDesktopNotifier>(notifier);
             OnlineSettings.Server = options.Server ?? OnlineSettings.DefaultServer;
             using var net = new NetHttpClient(TimeSpan.FromSeconds(OnlineSettings.RequestTimeout),
                 TimeSpan.FromSeconds(OnlineSettings.ConnectTimeout));
