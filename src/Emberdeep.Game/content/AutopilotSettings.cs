@@ -45,4 +45,7 @@ public static class AutopilotSettings
     public const int ChestSideSteps = 1;
     /// <summary>Seconds the bot waits for a raft in one column of a creek's bank before it walks to the next.</summary>
     public const float BankPacing = 2.5f;
+
+    /// <summary>Seconds the bot reads a page of the start panel or a message of the guide before it goes on.</summary>
+    public const float ReadingTime = 1.2f;
 }
