@@ -217,7 +217,8 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             case "sandbox": SandboxScene.Build(world); break;
             default:
                 GameScene.Build(world, options.Map ?? 0);
-                if (options.Autopilot) Player.PlayerController.Instance?.GameObject.AddComponent<Player.Autopilot>();
+                if (options.Autopilot && Player.PlayerController.Instance?.GameObject.AddComponent<Player.Autopilot>() is { } bot)
+                    bot.PlaysRunEnd = true;
                 break;
         }
     }

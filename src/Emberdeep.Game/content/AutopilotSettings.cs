@@ -47,5 +47,5 @@ public static class AutopilotSettings
     public const float BankPacing = 2.5f;
 
     /// <summary>Seconds the bot reads a page of the start panel or a message of the guide before it goes on.</summary>
-    public const float ReadingTime = 1.2f;
+    public const float ReadingTime = 0.4f;
 }

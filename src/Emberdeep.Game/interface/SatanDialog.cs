@@ -81,6 +81,8 @@ public sealed class SatanDialog : Component
             deathMessage?.SetActive(variant == 1);
             restartMessage?.SetActive(variant == 2);
             exitMessage?.SetActive(variant == 3);
+            var form = variant switch { 1 => deathMessage, 2 => restartMessage, _ => exitMessage };
+            form?.GetComponentInChildren<LocalizedText>(includeInactive: true)?.Localize(FixedForms[variant]);
         }
 
         if (stateShow) curentTime = 0f;

@@ -90,8 +90,8 @@ public sealed class SettingsZone : HubStation
         LoadLanguage();
         fpsValue = save?.universalKeys[UniversalKeys.FrameRate] ?? 0;
         SetFPS();
-        // The control mode the player chose last time (2 in the key: the joystick).
-        if (save != null && PlayerController.Instance is { } hero)
+        // The control mode the player chose last time (2 in the key: the joystick; 0: never chosen, as it is).
+        if (save != null && PlayerController.Instance is { } hero && save.universalKeys[UniversalKeys.ControlsSwitched] != 0)
         {
             hero.controllType = save.universalKeys[UniversalKeys.ControlsSwitched] == JoystickChosen ? 1 : 0;
             ShowControlMode(hero.controllType);

@@ -51,7 +51,8 @@ public sealed class Tutorial : Component
     protected override void Start()
     {
         var save = SaveLoadData.Instance;
-        if (save == null || save.tutorialState != 0)
+        if (save == null) return;
+        if (save.tutorialState != 0)
         {
             Clear();
             return;

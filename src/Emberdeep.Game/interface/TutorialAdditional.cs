@@ -58,13 +58,15 @@ public sealed class TutorialAdditional : Component
     {
         ShowHub(true);
         GameEventLog.Emit("hub_tutorial");
+        var guide = mephistophelesScript ?? MephistophelesRested.Instance;
+        if (guide == null) return; // nobody to show the player round
         var hero = PlayerController.Instance;
         hero?.LockControl(true);
         InterfaceControl.Instance?.HideShowPauseBtn(false);
         var camera = CameraFollow.Instance;
         if (camera != null) defaultCameraTarget = camera.target;
         CameraPosition(1);
-        (mephistophelesScript ?? MephistophelesRested.Instance)?.StartHubSeries();
+        guide.StartHubSeries();
         if (BackButtonAndroidScript.Instance is { } back) back.active = false;
     }
 

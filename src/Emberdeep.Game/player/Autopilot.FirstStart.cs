@@ -35,6 +35,32 @@ public sealed partial class Autopilot
         return true;
     }
 
+    private float _panelReading;
+
+    /// <summary>Whether the bot also gets itself through the end of a run (off: whoever drives the bot answers the
+    /// death panel, as the tests and benchmarks that choose revivals do).</summary>
+    public bool PlaysRunEnd;
+
+    /// <summary>After a death, once the panels are up: the bot turns the revival down and presses restart, as a
+    /// player who takes the death bonus would.</summary>
+    private void RunEndStep()
+    {
+        var ui = InterfaceControl.Instance;
+        if (!PlaysRunEnd || !_hero.death || ui == null || ui.Restarting)
+        {
+            _panelReading = 0f;
+            return;
+        }
+        bool offer = ui.deathPanel is { ActiveInHierarchy: true };
+        bool restart = ui.restartBtn is { ActiveInHierarchy: true };
+        if (!offer && !restart) return;
+        _panelReading += Time.UnscaledDeltaTime;
+        if (_panelReading < AutopilotSettings.ReadingTime) return;
+        _panelReading = 0f;
+        if (offer) ui.NoRessurect();
+        else ui.RestartBtn();
+    }
+
     /// <summary>The tutorial corridor behind the hub, while the first-run tutorial runs.</summary>
     private static bool TutorialCell(int row, int col) =>
         Tutorial.Running && TutorialLayout.IsCorridor(4.5f - col, row + 4.5f);

@@ -156,6 +156,7 @@ public sealed partial class Autopilot : Component
         if (FirstStartStep()) return;
         if (_hero.death || _hero.lockControl)
         {
+            RunEndStep();
             _plannedFrom = (int.MinValue, 0);
             _waiting = false;
             _boarding = _bumping = false;

@@ -101,7 +101,7 @@ public static class TutorialScene
             FloorKit.Piece(head, "Eye", Mesh.Sphere, Eye, new Vector3(side * 0.08f, 0.04f, 0.16f), new Vector3(0.06f, 0.05f, 0.04f));
         }
         var collider = guide.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(1.6f, 1.6f, 0.9f);
+        collider.Size = new Vector3(0.9f, 1.6f, 0.9f);
         collider.Center = new Vector3(0, 0.8f, 0);
         guide.Tag = "Usable";
         var motion = guide.AddComponent<SatanController>();
