@@ -218,7 +218,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             default:
                 GameScene.Build(world, options.Map ?? 0);
                 if (options.Autopilot && Player.PlayerController.Instance?.GameObject.AddComponent<Player.Autopilot>() is { } bot)
-                    bot.PlaysRunEnd = true;
+                    bot.PlaysRunEnd = options.ScriptFile == null; // a script answers the panels itself
                 break;
         }
     }
