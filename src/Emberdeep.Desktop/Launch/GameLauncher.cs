@@ -68,6 +68,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             int seed = options.Seed ?? Environment.TickCount;
             var world = new World(seed);
             world.Services.Set<ILocalClock>(new SystemLocalClock());
+            if (!options.Headless) world.Services.Set<ILinkOpener>(new DesktopLinkOpener());
             world.MakeCurrent();
             Log.Info($"seed {seed}");
             try

@@ -40,7 +40,8 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
         SetWindowMinSize(MinWidth, MinHeight);
         SetIcon();
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        SetTargetFPS(options.Uncapped ? 0 : Application.TargetFrameRate);
+        int targetFps = options.Uncapped ? 0 : Application.TargetFrameRate;
+        SetTargetFPS(targetFps);
         var fonts = new FontSet();
         var picture = new WindowFrame(fonts);
         var audio = new RaylibAudio();
@@ -59,6 +60,13 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
                 if (quit?.Requested == true) Application.Quit();
                 if (WindowShouldClose() || Application.QuitRequested || player.QuitRequested) break;
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+                // The game's frame-rate limit (the settings corner's) reaches the window the frame it changes.
+                if (!options.Uncapped && Application.TargetFrameRate != targetFps)
+                {
+                    targetFps = Application.TargetFrameRate;
+                    SetTargetFPS(targetFps);
+                    GameEventLog.Emit("frame_rate", ("target", targetFps));
+                }
                 stats.BeginFrame();
                 _background.Update(world, IsWindowFocused(), IsWindowMinimized());
                 int w = GetScreenWidth(), h = GetScreenHeight();

@@ -194,10 +194,15 @@ public sealed class SettingsZone : HubStation
     public void VKURL() => OpenLink("vk", SettingsLinks.VK);
     public void PrivacyPolicyURL() => OpenLink("privacy", SettingsLinks.PrivacyPolicy);
 
+    /// <summary>Seconds the guide shows where a link leads when nothing here can open it.</summary>
+    public const float LinkMessageSeconds = 6f;
+
     private static void OpenLink(string name, string url)
     {
-        GameEventLog.Emit("link", ("name", name), ("url", url));
-        Application.OpenUrl(url);
+        bool opened = Application.OpenUrl(url);
+        GameEventLog.Emit("link", ("name", name), ("url", url), ("opened", opened));
+        // No browser to hand it to: the guide says where the page is. A text that is no key shows as it is.
+        if (!opened) SatanDialog.Instance?.Message(Localization.GetTranslate("settings_linkNoBrowser", -1) + url, 0, LinkMessageSeconds, 2);
     }
 
     /// <summary>The control-mode button: swipes or the joystick, kept in the save.</summary>
