@@ -51,6 +51,8 @@ public static class DeathBonusScene
         bonus.restartTextAnim = up;
         control.restartBtn = restart.GameObject;
         control.deathBonusObject = window.GameObject;
+        // Keys: Enter or Space opens the ticket box, then restarts.
+        PanelKeys.On(window.GameObject, null, bonus.tapZone?.GetComponent<Button>(), restart);
         return bonus;
     }
 

@@ -47,6 +47,8 @@ public static class DeathPanelScene
         var refuse = W.Button(panel.Transform, RefuseButtonName, "deathPanel_refuse", Color.Clear, new Vector2(0, -top + 42),
             new Vector2(260, 56), L.BodySize, L.RefuseLabel, control.NoRessurect);
         refuse.Colors = new ColorBlock(Color.White, new Color(1, 1, 1, 0.4f), Color.White);
+        // Keys: Enter or Space takes the first offer there is (the video, else the gold), Escape turns them down.
+        PanelKeys.On(panel.GameObject, refuse, video, control.resurrectButtons[0], control.resurrectButtons[1], refuse);
         panel.GameObject.SetActive(false);
     }
 

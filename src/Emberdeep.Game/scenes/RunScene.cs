@@ -45,6 +45,9 @@ public static class RunScene
         BuildStationWindows(canvas.Transform, changer, hub);
         BuildHubOwners(world, controls, hub, canvas.Transform);
         BuildFirstStart(world, canvas.Transform, hero, hub, ui);
+        PauseScene.Build(canvas.Transform, ui);
+        // Under the pause button, which still resumes, and over everything else of the run.
+        if (canvas.Transform.Find("RightBtns") is { } pause) canvas.Transform.Find(PauseScene.OverlayName)?.SetSiblingIndex(pause.GetSiblingIndex());
         DebugPanelScene.Build(world, hero.GameObject, controls.Debug.GameObject);
 
         // The generator starts last: its first chunk is built as soon as it is enabled, with the hero in place.
