@@ -164,6 +164,7 @@ public static class RunScene
         var door = hub.Door ?? hub.Hall;
         var parts = TutorialScene.Build(world, canvas, hub.Hall, door, hero);
         if (TutorialAdditional.Instance is { } additional) additional.mephistophelesScript = parts.Rested;
+        TutorialScene.BuildMapBuy(world, hub.Hall, canvas);
         var start = FirstStartScene.Build(world, canvas, ui.blackScreenTransition!);
         parts.Tutorial.startPanel = start.GameObject;
         if (canvas.Find("BlackScreen") is { } fade)

@@ -133,4 +133,41 @@ public static class TutorialScene
                 new Keyframe<Vector3>(0.9f, mid + to), new Keyframe<Vector3>(1.2f, mid + to))
             .AnimateScale("", new Keyframe<Vector3>(0f, new Vector3(0.6f)), new Keyframe<Vector3>(0.25f, Vector3.One),
                 new Keyframe<Vector3>(0.9f, Vector3.One), new Keyframe<Vector3>(1.2f, new Vector3(0.4f)));
+
+    private static readonly Material ArrowGlow = new("TutorialArrow", new Color(1f, 0.75f, 0.2f)) { Emission = new Color(1f, 0.6f, 0.1f), Unlit = true };
+
+    /// <summary>The first map purchase's pieces: the bobbing arrow over the altar, the hand over the map list, the
+    /// marker at the buy button and the button's pulse.</summary>
+    public static MapBuyTutorial BuildMapBuy(World world, GameObject hall, Transform canvas)
+    {
+        var arrow = hall.CreateChild("AltarArrow", new Vector3(HubLayout.Altar.X, 2.2f, HubLayout.Altar.Y));
+        var tip = arrow.CreateChild("Tip");
+        FloorKit.Piece(tip, "Head", MeshShapes.Cylinder(0f, 0.3f, 0.45f, 8, "ArrowHead"), ArrowGlow, Vector3.Zero, Vector3.One);
+        FloorKit.Piece(tip, "Shaft", Mesh.Box, ArrowGlow, new Vector3(0, 0.45f, 0), new Vector3(0.14f, 0.5f, 0.14f));
+        var bob = arrow.AddComponent<ClipPlayer>();
+        bob.AddClip(new AnimationClip("bob", 1f, loop: true).AnimatePosition("Tip", new Keyframe<Vector3>(0f, Vector3.Zero),
+            new Keyframe<Vector3>(0.5f, new Vector3(0, 0.3f, 0)), new Keyframe<Vector3>(1f, Vector3.Zero)));
+        bob.PlayOnEnable = "bob";
+        arrow.SetActive(false);
+
+        var window = canvas.Find("StationWindows")?.Find("AltarWindow") ?? canvas;
+        var card = window.Find("Card") ?? window;
+        var finger = Widgets.Rect(card, "MapListHand", new Vector2(0, -150), new Vector2(56, 56), new Vector2(0.5f, 1f));
+        W.NoRaycast(Widgets.Image(finger.Transform, "Tip", new Color(1f, 0.92f, 0.75f), Vector2.Zero, new Vector2(34, 34), Sprite.Circle()));
+        finger.GameObject.SetActive(false);
+        var marker = W.Icon(card, "BuyMarker", SpriteIcon.Arrow, HubLayout.Gold, new Vector2(-150, 82), 40, new Vector2(0.5f, 0f));
+        marker.GameObject.SetActive(false);
+        ClipPlayer? pulse = null;
+        if (card.Find("BuyFrame")?.Find("AltarBuyButton") is { } buy)
+        {
+            pulse = buy.GameObject.AddComponent<ClipPlayer>();
+            pulse.AddClip(W.Pulse("resurrectBtnIdle", 0.06f, 0.9f));
+        }
+        var tutorial = new GameObject(world, "MapBuyTutorial").AddComponent<MapBuyTutorial>();
+        tutorial.tutorialArrow = arrow;
+        tutorial.tutorialFinger = finger.GameObject;
+        tutorial.tutorialMarker = marker.GameObject;
+        tutorial.buttonBuyAnim = pulse;
+        return tutorial;
+    }
 }

@@ -15,7 +15,7 @@ namespace Emberdeep.Tests.Interface;
 /// <summary>
 /// The whole game scene on a seeded host, in a private data folder, with a scripted advertising layer and the event
 /// log captured, with <paramref name="map"/> the current map at start. The save's tutorial state and gold are set
-/// before the first frame.
+/// before the first frame, and whatever else <c>begin</c> sets in the save.
 /// </summary>
 internal sealed class RunFixture : IDisposable
 {
@@ -25,7 +25,7 @@ internal sealed class RunFixture : IDisposable
     private readonly GameFolder _folder;
 
     public RunFixture(int tutorialState = 1, int gold = 0, int seed = 5, PlatformKind platform = PlatformKind.Desktop, int pet = 0,
-        int map = 0)
+        int map = 0, Action<SaveLoadData>? begin = null)
     {
         _folder = new GameFolder(platform);
         GameEventLog.Attach(Events.Add);
@@ -35,6 +35,7 @@ internal sealed class RunFixture : IDisposable
         Save.tutorialState = tutorialState;
         Save.money = gold;
         Save.petID = pet;
+        begin?.Invoke(Save);
         Host.RunFrame();
     }
 
