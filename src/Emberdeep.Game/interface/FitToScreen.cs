@@ -11,6 +11,9 @@ public sealed class FitToScreen : Component
 {
     public Vector2 size;
     public float margin = 12f;
+    /// <summary>On a screen on its side the panel stands at the right edge, leaving the lower left to the guide's box.</summary>
+    public bool rightInLandscape;
+    private float _homeX = float.NaN;
     private int _width = -1, _height = -1;
 
     protected override void OnEnable() => _width = -1;
@@ -25,5 +28,9 @@ public sealed class FitToScreen : Component
         var room = canvas.GetCanvasSize(new Vector2(_width, _height)) - new Vector2(2f * margin);
         float scale = MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
         Transform.LocalScale = new Vector3(scale, scale, 1f);
+        if (!rightInLandscape || GetComponent<RectTransform>() is not { } rt) return;
+        if (float.IsNaN(_homeX)) _homeX = rt.AnchoredPosition.X;
+        float x = _width > _height ? (room.X + 2f * margin) / 2f - margin - size.X * scale / 2f : _homeX;
+        rt.AnchoredPosition = rt.AnchoredPosition with { X = x };
     }
 }

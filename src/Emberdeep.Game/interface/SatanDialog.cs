@@ -36,7 +36,7 @@ public sealed class SatanDialog : Component
 
     /// <summary>A station's window is open: the box stands where the window leaves room for it.</summary>
     public bool besideWindow;
-    private bool _placedPortrait, _placed;
+    private bool _placedPortrait, _placed, _besidePanel;
     private BoxPlace? _home;
 
     public bool stateShow;
@@ -81,6 +81,9 @@ public sealed class SatanDialog : Component
             deathMessage?.SetActive(variant == 1);
             restartMessage?.SetActive(variant == 2);
             exitMessage?.SetActive(variant == 3);
+            // Beside the death panel and the bonus window: on a screen on its side the box takes the free lower left.
+            _besidePanel = variant is 1 or 2;
+            Place();
             var form = variant switch { 1 => deathMessage, 2 => restartMessage, _ => exitMessage };
             form?.GetComponentInChildren<LocalizedText>(includeInactive: true)?.Localize(FixedForms[variant]);
         }
@@ -148,9 +151,9 @@ public sealed class SatanDialog : Component
         if (box?.GetComponent<RectTransform>() is not { } rect) return;
         _home ??= new BoxPlace(rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta);
         var home = _home.Value;
-        _placed = besideWindow;
         _placedPortrait = Screen.IsPortrait;
-        if (!besideWindow)
+        _placed = besideWindow || _besidePanel;
+        if (!besideWindow && !(_besidePanel && !_placedPortrait))
         {
             home.Apply(rect);
             return;
@@ -216,6 +219,11 @@ public sealed class SatanDialog : Component
         stateShow = false;
         curentTime = 0f;
         tutorialMessage?.SetActive(false);
+        if (_besidePanel)
+        {
+            _besidePanel = false;
+            Place();
+        }
         if (!quiet && wasUp) SoundPlayer.Play("message_down");
     }
 }

@@ -26,6 +26,9 @@ public static class DeathPanelScene
         control.deathBlackScreenEffect = shade.GameObject;
 
         var panel = W.Card(canvas, "DeathPanel", new Vector2(0, 60), L.DeathPanelSize);
+        var fit = panel.GameObject.AddComponent<FitToScreen>();
+        fit.rightInLandscape = true;
+        fit.size = L.DeathPanelSize + new Vector2(0, 120);
         control.deathPanel = panel.GameObject;
         float top = L.DeathPanelSize.Y / 2;
         W.Icon(panel.Transform, "Skull", SpriteIcon.Heart, L.PayButtonOff, new Vector2(0, top - 2), 54);
