@@ -208,7 +208,8 @@ public sealed class SatanDialog : Component
         float t = Math.Clamp(SlideRate * Time.UnscaledDeltaTime, 0f, 1f);
         slideValue += (goal - slideValue) * t;
         if (MathF.Abs(goal - slideValue) < 0.01f) slideValue = goal;
-        if (slide != null) slide.LocalPosition = new System.Numerics.Vector3(0f, -(1f - slideValue) * SlideDrop, 0f);
+        if (slide?.GameObject.GetComponent<RectTransform>() is { } rect)
+            rect.AnchoredPosition = new System.Numerics.Vector2(0f, -(1f - slideValue) * SlideDrop);
         if (!stateShow && slideValue <= 0f) box.SetActive(false);
     }
 

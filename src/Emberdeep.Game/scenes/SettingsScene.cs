@@ -98,6 +98,8 @@ public static class SettingsScene
         zone.scrollbarLanguage = flags.Scroll.HorizontalScrollbar;
         foreach (var arrow in new[] { "SettingsFlagPrev", "SettingsFlagNext" })
             if (w.Card.Find(arrow) is { } a) a.SetParent(flagHolder.Transform, true);
+        // Its scroll bar goes and comes with it.
+        flags.Scroll.HorizontalScrollbar?.Transform.SetParent(flagHolder.Transform, true);
         flagHolder.SetActive(false);
 
         // The control-mode and about buttons at the foot of the window.
