@@ -19,7 +19,7 @@ public static class HubLayout
 
     /// <summary>Cells of the stations (x, z).</summary>
     public static readonly Vector2 Altar = new(-5.5f, -5.5f), Shop = new(5.5f, -5.5f), Pets = new(-5.5f, -10.5f),
-        Wheel = new(5.5f, -10.5f), Artifacts = new(-2.5f, -13.5f), Settings = new(-5.5f, -14.5f);
+        Wheel = new(5.5f, -10.5f), Artifacts = new(-2.5f, -13.5f), Settings = new(3.5f, -13.5f);
 
     public static readonly Color Stone = new(0.3f, 0.27f, 0.3f), StoneDark = new(0.22f, 0.2f, 0.23f);
     public static readonly Color Wood = new(0.45f, 0.28f, 0.15f), Gold = new(0.95f, 0.72f, 0.25f);

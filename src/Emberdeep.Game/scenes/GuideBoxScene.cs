@@ -57,7 +57,8 @@ public static class GuideBoxScene
         next.GetComponent<RectTransform>()!.Stretch();
         var hint = W.Translated(next.Transform, "Hint", "satanDialog_continue", 16f, L.Title, Vector2.Zero, new Vector2(200, 22),
             TextAnchor.MiddleRight);
-        Corner(hint, new Vector2(-18, 14), new Vector2(1f, 0f));
+        Corner(hint, new Vector2(-18, 8), new Vector2(1f, 0f));
+        hint.RectTransform.Pivot = new Vector2(1f, 0f);
         var pulse = hint.GameObject.AddComponent<ClipPlayer>();
         pulse.AddClip(W.Pulse("continuePulse", 0.08f, 1.2f));
         pulse.PlayOnEnable = "continuePulse";
