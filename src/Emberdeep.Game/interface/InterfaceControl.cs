@@ -344,6 +344,7 @@ public sealed class InterfaceControl : Component
         if (pausing) CameraFollow.Instance?.StopShake();
         _pause = pausing;
         pauseOverlay?.SetActive(pausing);
+        SatanDialog.Instance?.Hold(pausing);
         GameEventLog.Emit(pausing ? "pause" : "resume");
     }
 

@@ -106,6 +106,13 @@ public sealed class SatanDialog : Component
         if (_timer) timeShow = timer;
     }
 
+    /// <summary>Keeps the box out of sight while the pause overlay is up (true) and brings it back as it was (false);
+    /// its message and clock stay as they are.</summary>
+    public void Hold(bool value)
+    {
+        if (box != null && stateShow) box.SetActive(!value);
+    }
+
     /// <summary>Shows or hides the tutorial element with its continue control.</summary>
     public void ShowTutorialElement(bool value) => tutorialMessage?.SetActive(value);
 
