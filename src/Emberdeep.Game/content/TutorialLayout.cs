@@ -12,7 +12,7 @@ public static class TutorialLayout
     /// <summary>Where the new player starts and comes back to while the tutorial runs.</summary>
     public static readonly Vector3 HeroStart = new(2.5f, 0.5f, -38.5f);
     /// <summary>Where the guide stands while he waits for the new player, and where he walks to once it is over.</summary>
-    public static readonly Vector3 GuideStart = new(0f, 0.1f, -12f), GuideRest = new(-5.5f, 0.1f, -2.5f);
+    public static readonly Vector3 GuideStart = new(0f, 0.1f, -12f), GuideRest = new(5.5f, 0.1f, -7.5f);
     /// <summary>The guide's walk-off: its top speed (units per second).</summary>
     public const float GuideWalkSpeed = 5f;
 

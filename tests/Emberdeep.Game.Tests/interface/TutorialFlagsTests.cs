@@ -13,7 +13,7 @@ public sealed class TutorialFlagsTests
 {
     private static RunFixture Game(int firstRun, int mapBought, int gold)
     {
-        var f = new RunFixture(gold: gold, begin: save =>
+        var f = new RunFixture(gold: gold, before: save =>
         {
             save.universalKeys[UniversalKeys.FirstRun] = firstRun;
             save.universalKeys[UniversalKeys.MapPurchaseTutorial] = mapBought;

@@ -33,7 +33,7 @@ public sealed class WindowLayoutTests
         Screen.SetSize(width, height);
         try
         {
-            using var f = new RunFixture(tutorialState: window is "LanguagePage" or "WelcomePage" ? 0 : 1, gold: 500, begin: save =>
+            using var f = new RunFixture(tutorialState: window is "LanguagePage" or "WelcomePage" ? 0 : 1, gold: 500, before: save =>
             {
                 save.universalKeys[Emberdeep.Persistence.UniversalKeys.FirstRun] = 2;
                 save.universalKeys[Emberdeep.Persistence.UniversalKeys.Restarts] = 4;
