@@ -154,7 +154,7 @@ for size in 360x640 1280x720; do
   run "first-start-ru$tail" "$size" "$fresh" "--seed 3" "0.5 tap LanguageButton1" "1 tap LanguageNextButton" "1.8 screenshot @SHOT@" "1.9 quit"
   run "tutorial-corridor$tail" "$size" "$fresh" "--seed 3" "0.5 tap LanguageNextButton" "1 tap PlayButton" "2.6 screenshot @SHOT@" "2.7 quit"
   run "tutorial-guide$tail" "$size" "$fresh" "--seed 3 --autopilot" "9 screenshot @SHOT@" "9.1 quit"
-  run "station-settings$tail" "$size" "$hub" "--seed 3" "1 key Right" "1.5 key Down" "3.6 screenshot @SHOT@" "3.7 quit"
+  run "station-settings$tail" "$size" "$hub" "--seed 3" "1 key Up" "1.5 key Left" "4 screenshot @SHOT@" "4.1 quit"
   run "pause$tail" "$size" "$played" "--autopilot --seed 3" "6 tap PauseButton" "6.3 tap PauseSettingsButton" "6.8 screenshot @SHOT@" "6.9 quit"
   run "death-panel$tail" "$size" "$played" "--autopilot --seed 5" "119 screenshot @SHOT@" "119.1 quit"
   run "death-bonus$tail" "$size" "$played" "--seed 3" "1 key Up" "1.5 key Up" "2 key Up" "2.5 key Up" "3 key Up" \
