@@ -144,6 +144,23 @@ if want station-vault || want station-atm; then
 fi
 run station-tv 540x960 "$hub" "--seed 3" "1 key Right" "1.78 key Up" "3.24 key Right" "96 screenshot @SHOT@" "96.1 quit"
 
+# A first launch, at a small phone's size and on a desktop screen: the language page, the welcome in Russian, the hint
+# hand in the tutorial corridor, the guide's first message (the bot plays the new player); the settings corner, the
+# pause overlay with its quick settings, the death panel and the death bonus.
+fresh="--gold 0"
+for size in 360x640 1280x720; do
+  tail="-$size"
+  run "first-start$tail" "$size" "$fresh" "--seed 3" "1 screenshot @SHOT@" "1.1 quit"
+  run "first-start-ru$tail" "$size" "$fresh" "--seed 3" "0.5 tap LanguageButton1" "1 tap LanguageNextButton" "1.8 screenshot @SHOT@" "1.9 quit"
+  run "tutorial-corridor$tail" "$size" "$fresh" "--seed 3" "0.5 tap LanguageNextButton" "1 tap PlayButton" "2.6 screenshot @SHOT@" "2.7 quit"
+  run "tutorial-guide$tail" "$size" "$fresh" "--seed 3 --autopilot" "9 screenshot @SHOT@" "9.1 quit"
+  run "station-settings$tail" "$size" "$hub" "--seed 3" "1 key Up" "1.5 key Left" "4 screenshot @SHOT@" "4.1 quit"
+  run "pause$tail" "$size" "$played" "--autopilot --seed 3" "6 tap PauseButton" "6.3 tap PauseSettingsButton" "6.8 screenshot @SHOT@" "6.9 quit"
+  run "death-panel$tail" "$size" "$played" "--autopilot --seed 5" "119 screenshot @SHOT@" "119.1 quit"
+  run "death-bonus$tail" "$size" "$played" "--seed 3" "1 key Up" "1.5 key Up" "2 key Up" "2.5 key Up" "3 key Up" \
+    "7 screenshot @SHOT@" "7.1 quit"
+done
+
 status=0
 for p in "${pids[@]}"; do wait "$p" || status=1; done
 exit $status

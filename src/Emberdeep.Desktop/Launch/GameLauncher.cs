@@ -69,6 +69,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             int seed = options.Seed ?? Environment.TickCount;
             var world = new World(seed);
             world.Services.Set<ILocalClock>(new SystemLocalClock());
+            if (!options.Headless) world.Services.Set<ILinkOpener>(new DesktopLinkOpener());
             // A window's reminders go to the desktop's notifier when it has one; a headless run keeps them in the game.
             if (!options.Headless && DesktopNotifier.Find() is { } notifier) world.Services.Set<IDesktopNotifier>(notifier);
             OnlineSettings.Server = options.Server ?? OnlineSettings.DefaultServer;
@@ -267,7 +268,8 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
                 break;
             default:
                 GameScene.Build(world, options.Map ?? 0);
-                if (options.Autopilot) Player.PlayerController.Instance?.GameObject.AddComponent<Player.Autopilot>();
+                if (options.Autopilot && Player.PlayerController.Instance?.GameObject.AddComponent<Player.Autopilot>() is { } bot)
+                    bot.PlaysRunEnd = options.ScriptFile == null; // a script answers the panels itself
                 break;
         }
     }

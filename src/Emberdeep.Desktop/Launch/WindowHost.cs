@@ -25,6 +25,8 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
     public static bool DisplayAvailable() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     private bool _opened;
+    /// <summary>The frame-rate limit the window has now.</summary>
+    private int _targetFps;
 
     /// <summary>Opens the window (no world needed yet: the launcher builds the scene meanwhile); false, having said
     /// why, when there is no display. <see cref="Run"/> opens it when this was not called.</summary>
@@ -45,7 +47,8 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
         SetWindowMinSize(MinWidth, MinHeight);
         SetIcon();
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        SetTargetFPS(options.Uncapped ? 0 : Application.TargetFrameRate);
+        _targetFps = options.Uncapped ? 0 : Application.TargetFrameRate;
+        SetTargetFPS(_targetFps);
         _opened = true;
         return true;
     }
@@ -71,6 +74,13 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
                 if (quit?.Requested == true) Application.Quit();
                 if (WindowShouldClose() || Application.QuitRequested || player.QuitRequested) break;
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+                // The game's frame-rate limit (the settings corner's) reaches the window the frame it changes.
+                if (!options.Uncapped && Application.TargetFrameRate != _targetFps)
+                {
+                    _targetFps = Application.TargetFrameRate;
+                    SetTargetFPS(_targetFps);
+                    GameEventLog.Emit("frame_rate", ("target", _targetFps));
+                }
                 stats.BeginFrame();
                 _background.Update(world, IsWindowFocused(), IsWindowMinimized());
                 int w = GetScreenWidth(), h = GetScreenHeight();

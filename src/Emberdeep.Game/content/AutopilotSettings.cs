@@ -48,4 +48,7 @@ public static class AutopilotSettings
     /// <summary>Rows past a creek's far bank the floor must be seen to go on before the bot takes a raft that lands
     /// there.</summary>
     public const int FerryLeadRows = 6;
+
+    /// <summary>Seconds the bot reads a page of the start panel or a message of the guide before it goes on.</summary>
+    public const float ReadingTime = 0.4f;
 }

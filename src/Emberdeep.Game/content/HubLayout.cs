@@ -19,7 +19,7 @@ public static class HubLayout
 
     /// <summary>Cells of the stations (x, z).</summary>
     public static readonly Vector2 Altar = new(-5.5f, -5.5f), Shop = new(5.5f, -5.5f), Pets = new(-5.5f, -10.5f),
-        Wheel = new(5.5f, -10.5f), Artifacts = new(-2.5f, -13.5f);
+        Wheel = new(5.5f, -10.5f), Artifacts = new(-2.5f, -13.5f), Settings = new(-5.5f, -7.5f);
 
     /// <summary>The cash machine and the reward television, by the hall's mouth, facing back into the hall.</summary>
     public static readonly Vector2 CashMachine = new(-5.5f, -2.5f), Television = new(5.5f, -2.5f);

@@ -58,9 +58,9 @@ public sealed class RevivalFlowTests
     }
 
     /// <summary>The ways back after a death, each checked in the very frame the hero comes back: paid and watched
-    /// revivals at a checkpoint whose chunk was hidden at the death and at one still shown, a restart, and the
-    /// first-run tutorial's own restart after a checkpoint was passed (the new run starts on the start spot, not at
-    /// the old floor's checkpoint).</summary>
+    /// revivals at a checkpoint whose chunk was hidden at the death and at one still shown, a restart, and a new
+    /// player's first death: the bot plays the first-run tutorial from a fresh save, passes a checkpoint, dies and
+    /// restarts (the new run starts on the start spot, not at the old floor's checkpoint).</summary>
     [Theory]
     [InlineData("gold", 100f)]
     [InlineData("video", 100f)]
@@ -91,6 +91,11 @@ public sealed class RevivalFlowTests
                 f.Tap(DeathPanelScene.VideoButtonName);
                 f.Seconds(1.1f);
                 f.Ads.Close();
+                break;
+            case "tutorial":
+                Assert.Equal(1, f.Save.tutorialState);
+                f.Tap(DeathPanelScene.RefuseButtonName);
+                f.Control.RestartBtn();
                 break;
             case "restart":
                 f.Tap(DeathPanelScene.RefuseButtonName);

@@ -26,6 +26,7 @@ public sealed class AutopilotSoakTests
             GameScene.Build(host.World);
             var hero = PlayerController.Instance!;
             var bot = hero.GameObject.AddComponent<Autopilot>();
+            bot.PlaysRunEnd = true;
             int deaths = 0, alive = 0, still = 0, maxStill = 0, deadRun = 0, maxDead = 0;
             var last = Vector3.Zero;
             MyEvents.DeathPlayerEvent += () => deaths++;
