@@ -69,7 +69,9 @@ public sealed class RevivalFlowTests
     [InlineData("tutorial", 100f)]
     public void Every_way_back_puts_the_hero_on_built_shown_floor_in_the_frame_it_happens(string way, float past)
     {
-        using var f = new RunFixture(tutorialState: way == "tutorial" ? 0 : 1, gold: 500, seed: 3);
+        // The new player's case runs seed 7, whose first run the bot gets past a checkpoint in; the bot dying on the
+        // way there would say nothing about where a respawn lands.
+        using var f = new RunFixture(tutorialState: way == "tutorial" ? 0 : 1, gold: 500, seed: way == "tutorial" ? 7 : 3);
         var bot = f.Hero.GameObject.AddComponent<Autopilot>();
         bot.Slipping = false;
         Assert.True(f.Host.RunUntil(() => f.Hero.RespawnPoint.Z > 0f && Distance.Instance!.Get() > f.Hero.RespawnPoint.Z + past, 60 * 120),
