@@ -1,3 +1,4 @@
+using Emberdeep.Economy;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
@@ -34,6 +35,8 @@ public sealed class TutorialAdditional : Component
     /// <summary>Where the camera looks during the hub tutorial: the guide, the shop, the treasury, the altar.</summary>
     public Transform? MepfistofelCameraPos, ShopCameraPos, TreasuryPos, AltarPosition;
     public MephistophelesRested? mephistophelesScript;
+    /// <summary>The daily-chest gate, asked to check the connection as the guide starts showing the hub round.</summary>
+    public DeilyGate? delayGate;
     /// <summary>The camera's target before the tutorial, given back at its end.</summary>
     public Transform? defaultCameraTarget;
 
@@ -58,6 +61,7 @@ public sealed class TutorialAdditional : Component
     {
         ShowHub(true);
         GameEventLog.Emit("hub_tutorial");
+        delayGate?.CheckAndUse(); // the vault's gate looks for the connection while the guide talks
         var guide = mephistophelesScript ?? MephistophelesRested.Instance;
         if (guide == null) return; // nobody to show the player round
         var hero = PlayerController.Instance;
@@ -96,6 +100,7 @@ public sealed class TutorialAdditional : Component
     /// <summary>The end of the hub series: the controls, the buttons and the camera come back.</summary>
     public void TutorialComplete()
     {
+        RewardTV.Instance?.TutorialComplete();
         PlayerController.Instance?.LockControl(false);
         InterfaceControl.Instance?.HideShowPauseBtn(true);
         CameraPosition(0);

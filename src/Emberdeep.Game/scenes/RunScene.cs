@@ -143,6 +143,16 @@ public static class RunScene
         var tutorial = hub.CreateChild("TutorialAdditional").AddComponent<TutorialAdditional>();
         tutorial.shop = [parts.ShopPieces];
         tutorial.pets = [parts.PetsPieces, parts.Pet.GameObject]; // the pet stands beside the hall, which sleeps
+        tutorial.delayGate = world.FindObjectOfType<DeilyGate>();
+        if (ATM.Instance is { } atm)
+        {
+            // The machine's looks hide; its body stays, as a trigger the hero walks through.
+            var looks = new List<GameObject?>();
+            for (int i = 0; i < atm.Transform.ChildCount; i++)
+                if (atm.Transform.GetChild(i).GameObject is { Name: not "Gift" } piece) looks.Add(piece);
+            tutorial.ATMObjects = [.. looks];
+            tutorial.ATMCollider = atm.GetComponent<BoxCollider>();
+        }
         // Where the camera looks while the guide shows the hub round.
         tutorial.MepfistofelCameraPos = Look(parts.Hall, "GuideLook", TutorialLayout.GuideRest);
         tutorial.ShopCameraPos = Look(parts.Hall, "ShopLook", new System.Numerics.Vector3(HubLayout.Shop.X, 0.5f, HubLayout.Shop.Y));

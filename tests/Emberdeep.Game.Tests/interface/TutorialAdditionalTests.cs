@@ -1,3 +1,4 @@
+using Emberdeep.Economy;
 using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
@@ -11,6 +12,7 @@ public sealed class TutorialAdditionalTests : IDisposable
     private readonly HeadlessHost _host = new(seed: 6);
     private readonly SaveLoadData _save;
     private readonly GameObject _shop, _atm, _pets;
+    private readonly BoxCollider _atmBody;
 
     public TutorialAdditionalTests()
     {
@@ -18,6 +20,7 @@ public sealed class TutorialAdditionalTests : IDisposable
         _shop = new GameObject(_host.World, "Shop");
         _atm = new GameObject(_host.World, "ATM");
         _pets = new GameObject(_host.World, "PetsShop");
+        _atmBody = new GameObject(_host.World, "ATMBody").AddComponent<BoxCollider>();
     }
 
     public void Dispose()
@@ -32,6 +35,7 @@ public sealed class TutorialAdditionalTests : IDisposable
         tutorial.shop = [_shop];
         tutorial.ATMObjects = [_atm];
         tutorial.pets = [_pets];
+        tutorial.ATMCollider = _atmBody;
         _host.RunFrame();
         return tutorial;
     }
@@ -47,6 +51,23 @@ public sealed class TutorialAdditionalTests : IDisposable
         _save.universalKeys[UniversalKeys.Restarts] = key1;
         Build();
         Assert.Equal((shopShown, shopShown, petsShown), (_shop.ActiveSelf, _atm.ActiveSelf, _pets.ActiveSelf));
+        Assert.Equal(!shopShown, _atmBody.IsTrigger); // the hidden machine is walked through
+    }
+
+    [Fact]
+    public void Showing_the_hub_round_checks_the_vault_gate_and_its_end_switches_the_television_on()
+    {
+        var gate = new GameObject(_host.World, "DailyGate").AddComponent<DeilyGate>();
+        var tv = new GameObject(_host.World, "RewardTV").AddComponent<RewardTV>();
+        var tutorial = Build();
+        tutorial.delayGate = gate;
+        Assert.False(gate.checkFirstTime || tv._loading); // a fresh save: neither has begun
+        tutorial.StartTutorial();
+        Assert.True(gate.checkFirstTime); // no connection here: the check ran at once
+        Assert.False(tv._loading);
+        tutorial.TutorialComplete();
+        Assert.True(tv._loading);
+        Assert.False(_atmBody.IsTrigger);
     }
 
     [Fact]
