@@ -24,6 +24,9 @@ public sealed unsafe class UiRenderer
     private readonly List<Canvas> _canvases = new();
     private readonly Stack<Rect?> _clips = new();
     private int _width, _height;
+
+    /// <summary>When set, each frame drawn adds every text it draws and every button it passes to this list.</summary>
+    public List<DrawnWidget>? Record { get; set; }
     private double _time;
 
     public UiRenderer(FontSet fonts)
@@ -69,6 +72,9 @@ public sealed unsafe class UiRenderer
         if (image != null && image.IsActiveAndEnabled) DrawImage(image, rect, nodeScale, alpha);
         var text = go.GetComponent<Text>();
         if (text != null && text.IsActiveAndEnabled) DrawText(text, rect, nodeScale, alpha);
+        if (Record != null && (go.GetComponent<Button>() != null || (text is { IsActiveAndEnabled: true, Value.Length: > 0 })))
+            Record.Add(new DrawnWidget(go.Name, rect, _clips.Peek(), go.GetComponent<Button>() != null,
+                text is { IsActiveAndEnabled: true } ? text.Value : null));
 
         var mask = go.GetComponent<RectMask>();
         bool clipped = mask != null && mask.IsActiveAndEnabled;

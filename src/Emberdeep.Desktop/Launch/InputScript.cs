@@ -13,6 +13,7 @@ namespace Emberdeep.Desktop;
 /// 4.0  tap PauseButton     press and release on the centre of the active widget of that name
 /// 4.5  type Ann Lee        type the rest of the line into the focused text field
 /// 5.0  screenshot out.png  save the window (a PNG)
+/// 5.0  widgets out.jsonl   list what the frame drew: each text and button with its place on the screen
 /// 9.0  quit                end the run
 /// </code>
 /// </summary>
@@ -65,6 +66,9 @@ public static class InputScript
                     break;
                 case "screenshot" when parts.Length >= 3:
                     list.Add(new ScriptCommand(t, ScriptAction.Screenshot, string.Join(' ', parts[2..]), 0, n + 1));
+                    break;
+                case "widgets" when parts.Length >= 3:
+                    list.Add(new ScriptCommand(t, ScriptAction.Widgets, string.Join(' ', parts[2..]), 0, n + 1));
                     break;
                 case "quit" when parts.Length == 2:
                     list.Add(new ScriptCommand(t, ScriptAction.Quit, "", 0, n + 1));

@@ -18,7 +18,8 @@ public interface IScriptInput
 }
 
 /// <summary>Plays an input script against the clock: each command fires once its time has come.</summary>
-public sealed class ScriptPlayer(List<ScriptCommand> commands, IScriptInput? input, Action<string>? screenshots)
+public sealed class ScriptPlayer(List<ScriptCommand> commands, IScriptInput? input, Action<string>? screenshots,
+    Action<string>? widgetLists = null)
 {
     private int _next;
     private readonly List<(string key, double until)> _held = new();
@@ -65,6 +66,10 @@ public sealed class ScriptPlayer(List<ScriptCommand> commands, IScriptInput? inp
                 case ScriptAction.Screenshot:
                     if (screenshots != null) screenshots(c.Argument);
                     else Log.Warn($"script line {c.Line}: screenshot skipped, a headless run draws nothing");
+                    break;
+                case ScriptAction.Widgets:
+                    if (widgetLists != null) widgetLists(c.Argument);
+                    else Log.Warn($"script line {c.Line}: widget list skipped, a headless run draws nothing");
                     break;
                 case ScriptAction.Quit:
                     QuitRequested = true;

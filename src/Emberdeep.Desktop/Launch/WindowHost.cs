@@ -18,6 +18,7 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
 {
     private const double FixedFrame = 1.0 / 60;
     private readonly List<string> _pendingShots = new();
+    private readonly List<string> _pendingLists = new();
     private readonly BackgroundWatch _background = new();
     private readonly WindowWatch _window = new();
 
@@ -62,7 +63,7 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
         var input = new RaylibInput();
         var scripted = ScriptInputs.For(world);
         var stats = new FrameStats();
-        var player = new ScriptPlayer(script, scripted, _pendingShots.Add);
+        var player = new ScriptPlayer(script, scripted, _pendingShots.Add, _pendingLists.Add);
         bool fixedClock = script.Count > 0 || options.Frames.HasValue || options.Seconds.HasValue;
         int frameLimit = options.Frames ?? (options.Seconds.HasValue ? (int)Math.Ceiling(options.Seconds.Value / FixedFrame) : int.MaxValue);
         int code = 0;
@@ -93,8 +94,16 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
                 world.Step(fixedClock ? FixedFrame : MathF.Min(GetFrameTime(), 0.25f));
                 audio.Update(world);
 
+                if (_pendingLists.Count > 0) picture.Interface.Record = new List<DrawnWidget>();
                 picture.Draw(world, w, h, _pendingShots);
                 _pendingShots.Clear();
+                if (picture.Interface.Record is { } drawn)
+                {
+                    foreach (var file in _pendingLists)
+                        if (!DrawnWidget.TryWrite(file, drawn, w, h)) code = 1;
+                    picture.Interface.Record = null;
+                    _pendingLists.Clear();
+                }
                 stats.EndFrame(picture.Scene.LastFrame, picture.LastPictureDone);
             }
             // The last frame once more (the world has not moved since), read back for the screenshot.

@@ -26,7 +26,8 @@ public sealed class StationWindowTests : IDisposable
         Skip.If(why != null, why);
         Assert.Equal(0, GameProcess.Run("save", "--data-dir", _dir, "--tutorial-state", "1", "--first-run", "2", "--restarts", "4").code);
         string shot = Path.Combine(_dir, "shop.png"), events = Path.Combine(_dir, "events.jsonl"), script = Path.Combine(_dir, "script.txt");
-        File.WriteAllLines(script, ["1 key Up", "1.95 key Right", $"4.2 screenshot {shot}", "4.3 quit"]);
+        string drawn = Path.Combine(_dir, "shop.jsonl");
+        File.WriteAllLines(script, ["1 key Up", "1.95 key Right", $"4.2 screenshot {shot}", $"4.2 widgets {drawn}", "4.3 quit"]);
 
         using (var display = XDisplay.Start(width, height))
         using (var game = GameProcess.Start(["--size", $"{width}x{height}", "--seed", "3", "--data-dir", _dir, "--events", events,
@@ -34,6 +35,8 @@ public sealed class StationWindowTests : IDisposable
             Assert.True(game.WaitForExit() == ExitCodes.Ok, game.ErrorText);
         Assert.Contains(File.ReadLines(events), l => l.Contains("\"event\":\"station\"") && l.Contains("\"shop\"") && l.Contains("\"open\":true"));
         Assert.True(File.Exists(shot), "no screenshot");
+        var problems = NewPlayerWindowTests.Check(drawn, "shop", width, height, russian: false);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
 
         var card = WindowRect(width, height);
         var image = Raylib.LoadImage(shot);
