@@ -13,7 +13,9 @@ public sealed class FitToScreen : Component
     public float margin = 12f;
     /// <summary>On a screen on its side the panel stands at the right edge, leaving the lower left to the guide's box.</summary>
     public bool rightInLandscape;
-    private float _homeX = float.NaN;
+    /// <summary>Canvas units kept free at the top while the panel stands at the right: the gold and rune counters.</summary>
+    public float topClear;
+    private float _homeX = float.NaN, _homeY = float.NaN;
     private int _width = -1, _height = -1;
 
     protected override void OnEnable() => _width = -1;
@@ -26,11 +28,14 @@ public sealed class FitToScreen : Component
         var canvas = GameObject.GetComponentInParent<Canvas>();
         if (canvas == null || size.X <= 0 || size.Y <= 0) return;
         var room = canvas.GetCanvasSize(new Vector2(_width, _height)) - new Vector2(2f * margin);
+        bool aside = rightInLandscape && _width > _height;
+        if (aside) room.Y -= topClear;
         float scale = MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
         Transform.LocalScale = new Vector3(scale, scale, 1f);
         if (!rightInLandscape || GetComponent<RectTransform>() is not { } rt) return;
-        if (float.IsNaN(_homeX)) _homeX = rt.AnchoredPosition.X;
-        float x = _width > _height ? (room.X + 2f * margin) / 2f - margin - size.X * scale / 2f : _homeX;
-        rt.AnchoredPosition = rt.AnchoredPosition with { X = x };
+        if (float.IsNaN(_homeX)) (_homeX, _homeY) = (rt.AnchoredPosition.X, rt.AnchoredPosition.Y);
+        float x = aside ? (room.X + 2f * margin) / 2f - margin - size.X * scale / 2f : _homeX;
+        float y = aside ? _homeY * scale - topClear / 2f : _homeY;
+        rt.AnchoredPosition = new Vector2(x, y);
     }
 }

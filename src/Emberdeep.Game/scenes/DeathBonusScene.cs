@@ -23,6 +23,7 @@ public static class DeathBonusScene
         var window = W.Card(canvas, "DeathBonus", new Vector2(0, -10), L.BonusPanelSize);
         var fit = window.GameObject.AddComponent<FitToScreen>();
         fit.rightInLandscape = true;
+        fit.topClear = RunButtonsScene.CountersBottom;
         fit.size = L.BonusPanelSize + new Vector2(0, 20);
         window.GameObject.SetActive(false);
         var t = window.Transform;

@@ -28,6 +28,7 @@ public static class DeathPanelScene
         var panel = W.Card(canvas, "DeathPanel", new Vector2(0, 60), L.DeathPanelSize);
         var fit = panel.GameObject.AddComponent<FitToScreen>();
         fit.rightInLandscape = true;
+        fit.topClear = RunButtonsScene.CountersBottom;
         fit.size = L.DeathPanelSize + new Vector2(0, 120);
         control.deathPanel = panel.GameObject;
         float top = L.DeathPanelSize.Y / 2;

@@ -15,6 +15,9 @@ namespace Emberdeep.Scenes;
 /// </summary>
 public static class RunButtonsScene
 {
+    /// <summary>How far down from the top the gold and rune counters reach, with a gap below them, in canvas units.</summary>
+    public const float CountersBottom = 186f;
+
     public const string PauseButtonName = "PauseButton";
     /// <summary>Canvas units the ticket panel slides in from the right edge.</summary>
     public const float TicketSlide = 220f;

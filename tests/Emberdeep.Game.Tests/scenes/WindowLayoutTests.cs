@@ -70,6 +70,12 @@ public sealed class WindowLayoutTests
                 foreach (var (name, r) in buttons)
                     if (Overlap(r, box)) problems.Add($"the guide's box covers {name}");
             }
+            // The gold and rune counters stay up over the run's panels: clear of their cards.
+            if (window is "DeathPanel" or "DeathBonus")
+                foreach (var counter in new[] { "MoneyText", "RunesText" })
+                    if (f.Host.World.Find(counter) is { ActiveInHierarchy: true } c
+                        && Overlap(c.GetComponent<RectTransform>()!.GetScreenRect(), root.GetComponent<RectTransform>()!.GetScreenRect()))
+                        problems.Add($"{counter} lies over the panel");
             Assert.True(problems.Count == 0, $"{window} at {width}x{height}:\n" + string.Join("\n", problems));
         }
         finally
