@@ -153,6 +153,7 @@ public sealed partial class Autopilot : Component
 
     protected override void Update()
     {
+        if (WholeGame && PlayOffTheFloor()) return;
         if (_hero.death || _hero.lockControl)
         {
             _plannedFrom = (int.MinValue, 0);
