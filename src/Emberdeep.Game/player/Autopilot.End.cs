@@ -30,6 +30,22 @@ public sealed partial class Autopilot
         return -1;
     }
 
+    /// <summary>Whether a cell of the end room (which stands as one piece from the end cell on, so its cells carry no
+    /// codes) can be walked on: its floor, the chest's and the portal's cells; null when the cell is not in a room.</summary>
+    private bool? EndRoomCell(MapBuilder map, int row, int col)
+    {
+        if (_table?.End is not { } room || row < 0) return null;
+        for (int first = row; first > row - EndRoomPieces.Rows; first--)
+        {
+            if (first < 0 || map.BuiltCode(first, 0) == MapBuilder.Unbuilt) continue;
+            if (PieceAt(map, first, 0) != CellPiece.EndRoom) return null;
+            var piece = room.At(row - first, col);
+            return (row > first || col > 0) && CellPieces.Walkable(piece) && (room.StandingAt(row - first, col) is not { } standing
+                || CellPieces.Walkable(standing));
+        }
+        return null;
+    }
+
     /// <summary>The end room's errands; true when the floor bot is to stay out this frame.</summary>
     private bool EndRoom()
     {
@@ -38,7 +54,7 @@ public sealed partial class Autopilot
         var p = Transform.Position;
         int col = (int)MathF.Round(4.5f - p.X), row = (int)MathF.Round(p.Z - 4.5f);
         int first = EndRoomRow(map, row);
-        if (first < 0 || row <= first) { _endTarget = -1; return false; }
+        if (first < 0 || row < first) { _endTarget = -1; return false; }
         _endRoomTime += Time.DeltaTime;
         int middle = first + EndRoomPieces.MiddleRow;
         switch (_endStep)

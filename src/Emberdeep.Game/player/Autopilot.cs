@@ -132,6 +132,7 @@ public sealed partial class Autopilot : Component
         if (col < 0 || col >= Cols) return false;
         if (row < 0) return row >= -HubLayout.RowsBehindFloor; // the start area and the hub before the floor
         int at = map.BuiltCode(row, col);
+        if (at == MapBuilder.Unbuilt && EndRoomCell(map, row, col) is { } inRoom) return inRoom;
         if (at == MapBuilder.Unbuilt || at < -1 || at >= 256 || !_walkable[at & 0xFF]) return false;
         // A monolith stands on its anchor, the cell one column toward column 0 and the two cells one row back, whatever
         // codes those three cells carry.
@@ -321,6 +322,7 @@ public sealed partial class Autopilot : Component
             }
         }
         ReadMoving(map);
+        ReadDoors(map);
     }
 
     /// <summary>Seconds the hero takes to cross a cell of ground <paramref name="kind"/> in direction <paramref name="d"/>.</summary>

@@ -30,26 +30,27 @@ public static class AutopilotChoices
         return payable ? Revival.Pay : Revival.Refuse;
     }
 
-    /// <summary>The hub's stations in the order the bot walks them.</summary>
-    public enum Stop { Shop, Wheel, Artifacts, Pets, Altar, Gate }
+    /// <summary>The hub's stations.</summary>
+    public enum Stop { Altar, Shop, Wheel, Artifacts, Pets, Gate }
 
     /// <summary>What the player sees of the hub on the way in: which stations answer, which it has opened before,
     /// whether something it could buy is there, its tickets.</summary>
     public readonly record struct HubView(bool ShopOpens, bool PetsOpens, bool AltarOpens, bool ShopSeen, bool PetsSeen,
         bool ArtifactsSeen, bool ShopBuyable, bool PetsBuyable, int Tickets);
 
-    /// <summary>The walk round the hub: a station with something to buy, or never opened, always; another now and
+    /// <summary>The walk round the hub: the altar first whenever it answers (the next map is chosen, and bought, there
+    /// before the shops spend the purse); a station with something to buy, or never opened, always; another now and
     /// then (<paramref name="browse"/> draws from 0 to 1, one per station); the wheel while there are tickets; the
-    /// altar whenever it answers (the next map is chosen there); the start gate last.</summary>
+    /// start gate last.</summary>
     public static List<Stop> Errands(in HubView hub, Func<float> browse)
     {
         var stops = new List<Stop>();
         float shop = browse(), pets = browse(), artifacts = browse();
+        if (hub.AltarOpens) stops.Add(Stop.Altar);
         if (hub.ShopOpens && (hub.ShopBuyable || !hub.ShopSeen || shop < AutopilotSettings.BrowseChance)) stops.Add(Stop.Shop);
         if (hub.Tickets > 0) stops.Add(Stop.Wheel);
         if (!hub.ArtifactsSeen || artifacts < AutopilotSettings.BrowseChance) stops.Add(Stop.Artifacts);
         if (hub.PetsOpens && (hub.PetsBuyable || !hub.PetsSeen || pets < AutopilotSettings.BrowseChance)) stops.Add(Stop.Pets);
-        if (hub.AltarOpens) stops.Add(Stop.Altar);
         stops.Add(Stop.Gate);
         return stops;
     }
