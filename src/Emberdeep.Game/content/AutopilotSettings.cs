@@ -73,7 +73,7 @@ public static class AutopilotSettings
     /// <summary>Seconds in an end room with nothing left to do there before the bot starts a new run from the debug
     /// panel (an end room with no way out).</summary>
     public const float EndRoomPatience = 6f;
-    /// <summary>Seconds in one cell of the floor, alive, after which the bot gives the run up (through the debug panel's
-    /// new run): longer than the long-run tally's stuck limit, so the spot is still counted as stuck.</summary>
+    /// <summary>Seconds on the floor, alive, without getting farther, after which the bot gives the run up (through the
+    /// debug panel's new run): longer than the long-run tally's stuck limit, so a spot where it stands is still counted.</summary>
     public const float GiveUp = 40f;
 }

@@ -104,20 +104,20 @@ public sealed partial class Autopilot
     }
 
     private float _standing;
-    private (int row, int col) _standCell;
+    private float _farthest = float.NegativeInfinity;
 
-    /// <summary>Runs left because the hero could get no further for <see cref="AutopilotSettings.GiveUp"/> seconds.</summary>
+    /// <summary>Runs left because the hero got no further for <see cref="AutopilotSettings.GiveUp"/> seconds.</summary>
     public int GaveUp { get; private set; }
 
-    /// <summary>On the floor, alive, in the same cell for <see cref="AutopilotSettings.GiveUp"/> seconds (a way the bot
-    /// cannot read): the run is given up through the debug panel's new run. True while that is under way.</summary>
+    /// <summary>On the floor, alive, and no farther down it for <see cref="AutopilotSettings.GiveUp"/> seconds (a way the
+    /// bot cannot read, where it stands or paces): the run is given up through the debug panel's new run. True while
+    /// that is under way.</summary>
     private bool GiveUpWhenStuck()
     {
         var p = Transform.Position;
-        var cell = ((int)MathF.Round(p.Z - 4.5f), (int)MathF.Round(4.5f - p.X));
-        if (_hero.death || _hero.lockControl || p.Z < 0f || cell != _standCell || _inHub)
+        if (_hero.death || _hero.lockControl || p.Z < 0f || _inHub || p.Z > _farthest + 0.5f)
         {
-            _standCell = cell;
+            _farthest = p.Z < 0f || _hero.death ? float.NegativeInfinity : MathF.Max(_farthest, p.Z);
             _standing = 0f;
             if (_leaveTime >= 0f && !_hero.death && !_hero.lockControl && p.Z < 0f) _leaveTime = -1f;
             return false;
