@@ -229,7 +229,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
                 GameScene.Build(world, options.Map ?? 0);
                 // The bot plays the whole game, unless a script plays the panels and the hub: then it only runs the floor.
                 if (options.Autopilot && Player.PlayerController.Instance is { } hero)
-                    hero.GameObject.AddComponent<Player.Autopilot>().WholeGame = script.Count == 0;
+                    hero.GameObject.AddComponent<Player.Autopilot>().WholeGame = options.ScriptFile == null;
                 break;
         }
     }

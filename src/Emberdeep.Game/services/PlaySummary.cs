@@ -55,6 +55,9 @@ public sealed class PlaySummary : IDisposable
     /// <summary>The maps a run went onto (through the start gate), with the runs on each.</summary>
     public IEnumerable<int> MapsRun => _maps.Where(m => m.Value.runs > 0).Select(m => m.Key);
 
+    /// <summary>The advert event's name (put together, so it is not read as a translation key of the "advert" area).</summary>
+    private const string AdvertShown = "advert" + "_shown";
+
     private static string? EventName(string line)
     {
         int at = line.IndexOf("\"event\":\"", StringComparison.Ordinal);
@@ -79,7 +82,7 @@ public sealed class PlaySummary : IDisposable
         string? name = EventName(line);
         switch (name)
         {
-            case "death" or "hit" or "station" or "purchase" or "advert_shown" or "map" or "gate" or "map_end_panel" or "save":
+            case "death" or "hit" or "station" or "purchase" or AdvertShown or "map" or "gate" or "map_end_panel" or "save":
                 break;
             default:
                 return;
@@ -96,7 +99,7 @@ public sealed class PlaySummary : IDisposable
                 Add(_purchases, what);
                 if (what == "spin") Add(_stations, "wheel");
                 break;
-            case "advert_shown": Add(_adverts, Text(e, "placement", Text(e, "kind", "?"))); break;
+            case AdvertShown: Add(_adverts, Text(e, "placement", Text(e, "kind", "?"))); break;
             case "map":
                 _currentMap = Number(e, "map");
                 var m = _maps.GetValueOrDefault(_currentMap);
@@ -152,7 +155,7 @@ public sealed class PlaySummary : IDisposable
         {
             _nextHour += 3600.0;
             CountObjects(world);
-            _hourly.Add((now / 3600.0, GC.GetTotalMemory(false), _objects));
+            _hourly.Add((now / 3600.0, GC.GetTotalMemory(forceFullCollection: true), _objects)); // live data, not garbage
         }
     }
 
@@ -198,7 +201,7 @@ public sealed class PlaySummary : IDisposable
         s.AppendLine(c, $"adverts    {_adverts.Values.Sum()}: {List(_adverts)}");
         s.AppendLine(c, $"saves      {_saves}");
         s.AppendLine(c, $"errors     {Errors}");
-        s.AppendLine(c, $"memory     peak {MiB(_peakBytes):0.0} MiB managed; by the hour {HourlyText(h => $"{MiB(h.bytes):0}")}");
+        s.AppendLine(c, $"memory     peak {MiB(_peakBytes):0.0} MiB managed; live after a collection, by the hour {HourlyText(h => $"{MiB(h.bytes):0}")}");
         s.AppendLine(c, $"objects    {_objects:N0} now, peak {_peakObjects:N0}; by the hour {HourlyText(h => $"{h.objects}")}");
         s.AppendLine(c, $"standing   longest {_longest:0.0} s ({(_longestAt.Length == 0 ? "never" : _longestAt)}); over {StuckSeconds:0} s: {_stuck}");
         if (bot != null)

@@ -42,4 +42,39 @@ public sealed class WholeGameScenarioTests
             host.World.Clear();
         }
     }
+
+    /// <summary>The events of <paramref name="seconds"/> of the bot's whole game on a seed, from a save with the first
+    /// start done and some gold.</summary>
+    private static List<string> Play(int seed, float seconds)
+    {
+        using var folder = new GameFolder();
+        var events = new List<string>();
+        GameEventLog.Attach(events.Add);
+        var host = new HeadlessHost(seed);
+        try
+        {
+            GameScene.Build(host.World);
+            SaveLoadData.Instance!.tutorialState = 1;
+            SaveLoadData.Instance!.money = 300;
+            PlayerController.Instance!.GameObject.AddComponent<Autopilot>().WholeGame = true;
+            host.RunSeconds(seconds);
+            return events;
+        }
+        finally
+        {
+            GameEventLog.Attach(null);
+            host.World.Clear();
+        }
+    }
+
+    [Fact]
+    public void A_seed_replays_the_same_game_choices_and_all_and_another_seed_plays_another()
+    {
+        var first = Play(seed: 7, seconds: 150f);
+        var again = Play(seed: 7, seconds: 150f);
+        Assert.Contains(first, e => e.Contains("\"event\":\"station\"", StringComparison.Ordinal));
+        Assert.Contains(first, e => e.Contains("\"event\":\"revive_", StringComparison.Ordinal) || e.Contains("\"event\":\"restart_press\"", StringComparison.Ordinal));
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, Play(seed: 8, seconds: 150f));
+    }
 }
