@@ -15,8 +15,6 @@ public sealed partial class Autopilot
     private int _endTarget = -1;
     private int _endStep;
     private float _endRoomTime;
-    /// <summary>The debug panel was opened to leave an end room: it is closed again once the new run is there.</summary>
-    private bool _debugOpen;
 
     /// <summary>End rooms the bot left through the debug panel's new run.</summary>
     public int EndRoomsLeft { get; private set; }
@@ -56,6 +54,7 @@ public sealed partial class Autopilot
         int first = EndRoomRow(map, row);
         if (first < 0 || row < first) { _endTarget = -1; return false; }
         _endRoomTime += Time.DeltaTime;
+        _finishedMap = true; // the map is run to its end: the next run goes on to the next map in turn
         int middle = first + EndRoomPieces.MiddleRow;
         switch (_endStep)
         {
@@ -75,18 +74,50 @@ public sealed partial class Autopilot
             default: // nothing took the hero: the debug panel's new run
                 _endTarget = -1;
                 if (_endRoomTime < AutopilotSettings.EndRoomPatience) return true;
-                if (LeaveRun()) EndRoomsLeft++;
+                _leaving = Leaving.EndRoom;
                 return true;
         }
     }
 
     private float _leaveTime = -1f;
 
+    private enum Leaving { No, EndRoom, Stuck }
+    /// <summary>The bot is leaving the run through the debug panel, and why.</summary>
+    private Leaving _leaving;
+
+    /// <summary>The debug panel's part of the bot's turn: leaving a run under way (given up if the hero dies meanwhile:
+    /// the death panel comes first), or a panel left open closed again. True while the floor bot is to stay out.</summary>
+    private bool DebugPanelTurn()
+    {
+        if (_leaving != Leaving.No && (_hero.death || _hero.lockControl)) _leaving = Leaving.No;
+        if (_leaving != Leaving.No)
+        {
+            if (!LeaveRun()) return true;
+            if (_leaving == Leaving.EndRoom) EndRoomsLeft++;
+            else GaveUp++;
+            _leaving = Leaving.No;
+            _tapWait = -1f;
+            return true;
+        }
+        _leaveTime = -1f;
+        if (GameObject.World.Find("DebugClose") == null) return false;
+        if (ReadyToTap()) Tap("DebugClose");
+        return true;
+    }
+
     /// <summary>Starts a new run from the debug panel (Ctrl+F12, then its new-run button), a step a frame; true on the
     /// frame the new run is asked for.</summary>
     private bool LeaveRun()
     {
-        if (_leaveTime < 0f)
+        if (GameObject.World.Find("DebugNewRun") != null)
+        {
+            _leaveTime += Time.UnscaledDeltaTime;
+            if (_leaveTime < 0.5f || !Tap("DebugNewRun")) return false;
+            _leaveTime = -1f;
+            return true;
+        }
+        // The panel is not up (yet): the chord, again now and then until it is.
+        if (_leaveTime < 0f || _leaveTime > 1f)
         {
             var input = GameObject.World.Input;
             input.PressKey(Key.LeftControl);
@@ -94,13 +125,9 @@ public sealed partial class Autopilot
             input.ReleaseKey(Key.LeftControl, 1);
             input.ReleaseKey(Key.F12, 1);
             _leaveTime = 0f;
-            _debugOpen = true;
-            return false;
         }
         _leaveTime += Time.UnscaledDeltaTime;
-        if (_leaveTime < 0.5f || !Tap("DebugNewRun")) return false;
-        _leaveTime = -1f;
-        return true;
+        return false;
     }
 
     private float _standing;
@@ -119,25 +146,13 @@ public sealed partial class Autopilot
         {
             _farthest = p.Z < 0f || _hero.death ? float.NegativeInfinity : MathF.Max(_farthest, p.Z);
             _standing = 0f;
-            if (_leaveTime >= 0f && !_hero.death && !_hero.lockControl && p.Z < 0f) _leaveTime = -1f;
             return false;
         }
         _standing += Time.DeltaTime;
         if (_standing < AutopilotSettings.GiveUp) return false;
-        if (LeaveRun())
-        {
-            GaveUp++;
-            _standing = 0f;
-        }
+        _standing = 0f;
+        _leaving = Leaving.Stuck;
         return true;
-    }
-
-    /// <summary>Closes the debug panel opened to leave an end room; true while it is still open.</summary>
-    private bool CloseDebugPanel()
-    {
-        if (!_debugOpen || _leaveTime >= 0f || Transform.Position.Z >= 0f) return false;
-        if (ReadyToTap() && Tap("DebugClose")) _debugOpen = false;
-        return _debugOpen;
     }
 
     /// <summary>The end room's cell in place of the route's farthest one, when it can be reached.</summary>

@@ -125,9 +125,27 @@ public sealed partial class Autopilot
 
     private static bool AltarAnswers(Altar_0 altar) => altar.GameObject.ActiveInHierarchy && FirstRunBegun();
 
+    /// <summary>The price of the next map in turn not bought yet, kept in the purse when buying at the shops (the maps
+    /// come first).</summary>
+    private int _keepGold, _keepRunes;
+
+    private void SaveForTheNextMap()
+    {
+        _keepGold = _keepRunes = 0;
+        if (MapChanger.Instance is not { } changer) return;
+        for (int map = 1; map < changer.challengePrice.Length; map++)
+        {
+            if (MapChanger.Bought(map)) continue;
+            int price = changer.challengePrice[map];
+            if (price > PriceCurrency.HighestRunePrice) { if (_keepGold == 0) _keepGold = price; }
+            else if (_keepRunes == 0) _keepRunes = price;
+        }
+    }
+
     private void BeginHubVisit()
     {
         HubVisits++;
+        SaveForTheNextMap();
         var save = SaveLoadData.Instance;
         int gold = Money.Instance?.Get() ?? 0, runes = Runes.Instance?.Get() ?? 0;
         var shop = Shop.Instance;
@@ -140,11 +158,11 @@ public sealed partial class Autopilot
             int[][] locks = [save.staffLockStatus, save.armorLockStatus, save.shoeLockStatus];
             for (int k = 0; k < 3; k++)
                 if (AutopilotChoices.Cheapest(prices[k].Length, id => Shop.Discounted(prices[k][id], pet11), id => locks[k][id] > 0,
-                        _ => true, price => AutopilotChoices.Payable(price, gold, runes)) >= 0) return true;
+                        _ => true, price => AutopilotChoices.Payable(price, gold - _keepGold, runes - _keepRunes)) >= 0) return true;
             return false;
         }
         bool PetsBuyable() => pets != null && save != null && AutopilotChoices.Cheapest(pets.petsPrice.Length, id => pets.petsPrice[id],
-            id => save.petsLockStatus[id] == 1, PetsShop.ForSale, price => AutopilotChoices.Payable(price, gold, runes)) >= 0;
+            id => save.petsLockStatus[id] == 1, PetsShop.ForSale, price => AutopilotChoices.Payable(price, gold - _keepGold, runes - _keepRunes)) >= 0;
         var view = new AutopilotChoices.HubView(
             ShopOpens: shop != null && shop.GameObject.ActiveInHierarchy && FirstRunBegun(),
             PetsOpens: pets != null && pets.GameObject.ActiveInHierarchy,
@@ -432,8 +450,9 @@ public sealed partial class Autopilot
         if (_shopPhase == 0)
         {
             int gold = Money.Instance?.Get() ?? 0, runes = Runes.Instance?.Get() ?? 0;
+            SaveForTheNextMap();
             _shopTarget = AutopilotChoices.Cheapest(prices.Length, id => Shop.Discounted(prices[id], pet11), id => locks[id] > 0, _ => true,
-                price => AutopilotChoices.Payable(price, gold, runes));
+                price => AutopilotChoices.Payable(price, gold - _keepGold, runes - _keepRunes));
             _shopPhase = _shopTarget >= 0 ? 1 : 2;
             _buyTapped = false;
         }
@@ -463,8 +482,9 @@ public sealed partial class Autopilot
         if (_shopPhase == 0)
         {
             int gold = Money.Instance?.Get() ?? 0, runes = Runes.Instance?.Get() ?? 0;
+            SaveForTheNextMap();
             _shopTarget = AutopilotChoices.Cheapest(pets.petsPrice.Length, id => pets.petsPrice[id], id => save.petsLockStatus[id] == 1,
-                PetsShop.ForSale, price => AutopilotChoices.Payable(price, gold, runes));
+                PetsShop.ForSale, price => AutopilotChoices.Payable(price, gold - _keepGold, runes - _keepRunes));
             _shopPhase = _shopTarget >= 0 ? 1 : 2;
         }
         if (_shopPhase == 1)

@@ -41,7 +41,7 @@ public sealed partial class Autopilot
     /// <summary>The whole game's turn this frame: the panels, then the hub. True when the floor bot is to stay out.</summary>
     private bool PlayOffTheFloor()
     {
-        if (Panels() || CloseDebugPanel()) return true;
+        if (DebugPanelTurn() || Panels()) return true;
         return Hub() || EndRoom() || GiveUpWhenStuck();
     }
 
