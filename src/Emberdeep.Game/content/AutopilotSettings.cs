@@ -58,7 +58,7 @@ public static class AutopilotSettings
     public const float VideoTaste = 0.6f;
     /// <summary>Chance of walking to a station with nothing new to buy, just to look.</summary>
     public const float BrowseChance = 0.3f;
-    /// <summary>Runs on one challenge map, unfinished, before the bot turns to the next map.</summary>
+    /// <summary>Runs on one map (a challenge map not run to its end) before the bot turns to the next map.</summary>
     public const int RunsPerMap = 3;
     /// <summary>Gold the bot keeps in the purse when it buys (start gates and revivals).</summary>
     public const int GoldReserve = 40;

@@ -107,8 +107,9 @@ public sealed partial class Autopilot
     {
         bool video = ui.ressurectWindows[0] is { ActiveSelf: true };
         var pay = ui.resurrectButtons[video ? 0 : 1];
+        SaveForTheNextMap();
         var offer = new AutopilotChoices.DeathOffer(video, pay is { Interactable: true }, ui.priceRes,
-            Economy.Money.Instance?.Get() ?? 0, _revivalsThisRun, Distance.Instance?.Get() ?? 0);
+            Economy.Money.Instance?.Get() ?? 0, _revivalsThisRun, Distance.Instance?.Get() ?? 0, _keepGold);
         float will = Choices.Value, taste = Choices.Value;
         var choice = AutopilotChoices.ChooseRevival(offer, will, taste);
         string widget = choice switch

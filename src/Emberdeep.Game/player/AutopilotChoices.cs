@@ -14,18 +14,20 @@ public static class AutopilotChoices
     public enum Revival { Pay, Video, Refuse }
 
     /// <summary>What the death panel shows: the video offer, the price and whether the gold covers it, with what the
-    /// player knows of the run (how often it came back already, how far it got).</summary>
-    public readonly record struct DeathOffer(bool Video, bool Affordable, int Price, int Gold, int RevivalsThisRun, int Distance);
+    /// player knows of the run (how often it came back already, how far it got) and the gold it saves for the next
+    /// map.</summary>
+    public readonly record struct DeathOffer(bool Video, bool Affordable, int Price, int Gold, int RevivalsThisRun, int Distance,
+        int Savings = 0);
 
     /// <summary>Comes back from most deaths of a run that got somewhere, fewer from one that ended early, and never more
-    /// than <see cref="AutopilotSettings.RevivalsPerRun"/> times a run. A video is free; paying keeps half the purse for
-    /// the hub. <paramref name="will"/> and <paramref name="taste"/> are draws from 0 to 1.</summary>
+    /// than <see cref="AutopilotSettings.RevivalsPerRun"/> times a run. A video is free; paying keeps half the purse, over
+    /// what is saved for the next map, for the hub. <paramref name="will"/> and <paramref name="taste"/> are draws from 0 to 1.</summary>
     public static Revival ChooseRevival(in DeathOffer offer, float will, float taste)
     {
         if (offer.RevivalsThisRun >= AutopilotSettings.RevivalsPerRun) return Revival.Refuse;
         float wants = offer.Distance >= AutopilotSettings.WorthReviving ? AutopilotSettings.ReviveWill : AutopilotSettings.ReviveWillEarly;
         if (will >= wants) return Revival.Refuse;
-        bool payable = offer.Affordable && offer.Price * 2 <= offer.Gold;
+        bool payable = offer.Affordable && offer.Price * 2 <= offer.Gold - offer.Savings;
         if (offer.Video && (taste < AutopilotSettings.VideoTaste || !payable)) return Revival.Video;
         return payable ? Revival.Pay : Revival.Refuse;
     }
@@ -55,12 +57,13 @@ public static class AutopilotChoices
         return stops;
     }
 
-    /// <summary>The map of the next run: the current one again until it has been finished or run
-    /// <see cref="AutopilotSettings.RunsPerMap"/> times, then the next one in turn (after map 11 the main map) that is
-    /// bought or can be bought and whose gate the gold opens; the main map when none is.</summary>
+    /// <summary>The map of the next run: the current one again until it has been finished (run to its end room) or run
+    /// <see cref="AutopilotSettings.RunsPerMap"/> times (the main map, which has no end, as often: its chests fill the
+    /// purse), then the next one in turn (after map 11 the main map) that is bought or can be bought and whose gate the
+    /// gold opens; the main map when none is.</summary>
     public static int NextMap(int current, int runsOnIt, bool finished, int maps, Func<int, bool> available)
     {
-        if (current != 0 && !finished && runsOnIt < AutopilotSettings.RunsPerMap && available(current)) return current;
+        if (!finished && runsOnIt < AutopilotSettings.RunsPerMap && (current == 0 || available(current))) return current;
         for (int k = 1; k <= maps; k++)
         {
             int map = (current + k) % maps;

@@ -12,6 +12,7 @@ public sealed class AutopilotChoicesTests
         { "a good run with both offers, a taste for videos", new(true, true, 10, 100, 0, 200), 0.1f, 0.1f, Revival.Video },
         { "a good run with both offers, a taste for paying", new(true, true, 10, 100, 0, 200), 0.1f, 0.9f, Revival.Pay },
         { "paying would take more than half the purse", new(true, true, 60, 100, 0, 200), 0.1f, 0.9f, Revival.Video },
+        { "paying would eat into the savings for the next map", new(false, true, 10, 100, 0, 200, 90), 0.1f, 0.9f, Revival.Refuse },
         { "no video and too dear for the purse", new(false, true, 60, 100, 0, 200), 0.1f, 0.9f, Revival.Refuse },
         { "no video, gold enough", new(false, true, 10, 100, 0, 200), 0.1f, 0.1f, Revival.Pay },
         { "no video, the button off", new(false, false, 10, 5, 0, 200), 0.1f, 0.1f, Revival.Refuse },
@@ -54,12 +55,13 @@ public sealed class AutopilotChoicesTests
 
     [Theory]
     // current map, runs on it, finished, the maps available (besides 0), next map
-    [InlineData(0, 1, false, "1 2", 1)]
+    [InlineData(0, 1, false, "1 2", 0)]       // the main map fills the purse for a few runs
+    [InlineData(0, AutopilotSettings.RunsPerMap, false, "1 2", 1)]
     [InlineData(1, 1, false, "1 2", 1)]       // again, until finished or run often enough
     [InlineData(1, 1, true, "1 2", 2)]        // finished: the next in turn
     [InlineData(1, AutopilotSettings.RunsPerMap, false, "1 2", 2)]
     [InlineData(2, 3, true, "1 2", 0)]        // past the last available, the main map
-    [InlineData(0, 1, false, "", 0)]          // nothing can be had: the main map again
+    [InlineData(0, AutopilotSettings.RunsPerMap, false, "", 0)] // nothing can be had: the main map again
     [InlineData(3, 1, false, "1 2", 0)]       // the current map's gate is out of reach now
     [InlineData(11, 1, true, "1 2", 0)]
     public void The_next_map_is_the_current_one_until_done_then_the_next_one_available_in_turn(int current, int runs, bool finished,
