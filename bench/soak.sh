@@ -12,7 +12,7 @@ dotnet build -c Release "$root/src/Emberdeep.Desktop" -v q -nologo >/dev/null ||
 game="$root/src/Emberdeep.Desktop/bin/Release/net10.0/Emberdeep.Desktop"
 work=$(mktemp -d "${TMPDIR:-/tmp}/emberdeep-soak.XXXXXX")
 for seed in $seeds; do
-    "$game" save --data-dir "$work/data-$seed" --tutorial-state 1 >/dev/null || exit 1
+    "$game" save --data-dir "$work/data-$seed" --tutorial-state 1 >/dev/null 2>&1 || { echo "no save for seed $seed"; exit 1; }
     ( "$game" --headless --autopilot --seed "$seed" --seconds "$seconds" --data-dir "$work/data-$seed" \
         --events "$work/events-$seed.jsonl" >"$work/summary-$seed.txt" 2>"$work/log-$seed.txt"
       echo $? >"$work/code-$seed" ) &

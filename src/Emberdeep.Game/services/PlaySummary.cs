@@ -13,7 +13,8 @@ namespace Emberdeep.Services;
 /// game once a frame, and at the end writes one screen of it and a <c>summary</c> event: the best distance and the
 /// runs of each map, the maps finished, the deaths by cause, the hits by hazard, the stations opened, the purchases,
 /// the adverts shown, the saves written, the error lines, the peak of managed memory and the objects alive (with their
-/// course hour by hour, which shows what grows), and the longest time the living hero stood in one cell.
+/// course hour by hour, which shows what grows), the longest time the living hero stood in one cell, and the longest
+/// time it was dead or held (a panel the game would wait at for good).
 /// </summary>
 public sealed class PlaySummary : IDisposable
 {
@@ -38,6 +39,9 @@ public sealed class PlaySummary : IDisposable
     private string _longestAt = "";
     private int _stuck;
     private bool _counted;
+    // The longest time the hero was dead or held (a panel, an advert, a restart, the portal): a panel the game waits at
+    // for good shows here.
+    private double _awaySince = -1, _longestAway;
 
     public PlaySummary()
     {
@@ -50,6 +54,8 @@ public sealed class PlaySummary : IDisposable
     public int Deaths => _deaths.Values.Sum();
     public int Errors => Log.Errors - _errorsBefore;
     public int Stuck => _stuck;
+    /// <summary>The longest time so far the hero was dead or held, seconds.</summary>
+    public double LongestAway => _longestAway;
     public IReadOnlyDictionary<string, int> Stations => _stations;
     public IReadOnlyDictionary<int, int> Finished => _finished;
     /// <summary>The maps a run went onto (through the start gate), with the runs on each.</summary>
@@ -131,6 +137,9 @@ public sealed class PlaySummary : IDisposable
             var p = hero.Transform.Position;
             int row = (int)MathF.Round(p.Z - 4.5f), col = (int)MathF.Round(4.5f - p.X);
             bool away = hero.death || hero.lockControl; // the panels, an advert, a restart: not standing on the floor
+            if (!away) _awaySince = -1;
+            else if (_awaySince < 0) _awaySince = now;
+            else _longestAway = Math.Max(_longestAway, now - _awaySince);
             if (away || row != _cellRow || col != _cellCol)
             {
                 _cellRow = away ? int.MinValue : row;
@@ -203,7 +212,7 @@ public sealed class PlaySummary : IDisposable
         s.AppendLine(c, $"errors     {Errors}");
         s.AppendLine(c, $"memory     peak {MiB(_peakBytes):0.0} MiB managed; live after a collection, by the hour {HourlyText(h => $"{MiB(h.bytes):0}")}");
         s.AppendLine(c, $"objects    {_objects:N0} now, peak {_peakObjects:N0}; by the hour {HourlyText(h => $"{h.objects}")}");
-        s.AppendLine(c, $"standing   longest {_longest:0.0} s ({(_longestAt.Length == 0 ? "never" : _longestAt)}); over {StuckSeconds:0} s: {_stuck}");
+        s.AppendLine(c, $"standing   longest {_longest:0.0} s ({(_longestAt.Length == 0 ? "never" : _longestAt)}); over {StuckSeconds:0} s: {_stuck}; dead or held longest {_longestAway:0.0} s");
         if (bot != null)
             s.AppendLine(c, $"bot        revivals paid {bot.Paid}, by video {bot.Videos}, refused {bot.Refused}; boxes {bot.BoxesOpened}, restarts {bot.Restarts}; " +
                 $"hub walks {bot.HubVisits}, windows {bot.StationsOpened}, buy taps {bot.Bought}; end rooms left {bot.EndRoomsLeft}");
@@ -222,6 +231,6 @@ public sealed class PlaySummary : IDisposable
             ("hits", $"{_hits.Values.Sum()}: {List(_hits)}"), ("stations", List(_stations)),
             ("purchases", $"{_purchases.Values.Sum()}: {List(_purchases)}"), ("adverts", $"{_adverts.Values.Sum()}: {List(_adverts)}"),
             ("saves", _saves), ("errors", Errors), ("peakBytes", _peakBytes), ("objects", _objects), ("peakObjects", _peakObjects),
-            ("longestStand", _longest), ("stuck", _stuck));
+            ("longestStand", _longest), ("stuck", _stuck), ("longestAway", _longestAway));
     }
 }

@@ -35,6 +35,7 @@ public sealed class WholeGameScenarioTests
             Assert.True(summary.Stations.Count >= 3, screen);
             Assert.True(summary.MapsRun.Any(map => map != 0), screen);
             Assert.True(summary.Stuck == 0, screen);
+            Assert.True(summary.LongestAway < PlaySummary.StuckSeconds, screen); // every panel is answered
             Assert.Equal(0, summary.Errors);
         }
         finally
