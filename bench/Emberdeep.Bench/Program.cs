@@ -1,7 +1,8 @@
 using Emberdeep.Bench;
 
-// Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|planning|save|run|traps|traps-window|render|floor|memory|all]`.
+// Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|planning|save|run|traps|traps-window|render|floor|memory|maps-window|leaderboard|all]`.
 // `memory` is best run on its own: it reads the process's resident memory.
+// `maps-window` times every map's window frame against the main map's (EMBERDEEP_BENCH_MAPS="6,10" for only some).
 var which = args.Length == 0 ? new[] { "all" } : args;
 bool All(string name) => which.Contains("all") || which.Contains(name);
 var output = Console.Out;
@@ -15,7 +16,9 @@ if (which.Contains("traps-kinds")) TrapChunkBenchmark.RunKinds(output);
 if (All("traps-window")) TrapWindowBenchmark.Run(output, Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_SHOTS"));
 if (All("render")) SceneBenchmark.Run(output);
 if (which.Contains("render-quick")) SceneBenchmark.Run(output, quick: true);
+if (which.Contains("maps-window")) MapWindowBenchmark.Run(output);
 if (All("floor")) RenderBenchmark.Run(output);
 if (All("memory")) MemoryBenchmark.Run(output);
+if (All("leaderboard")) LeaderboardBenchmark.Run(output);
 if (which.Contains("bare-window")) BareWindow.Show(); // for timing a launch against: a raylib window and one frame, nothing else
 return 0;

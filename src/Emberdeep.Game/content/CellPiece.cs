@@ -135,6 +135,18 @@ public enum CellPiece
     TrolleysOverPit,
     /// <summary>Sludge with bubbles that swell and burst (harmless).</summary>
     MudBubbles,
+    /// <summary>The end room's chest: the map's artifact the first time, gold after; opening it opens the portal.</summary>
+    EndChest,
+    /// <summary>The end room's portal, shut until the end chest is opened; it takes the hero off the map.</summary>
+    EndPortal,
+    /// <summary>A stone coffin lying across this cell and the next one towards column 0.</summary>
+    CoffinToColumn0,
+    /// <summary>A stone coffin lying across this cell and the one behind it (−z).</summary>
+    CoffinBack,
+    /// <summary>A stone coffin lying across this cell and the one ahead of it (+z).</summary>
+    CoffinForward,
+    /// <summary>A stone coffin lying across this cell and the next one towards column 9.</summary>
+    CoffinToColumn9,
 }
 
 /// <summary>What can be said of a piece wherever it stands.</summary>
@@ -148,5 +160,6 @@ public static class CellPieces
         or CellPiece.SteamVentToColumn0 or CellPiece.SteamVentForward or CellPiece.SteamVentBack or CellPiece.SteamVentToColumn9
         or CellPiece.ElectricFieldOverPit or CellPiece.SawBox or CellPiece.BigGateOverPit or CellPiece.MoneyChest
         or CellPiece.LoweringWall or CellPiece.DartTrap or CellPiece.SnowCannon or CellPiece.SewerHatch
-        or CellPiece.Scarecrow or CellPiece.Tnt or CellPiece.TrolleysOverPit);
+        or CellPiece.Scarecrow or CellPiece.Tnt or CellPiece.TrolleysOverPit or CellPiece.EndChest
+        or CellPiece.CoffinToColumn0 or CellPiece.CoffinBack or CellPiece.CoffinForward or CellPiece.CoffinToColumn9);
 }

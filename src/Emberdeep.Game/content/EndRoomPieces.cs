@@ -16,26 +16,10 @@ public sealed record EndRoomPieces(
     public const int ChestColumn = 2;
     public const int PortalColumn = 7;
 
-    /// <summary>The end room every challenge map has for now: its floor inside a frame of blocks, open at the front,
-    /// where an end gate stands open and closes behind the hero. The chest and the portal stand as floor until the end
-    /// of a map is built.</summary>
+    /// <summary>The end room of every challenge map, in the map's own look: its floor inside a frame of the map's
+    /// blocks, open at the front, where an end gate stands open and closes behind the hero; the end chest and the end
+    /// portal stand in the middle row.</summary>
     public static readonly EndRoomPieces Plain = new(
         Floor: CellPiece.Floor, Frame: CellPiece.Block, FrontCorner: CellPiece.EndGate, Front: CellPiece.Floor,
-        Portal: CellPiece.Floor, Chest: CellPiece.Floor);
-
-    /// <summary>The piece built at (<paramref name="row"/>, <paramref name="col"/>) of the room.</summary>
-    public CellPiece At(int row, int col)
-    {
-        if (row == 0) return col == 0 ? FrontCorner : Front;
-        if (row == Rows - 1 || col == 0 || col == 9) return Frame;
-        return Floor;
-    }
-
-    /// <summary>The piece standing on the floor of (<paramref name="row"/>, <paramref name="col"/>): the chest or the
-    /// portal in the middle row, else none.</summary>
-    public CellPiece? StandingAt(int row, int col)
-    {
-        if (row != MiddleRow) return null;
-        return col == ChestColumn ? Chest : col == PortalColumn ? Portal : null;
-    }
+        Portal: CellPiece.EndPortal, Chest: CellPiece.EndChest);
 }

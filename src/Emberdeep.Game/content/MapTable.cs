@@ -38,6 +38,9 @@ public sealed class MapTable
 
     public required MapLook Look { get; init; }
 
+    /// <summary>The weather the map's scene carries.</summary>
+    public MapWeather Weather { get; init; }
+
     /// <summary>The piece of cell code <paramref name="code"/>, or null when nothing is cloned for it.</summary>
     public CellPiece? PieceOf(int code) => code >= 0 && code < Pieces.Length ? Pieces[code] : null;
 

@@ -15,7 +15,4 @@ public static class MapTables
     public static MapTable Of(int map) => (uint)map < (uint)All.Length
         ? All[map]
         : throw new ArgumentOutOfRangeException(nameof(map), map, "Maps are numbered 0 to 11.");
-
-    /// <summary>What the end code of every challenge map is still waiting for.</summary>
-    public const string EndRoomToCome = "end room: the end chest and the end portal (they stand as floor)";
 }

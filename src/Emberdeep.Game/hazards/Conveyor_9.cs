@@ -52,11 +52,26 @@ public sealed class Conveyor_9 : Component
         _on = false;
     }
 
+    private readonly List<Collider> _ahead = new();
+
+    /// <summary>Whether a barrier stands in the cell the belt runs into: the belt then stops pushing, or it would pin
+    /// whatever it carries against the barrier and no step sideways could get it off.</summary>
+    public bool BlockedAhead()
+    {
+        _ahead.Clear();
+        var centre = Transform.Position + Transform.Forward + new System.Numerics.Vector3(0, 0.5f, 0);
+        GameObject.World.Physics.OverlapBox(centre, new System.Numerics.Vector3(0.3f), _ahead, hitTriggers: false);
+        foreach (var c in _ahead)
+            if (c.GameObject.CompareTag("Barrier")) return true;
+        return false;
+    }
+
     protected override void FixedUpdate()
     {
         if (!_on || _body == null) return;
         var hero = PlayerController.Instance;
         if (hero == null || hero.move_value == 0 || hero.conveyorValue != 1) return;
+        if (BlockedAhead()) return;
         _body.AddForce(Transform.Forward * (push * Time.DeltaTime), ForceMode.VelocityChange);
     }
 }

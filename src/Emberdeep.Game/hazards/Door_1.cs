@@ -27,6 +27,7 @@ public sealed class Door_1 : Component
         if (hero.pickID != 1)
         {
             HazardAudio.Play(GameObject.World, audioSource, audioClips[0]);
+            Services.GameEventLog.Emit("door", ("open", false));
             return;
         }
         hero.EmptyHand();
@@ -36,5 +37,6 @@ public sealed class Door_1 : Component
         HazardAudio.Play(GameObject.World, audioSource, audioClips[1]);
         _FXParticle?.Emit(openBurst);
         _animation?.Play(openClip);
+        Services.GameEventLog.Emit("door", ("open", true));
     }
 }

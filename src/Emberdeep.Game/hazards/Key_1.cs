@@ -36,5 +36,6 @@ public sealed class Key_1 : Component
             hero.TakeInHand(keyModel, 1);
         }
         if (_collider != null) _collider.Enabled = false;
+        Services.GameEventLog.Emit("key");
     }
 }

@@ -131,12 +131,13 @@ public sealed partial class Autopilot : Component
     {
         if (col < 0 || col >= Cols) return false;
         if (row < 0) return row >= -HubLayout.RowsBehindFloor; // the start area and the hub before the floor
+        if (EndRoomFront(map, row)) return true;
         int at = map.BuiltCode(row, col);
-        if (at == MapBuilder.Unbuilt && EndRoomCell(map, row, col) is { } inRoom) return inRoom;
         if (at == MapBuilder.Unbuilt || at < -1 || at >= 256 || !_walkable[at & 0xFF]) return false;
         // A monolith stands on its anchor, the cell one column toward column 0 and the two cells one row back, whatever
         // codes those three cells carry.
-        return !(Monolith(map, row, col + 1) || Monolith(map, row + 1, col) || Monolith(map, row + 1, col + 1));
+        return !(Monolith(map, row, col + 1) || Monolith(map, row + 1, col) || Monolith(map, row + 1, col + 1))
+            && !UnderCoffin(map, row, col) && !LockedDoor(map, row, col);
     }
 
     private bool Monolith(MapBuilder map, int row, int col)
@@ -170,6 +171,7 @@ public sealed partial class Autopilot : Component
         int row = (int)MathF.Round(p.Z - 4.5f);
         bool moved = MathF.Abs(p.X - _lastPos.X) + MathF.Abs(p.Z - _lastPos.Y) > 1e-4f;
         _lastPos = new System.Numerics.Vector2(p.X, p.Z);
+        if (EndRoom(map, p, moved)) return;
         float dt = Time.DeltaTime;
         // Sliding on ice, the hero goes where the ice takes it: a swipe would only turn it.
         if (_hero._slide) return;
@@ -322,7 +324,6 @@ public sealed partial class Autopilot : Component
             }
         }
         ReadMoving(map);
-        ReadDoors(map);
     }
 
     /// <summary>Seconds the hero takes to cross a cell of ground <paramref name="kind"/> in direction <paramref name="d"/>.</summary>

@@ -59,6 +59,8 @@ public sealed class MapBuilder : Component
     public int rows, cols;
     public bool mapGenerated;
     public bool mapEnd;
+    /// <summary>The run row of the end cell once the map's end is built (−1 before).</summary>
+    public int EndRunRow { get; private set; } = -1;
     public bool speedLimitGeneration;
 
     /// <summary>Cell code not built (yet, or ever: after a map's end).</summary>
@@ -198,6 +200,7 @@ public sealed class MapBuilder : Component
                 if (_planner.HasEnd && code == _planner.Config.EndCode)
                 {
                     mapEnd = true;
+                    EndRunRow = (ReleasedChunks + AllMap.Count - 1) * MapGenerator.chunkSize + rows;
                     rows = cols = 0;
                     mapGenerated = true;
                     _cellsLeft = 0;
@@ -305,6 +308,12 @@ public sealed class MapBuilder : Component
         if (mapPosition == _planner.mapCounter)
         {
             if (_cellsLeft > 0) FinishBuilding();
+            // The chunk just finished may hold the map's end: nothing is planned after it.
+            if (mapEnd)
+            {
+                Distance.Instance?.SetLimiter(mapSize);
+                return;
+            }
             _planner.PlanNextChunk();
             MapCreation();
         }
@@ -330,6 +339,7 @@ public sealed class MapBuilder : Component
         DestroyChunks();
         mapGenerated = false;
         mapEnd = false;
+        EndRunRow = -1;
         _scenery.Reset(firstOfSession: false);
         _planner.ResetForNewRun();
         if (map != 0) hero?.EmptyHand();
@@ -347,6 +357,7 @@ public sealed class MapBuilder : Component
         _planner.ResetForTeardown();
         mapGenerated = false;
         mapEnd = false;
+        EndRunRow = -1;
     }
 
     /// <summary>Every visible chunk is switched off and on again, so fallen floor, sprung traps and moved creatures

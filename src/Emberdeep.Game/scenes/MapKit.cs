@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Platform;
 using Emberdeep.Run;
+using Emberdeep.WorldCells;
 
 namespace Emberdeep.Scenes;
 
@@ -18,7 +19,11 @@ public sealed class MapKit
     {
         Table = table;
         Look = new FloorLook(table.Look, "_" + table.Map);
+        if (table.Map != 0) _looks = new RandomLooks(Look, table.Look, table.Map);
     }
+
+    /// <summary>The random looks of a challenge map's pieces (the main map's pieces keep their own).</summary>
+    private readonly RandomLooks? _looks;
 
     public MapTable Table { get; }
     public FloorLook Look { get; }
@@ -30,7 +35,13 @@ public sealed class MapKit
         if (!_pieces.TryGetValue(piece, out var template))
         {
             var look = Look;
-            template = new Template(piece + "_" + Table.Map, w => Build(w, piece, look));
+            var looks = _looks;
+            template = new Template(piece + "_" + Table.Map, w =>
+            {
+                var root = Build(w, piece, look);
+                looks?.Dress(root, piece);
+                return root;
+            });
             _pieces[piece] = template;
         }
         return template;
@@ -44,7 +55,13 @@ public sealed class MapKit
         .Select(s =>
         {
             var look = Look;
-            return new Template(s + "_" + Table.Map, w => Scenes.Scenery.Build(w, s, look));
+            bool dressed = _looks != null;
+            return new Template(s + "_" + Table.Map, w =>
+            {
+                var root = Scenes.Scenery.Build(w, s, look);
+                if (dressed) RandomLooks.DressScenery(root, s);
+                return root;
+            });
         })
         .ToArray();
 
@@ -122,29 +139,29 @@ public sealed class MapKit
         CellPiece.Trolleys => CreatureKit.Trolleys(world, overPit: false, look),
         CellPiece.TrolleysOverPit => CreatureKit.Trolleys(world, overPit: true, look),
         CellPiece.MudBubbles => CreatureKit.MudBubbles(world, look),
+        CellPiece.EndChest => EndRoomKit.EndChest(world, Table.Map),
+        CellPiece.EndPortal => EndRoomKit.EndPortal(world, Table.Map),
+        CellPiece.CoffinToColumn0 => ChallengeKit.Coffin(world, 0, look),
+        CellPiece.CoffinBack => ChallengeKit.Coffin(world, 1, look),
+        CellPiece.CoffinForward => ChallengeKit.Coffin(world, 2, look),
+        CellPiece.CoffinToColumn9 => ChallengeKit.Coffin(world, 3, look),
         _ => throw new ArgumentOutOfRangeException(nameof(piece), piece, "no such piece"),
     };
 
-    /// <summary>The end room: seven rows of ten cells from the end cell (column 0) on, each the piece the table's end
-    /// pieces give it, the chest and the portal standing on the floor of the middle row.</summary>
+    /// <summary>The end room: its <see cref="EndMap"/> builds seven rows of ten cells from the end cell (column 0) on
+    /// before its first frame, each the piece the table's end pieces give it, the chest and the portal standing on the
+    /// floor of the middle row.</summary>
     private GameObject EndRoom(World world)
     {
         var end = Table.End ?? throw new InvalidOperationException($"map {Table.Map} has no end room in its table");
         var root = new GameObject(world, "EndRoom");
-        for (int row = 0; row < EndRoomPieces.Rows; row++)
-        for (int col = 0; col < MapGenerator.Columns; col++)
-        {
-            var at = new Vector3(-col, 0, row);
-            Place(world, end.At(row, col), at, root);
-            if (end.StandingAt(row, col) is { } standing && standing != end.Floor) Place(world, standing, at, root);
-        }
+        var room = root.AddComponent<EndMap>();
+        room.mover = root.CreateChild("Mover").Transform;
+        room.objects = [Of(end.Floor), Of(end.Frame), Of(end.FrontCorner), Of(end.Front), Of(end.Portal), Of(end.Chest)];
         return root;
     }
 
-    private void Place(World world, CellPiece piece, Vector3 at, GameObject root)
-    {
-        if (piece == CellPiece.EndRoom) throw new InvalidOperationException("an end room cannot hold an end room");
-        var template = Piece(piece);
-        if (template != null) world.Instantiate(template, at, Quaternion.Identity, root.Transform);
-    }
+    private Template? Of(CellPiece piece) => piece == CellPiece.EndRoom
+        ? throw new InvalidOperationException("an end room cannot hold an end room")
+        : Piece(piece);
 }

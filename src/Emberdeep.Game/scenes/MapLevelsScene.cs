@@ -49,6 +49,7 @@ public static class MapLevelsScene
         light.Color = table.Look.Light;
         light.Intensity = table.Look.LightIntensity;
         light.Transform.Rotation = LightDirection;
+        WeatherScene.Build(level, table, light);
         return level;
     }
 }

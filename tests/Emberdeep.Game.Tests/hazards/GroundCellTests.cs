@@ -38,6 +38,22 @@ public sealed class GroundCellTests
         }
     }
 
+    [Fact]
+    public void A_belt_running_into_a_block_stops_pushing_so_the_hero_can_step_off_it_sideways()
+    {
+        using var h = new HazardFixture();
+        var belt = h.Place(HazardTemplates.Conveyor[0], 0.5f, 2.5f).GetComponentInChildren<Conveyor_9>()!; // runs towards +z
+        h.F.Wall(0.5f, 3.5f);
+        h.F.Swipe(0);
+        h.F.Host.RunUntil(() => h.Hero.conveyorValue == 1, 200);
+        h.F.Seconds(1f);
+        Assert.True(belt.BlockedAhead());
+        Assert.InRange(h.F.Position.Z, 2.3f, 2.8f); // against the block
+        h.F.Swipe(2); // towards −x
+        h.F.Host.RunUntil(() => h.F.Position.X < -0.2f, 200);
+        Assert.True(h.F.Position.X < -0.2f, $"the hero is still on the belt at {h.F.Position}");
+    }
+
     [Theory]
     [InlineData(ShoeIds.Starting)]
     [InlineData(ShoeIds.SandWalkers)]

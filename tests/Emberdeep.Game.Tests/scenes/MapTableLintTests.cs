@@ -155,7 +155,9 @@ public sealed class MapTableLintTests
         {
             Assert.Equal(CellPiece.EndRoom, table.PieceOf(planner.Config.EndCode));
             Assert.NotNull(table.End);
-            Assert.NotNull(table.ToComeAt(planner.Config.EndCode));
+            Assert.Null(table.ToComeAt(planner.Config.EndCode));
+            Assert.Equal(CellPiece.EndChest, table.End.Chest);
+            Assert.Equal(CellPiece.EndPortal, table.End.Portal);
         }
         else Assert.Null(table.End);
 
@@ -207,6 +209,16 @@ public sealed class MapTableLintTests
         }
         foreach (int code in table.FloorCodes)
             Assert.Equal(CellPiece.Floor, table.PieceOf(code) == CellPiece.SewerFloor ? CellPiece.Floor : table.PieceOf(code));
+    }
+
+    [Theory]
+    [MemberData(nameof(RunPlans.ChallengeMaps), MemberType = typeof(RunPlans))]
+    public void A_challenge_map_builds_no_stand_in_and_ends_in_its_chest_and_portal(int map)
+    {
+        var table = MapTables.Of(map);
+        Assert.True(table.StandIns.Length == 0, $"map {map} still stands in for: {string.Join("; ", table.StandIns.Select(s => s.Code + " " + s.ToCome))}");
+        Assert.Equal(CellPiece.EndChest, table.End!.Chest);
+        Assert.Equal(CellPiece.EndPortal, table.End.Portal);
     }
 
     [Fact]

@@ -24,10 +24,7 @@ public static class MapTable_1
             Spider,       // 9 spider hanging over the floor: on the path too
             EndRoom,      // 10 end of the map
         ],
-        StandIns =
-        [
-            new(10, MapTables.EndRoomToCome),
-        ],
+        StandIns = [],
         Scenery = [SceneryPiece.Pillar],
         End = EndRoomPieces.Plain,
         Look = new MapLook

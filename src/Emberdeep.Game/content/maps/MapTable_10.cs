@@ -23,12 +23,10 @@ public static class MapTable_10
             Sand,         // 8 mud: pit blocks and the path
             FallingTree,  // 9 falling tree
         ],
-        StandIns =
-        [
-            new(5, MapTables.EndRoomToCome),
-        ],
+        StandIns = [],
         Scenery = [SceneryPiece.DeadTree, SceneryPiece.Fireflies],
         End = EndRoomPieces.Plain,
+        Weather = MapWeather.Darkness,
         Look = new MapLook
         {
             Fog = new Color(0.04f, 0.06f, 0.03f),

@@ -23,12 +23,10 @@ public static class MapTable_11
             Ice,          // 8 ice: pit blocks
             SnowCannon,   // 9 snow cannon
         ],
-        StandIns =
-        [
-            new(5, MapTables.EndRoomToCome),
-        ],
+        StandIns = [],
         Scenery = [SceneryPiece.IceSpire],
         End = EndRoomPieces.Plain,
+        Weather = MapWeather.Snow,
         Look = new MapLook
         {
             Fog = new Color(0.36f, 0.42f, 0.5f),

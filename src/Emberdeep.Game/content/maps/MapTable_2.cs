@@ -23,13 +23,11 @@ public static class MapTable_2
             Floor,        // 8 the cells a plant's thorns lash (the plant brings them): on the path too
             Spikes,       // 9 timed spikes
         ],
-        StandIns =
-        [
-            new(5, MapTables.EndRoomToCome),
-        ],
+        StandIns = [],
         FloorCodes = [0, 8],
         Scenery = [SceneryPiece.DeadTree, SceneryPiece.DeepSpire, SceneryPiece.DeepSpire],
         End = EndRoomPieces.Plain,
+        Weather = MapWeather.Rain,
         Look = new MapLook
         {
             Fog = new Color(0.08f, 0.02f, 0.04f),

@@ -19,12 +19,10 @@ public static class MapTable_3
             Scorpion,     // 3 scorpion
             EndRoom,      // 4 end of the map
         ],
-        StandIns =
-        [
-            new(4, MapTables.EndRoomToCome),
-        ],
+        StandIns = [],
         Scenery = [SceneryPiece.Bones],
         End = EndRoomPieces.Plain,
+        Weather = MapWeather.Sandstorm,
         Look = new MapLook
         {
             Fog = new Color(0.22f, 0.15f, 0.07f),

@@ -27,12 +27,10 @@ public static class MapTable_4
             Rails,         // 12 track end in column 9
             RailsOverPit,  // 13 track end in column 9 over a pit
         ],
-        StandIns =
-        [
-            new(5, MapTables.EndRoomToCome),
-        ],
+        StandIns = [],
         Scenery = [],
         End = EndRoomPieces.Plain,
+        Weather = MapWeather.Darkness,
         Look = new MapLook
         {
             Fog = new Color(0.04f, 0.035f, 0.03f),

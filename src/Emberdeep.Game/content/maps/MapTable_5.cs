@@ -24,12 +24,10 @@ public static class MapTable_5
             BigBlockOverFloor,  // 9 haystack over four cells
             Scarecrow,          // 10 scarecrow
         ],
-        StandIns =
-        [
-            new(5, MapTables.EndRoomToCome),
-        ],
+        StandIns = [],
         Scenery = [SceneryPiece.DeadTree, SceneryPiece.OuterRock],
         End = EndRoomPieces.Plain,
+        Weather = MapWeather.Rain,
         Look = new MapLook
         {
             Fog = new Color(0.1f, 0.09f, 0.04f),

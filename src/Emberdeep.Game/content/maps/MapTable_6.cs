@@ -26,10 +26,7 @@ public static class MapTable_6
             Floor,        // 11 a spear trap's lane: on the path too
             Crusher,      // 12 full-width row: the crusher and the floor of the row, nothing is cloned beside it
         ],
-        StandIns =
-        [
-            new(5, MapTables.EndRoomToCome),
-        ],
+        StandIns = [],
         FloorCodes = [0, 11],
         Scenery = [SceneryPiece.Pillar, SceneryPiece.DeepSpire, SceneryPiece.DeepSpire],
         End = EndRoomPieces.Plain,

@@ -20,25 +20,19 @@ public static class MapTable_7
             EndRoom,            // 5 end of the map
             null,               // 6 (not planned on this map)
             Ghost,              // 7 ghost
-            Block,              // 8 box, its partner one row on
-            Block,              // 9 box, its partner one row back
-            Block,              // 10 box, its partner one column toward column 0
-            Block,              // 11 box, its partner one column toward column 9
-            Floor,              // 12 a box's partner cell; also the floor under a mausoleum
+            CoffinForward,      // 8 coffin, lying on into its partner one row on
+            CoffinBack,         // 9 coffin, lying back into its partner one row back
+            CoffinToColumn0,    // 10 coffin, lying into its partner one column toward column 0
+            CoffinToColumn9,    // 11 coffin, lying into its partner one column toward column 9
+            Floor,              // 12 a coffin's partner cell (under the coffin); also the floor under a mausoleum
             BigBlockOverFloor,  // 13 mausoleum over four cells
             SkeletonHand,       // 14 skeleton hand
         ],
-        StandIns =
-        [
-            new(5, MapTables.EndRoomToCome),
-            new(8, "box turned toward its partner cell: stands as a block"),
-            new(9, "box turned toward its partner cell: stands as a block"),
-            new(10, "box turned toward its partner cell: stands as a block"),
-            new(11, "box turned toward its partner cell: stands as a block"),
-        ],
+        StandIns = [],
         FloorCodes = [0, 12],
         Scenery = [SceneryPiece.Gravestone],
         End = EndRoomPieces.Plain,
+        Weather = MapWeather.Rain,
         Look = new MapLook
         {
             Fog = new Color(0.09f, 0.11f, 0.13f),

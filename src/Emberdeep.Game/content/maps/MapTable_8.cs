@@ -24,10 +24,7 @@ public static class MapTable_8
             ElectricField, // 9 electric row: its emitter in column 0 (on the path too)
             ElectricFieldOverPit, // 10 electric row whose column 0 is a pit
         ],
-        StandIns =
-        [
-            new(5, MapTables.EndRoomToCome),
-        ],
+        StandIns = [],
         Scenery = [SceneryPiece.Pipe],
         End = EndRoomPieces.Plain,
         Look = new MapLook

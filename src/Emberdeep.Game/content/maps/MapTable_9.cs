@@ -27,10 +27,7 @@ public static class MapTable_9
             SteamVentToColumn9, // 12 steam vent blowing toward column 9
             Floor,        // 13 the cells a saw box's blade sweeps: on the path too
         ],
-        StandIns =
-        [
-            new(5, MapTables.EndRoomToCome),
-        ],
+        StandIns = [],
         FloorCodes = [0, 13],
         Scenery = [SceneryPiece.Gear, SceneryPiece.Pipe],
         End = EndRoomPieces.Plain,
