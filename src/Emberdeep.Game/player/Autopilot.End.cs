@@ -5,7 +5,7 @@ namespace Emberdeep.Player;
 
 /// <summary>
 /// The bot's way out of a run it cannot go on with: where it gets no farther down the floor for a while (a way it
-/// cannot read, where it stands or paces), it leaves the run as a developer does, through the debug panel (Ctrl+F12)
+/// cannot read, where it stands or paces) or is held alive that long, it leaves the run as a developer does, through the debug panel (Ctrl+F12)
 /// and its new run; a debug panel left open is closed again.
 /// </summary>
 public sealed partial class Autopilot
@@ -13,7 +13,7 @@ public sealed partial class Autopilot
     private float _leaveTime = -1f;
     /// <summary>The bot is leaving the run through the debug panel.</summary>
     private bool _leaving;
-    private float _standing;
+    private float _standing, _held;
     private float _farthest = float.NegativeInfinity;
 
     /// <summary>Runs left because the hero got no farther for <see cref="AutopilotSettings.GiveUp"/> seconds.</summary>
@@ -23,7 +23,7 @@ public sealed partial class Autopilot
     /// the death panel comes first), or a panel left open closed again. True while the floor bot is to stay out.</summary>
     private bool DebugPanelTurn()
     {
-        if (_leaving && (_hero.death || _hero.lockControl)) _leaving = false;
+        if (_leaving && _hero.death) _leaving = false;
         if (_leaving)
         {
             if (!LeaveRun()) return true;
@@ -68,6 +68,14 @@ public sealed partial class Autopilot
     private bool GiveUpWhenStuck()
     {
         var p = Transform.Position;
+        // Held alive (a trap that neither lets go nor hurts any more): as stuck as standing.
+        _held = _hero.lockControl && !_hero.death && !_inHub ? _held + Time.DeltaTime : 0f;
+        if (_held >= AutopilotSettings.GiveUp)
+        {
+            _held = 0f;
+            _leaving = true;
+            return true;
+        }
         if (_hero.death || _hero.lockControl || p.Z < 0f || _inHub || p.Z > _farthest + 0.5f)
         {
             _farthest = p.Z < 0f || _hero.death ? float.NegativeInfinity : MathF.Max(_farthest, p.Z);
