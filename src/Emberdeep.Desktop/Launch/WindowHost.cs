@@ -24,12 +24,19 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
     /// <summary>The window opens through X11 (also XWayland): without DISPLAY, opening it would kill the process.</summary>
     public static bool DisplayAvailable() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public int Run(World world, QuitRequest? quit = null)
+    private bool _opened;
+    /// <summary>The frame-rate limit the window has now.</summary>
+    private int _targetFps;
+
+    /// <summary>Opens the window (no world needed yet: the launcher builds the scene meanwhile); false, having said
+    /// why, when there is no display. <see cref="Run"/> opens it when this was not called.</summary>
+    public bool Open()
     {
+        if (_opened) return true;
         if (!DisplayAvailable())
         {
             Console.Error.WriteLine("Emberdeep: no display to open a window on (DISPLAY is not set); use --headless or xvfb-run");
-            return 1;
+            return false;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Without AlwaysRunWindow a minimised window would sleep in the event wait and miss a quit request.
@@ -40,7 +47,15 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
         SetWindowMinSize(MinWidth, MinHeight);
         SetIcon();
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        SetTargetFPS(options.Uncapped ? 0 : Application.TargetFrameRate);
+        _targetFps = options.Uncapped ? 0 : Application.TargetFrameRate;
+        SetTargetFPS(_targetFps);
+        _opened = true;
+        return true;
+    }
+
+    public int Run(World world, QuitRequest? quit = null)
+    {
+        if (!Open()) return 1;
         var fonts = new FontSet();
         var picture = new WindowFrame(fonts);
         var audio = new RaylibAudio();
@@ -59,6 +74,13 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
                 if (quit?.Requested == true) Application.Quit();
                 if (WindowShouldClose() || Application.QuitRequested || player.QuitRequested) break;
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+                // The game's frame-rate limit (the settings corner's) reaches the window the frame it changes.
+                if (!options.Uncapped && Application.TargetFrameRate != _targetFps)
+                {
+                    _targetFps = Application.TargetFrameRate;
+                    SetTargetFPS(_targetFps);
+                    GameEventLog.Emit("frame_rate", ("target", _targetFps));
+                }
                 stats.BeginFrame();
                 _background.Update(world, IsWindowFocused(), IsWindowMinimized());
                 int w = GetScreenWidth(), h = GetScreenHeight();

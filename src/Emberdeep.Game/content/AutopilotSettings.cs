@@ -46,6 +46,13 @@ public static class AutopilotSettings
     /// <summary>Seconds the bot waits for a raft in one column of a creek's bank before it walks to the next.</summary>
     public const float BankPacing = 2.5f;
 
+    /// <summary>Rows past a creek's far bank the floor must be seen to go on before the bot takes a raft that lands
+    /// there.</summary>
+    public const int FerryLeadRows = 6;
+
+    /// <summary>Seconds the bot reads a page of the start panel or a message of the guide before it goes on.</summary>
+    public const float ReadingTime = 0.4f;
+
     // ------------------------------------------------------------------ off the floor
 
     /// <summary>Times a run is brought back from death at most; a further death is refused.</summary>

@@ -54,9 +54,14 @@ public static class MovingHazardSettings
 
     // Gates and buttons.
     /// <summary>Seconds the big gates stay down after the hero steps off their button.</summary>
-    public const float ButtonTimer = 4f;
+    public const float ButtonTimer = 8f;
     /// <summary>Seconds a big gate takes to go down or up.</summary>
     public const float GateMoveTime = 0.35f;
+    /// <summary>Rows back a main-map gate looks for the button it answers to.</summary>
+    public const int GateButtonSearchRows = 60;
+    /// <summary>Seconds a button holds a gate out of its reach down, per unit of z beyond the reach, on top of its own
+    /// countdown (a running hero needs 0.2 a unit).</summary>
+    public const float FarGateSecondsPerUnit = 0.5f;
 
     // Creek and raft.
     /// <summary>A raft's speed, units per second, before its distance scales it.</summary>

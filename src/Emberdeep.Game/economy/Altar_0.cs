@@ -50,6 +50,8 @@ public sealed class Altar_0 : HubStation
 
     protected override void Opened()
     {
+        // Until a first map is bought, the altar walks the player through buying one.
+        if (MapBuyTutorial.Instance is { running: false } buy && MapBuyTutorial.Pending(SaveLoadData.Instance)) buy.StartTutorial();
         var changer = _mapChanger ?? MapChanger.Instance;
         if (changer != null)
         {

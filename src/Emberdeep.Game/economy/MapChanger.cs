@@ -169,6 +169,7 @@ public sealed class MapChanger : Component
         {
             if (contentImg != null) contentImg.Horizontal = false;
             scrollMenu?.TouthFalse(true);
+            MapBuyTutorial.Instance?.WaitBuy();
         }
         SetText(nameMapTxt, "<color=#FF0000>" + Localization.GetTranslate("changeMap_name_" + map, -1) + "</color>");
         SetText(discriptionTxt, "<color=#FF0000>" + Localization.GetTranslate("changeMap_discription_" + map, -1) + "</color>");
@@ -197,7 +198,11 @@ public sealed class MapChanger : Component
         if ((uint)map >= (uint)challengePrice.Length || Bought(map) || SaveLoadData.Instance is not { } save) return;
         if (!PriceCurrency.Pay(challengePrice[map], "map", map)) return;
         save.сhallengeLockStatus[map] = 1;
-        if (save.universalKeys[UniversalKeys.MapPurchaseTutorial] == 0) save.universalKeys[UniversalKeys.MapPurchaseTutorial] = 1;
+        if (save.universalKeys[UniversalKeys.MapPurchaseTutorial] == 0)
+        {
+            if (MapBuyTutorial.Instance is { } buy) buy.TutorialComplete();
+            save.universalKeys[UniversalKeys.MapPurchaseTutorial] = 1;
+        }
         if ((uint)map < (uint)menuItems.Length && menuItems[map] is { } image) image.Color = Color.White;
         ChangeMap(map);
         RefreshStrings();

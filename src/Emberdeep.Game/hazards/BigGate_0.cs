@@ -12,6 +12,10 @@ namespace Emberdeep.Hazards;
 /// into a thin trigger the hero passes through); the button's countdown running out raises it again, and a hero
 /// standing in its line then is caught: held and hit about once a second until it dies. With the staff that opens big
 /// gates, buttons move no gate: a gate within 5 units of the hero in z lowers itself and rises once the hero is farther.
+/// A gate the floor has put out of every button's reach answers to the nearest button before it instead, which then
+/// holds it down long enough for the run there (one with no button at all before it stands down for good); and a gate
+/// stays down while the button pressed for it is still down,
+/// whatever other buttons do.
 /// </summary>
 public sealed class BigGate_0 : Component
 {
@@ -36,9 +40,15 @@ public sealed class BigGate_0 : Component
     /// <summary>The gate is down: the way is open.</summary>
     public bool down;
     public Transform? Player;
+    /// <summary>The button this gate answers to although it lies out of reach (null when one is within reach).</summary>
+    public ButtonBigGate? farButton;
+    /// <summary>No button before it can open it: the gate stands down for good.</summary>
+    public bool unbound;
 
     private bool _subscribed;
     private Routine? _closing;
+    /// <summary>The button whose press lowered the gate.</summary>
+    private ButtonBigGate? _heldBy;
 
     protected override void OnEnable()
     {
@@ -48,11 +58,25 @@ public sealed class BigGate_0 : Component
             _subscribed = true;
         }
         // Back at the start on every respawn: raised and solid, nobody caught.
-        down = false;
         damage = false;
+        _heldBy = null;
+        if (unbound)
+        {
+            StandOpen();
+            return;
+        }
+        down = false;
         SetBox(RaisedSize, solid: true);
         _animation?.Play(GateClips.Up);
         _animation?.Stop();
+    }
+
+    /// <summary>No button before it can open it: it stands down, quietly, for good.</summary>
+    private void StandOpen()
+    {
+        down = true;
+        SetBox(LoweredSize, solid: false);
+        _animation?.Play(GateClips.Down);
     }
 
     protected override void OnDisable()
@@ -62,11 +86,59 @@ public sealed class BigGate_0 : Component
         _subscribed = false;
     }
 
-    protected override void Start() => Player = Hazard.FindHero(GameObject.World);
+    protected override void Start()
+    {
+        Player = Hazard.FindHero(GameObject.World);
+        if (MapBuilder.Instance is { map: 0 } map)
+            LinkButton(map.BuiltCode, (r, c) => map.BuiltObject(r, c)?.GetComponent<ButtonBigGate>());
+    }
+
+    /// <summary>On the main map: with no button within reach before it, the gate answers to the nearest one before it;
+    /// with none at all it stands down. <paramref name="codeAt"/> and <paramref name="buttonAt"/> read the floor's
+    /// codes and buttons by run row and column.</summary>
+    public void LinkButton(Func<int, int, int> codeAt, Func<int, int, ButtonBigGate?> buttonAt)
+    {
+        int row = (int)MathF.Round(Transform.Position.Z - MapBuilder.MoverStart.Z);
+        if (NearestButtonBefore(row, codeAt) is not { } at)
+        {
+            // The gate row can cover the very button planned for it (a distance that jumps on in the next row), and the
+            // first gate of a run has no earlier one to fall back on.
+            unbound = true;
+            StandOpen();
+            return;
+        }
+        if (buttonAt(at.row, at.col) is not { } button) return;
+        if (Transform.Position.Z - button.Transform.Position.Z > ButtonReach) AnswerTo(button);
+    }
+
+    /// <summary>The cell of the nearest gate button in the rows before run row <paramref name="gateRow"/> (at most
+    /// <see cref="MovingHazardSettings.GateButtonSearchRows"/> back, and not beyond a creek), read from
+    /// <paramref name="codeAt"/> (run row, column), or null.</summary>
+    public static (int row, int col)? NearestButtonBefore(int gateRow, Func<int, int, int> codeAt)
+    {
+        for (int r = gateRow - 1; r >= Math.Max(0, gateRow - MovingHazardSettings.GateButtonSearchRows); r--)
+        {
+            if (codeAt(r, 0) == DemoGenerator.CreekCode) return null; // a button across a creek is no way to open it
+            for (int c = 0; c < MapGenerator.Columns; c++)
+                if (codeAt(r, c) == DemoGenerator.GateButtonCode) return (r, c);
+        }
+        return null;
+    }
+
+    /// <summary>Makes the gate answer to <paramref name="button"/>, out of reach, and the button hold it down for the run.</summary>
+    public void AnswerTo(ButtonBigGate button)
+    {
+        farButton = button;
+        float gap = Transform.Position.Z - button.Transform.Position.Z;
+        button.timer = MathF.Max(button.timer, MovingHazardSettings.ButtonTimer + (gap - ButtonReach) * MovingHazardSettings.FarGateSecondsPerUnit);
+    }
+
+    private bool Hears(Transform hero) =>
+        MathF.Abs(hero.Position.Z - Transform.Position.Z) <= ButtonReach || farButton != null && ButtonBigGate.Pressing == farButton;
 
     protected override void Update()
     {
-        if (Hazard.StaffId != StaffIds.OpensBigGates || Player == null) return;
+        if (unbound || Hazard.StaffId != StaffIds.OpensBigGates || Player == null) return;
         bool near = MathF.Abs(Player.Position.Z - Transform.Position.Z) <= StaffReach;
         if (near && !down) Down();
         else if (!near && down) Up();
@@ -75,11 +147,18 @@ public sealed class BigGate_0 : Component
     /// <summary>A button was pressed (false) or its countdown ran out (true).</summary>
     public void Actions(bool value)
     {
-        if (!value && Player != null && MathF.Abs(Player.Position.Z - Transform.Position.Z) <= ButtonReach)
+        if (unbound) return;
+        if (!value && Player != null && Hears(Player))
         {
+            _heldBy = ButtonBigGate.Pressing;
             if (!down) Down();
         }
-        else if (down) Up();
+        else if (down)
+        {
+            // Another button's countdown running out leaves a gate that the button pressed for it still holds down.
+            if (value && _heldBy is { active: true } held && !held.GameObject.IsDestroyed) return;
+            Up();
+        }
     }
 
     public void Down()

@@ -21,6 +21,9 @@ public sealed class ButtonBigGate : Component
     public bool active, startTimer;
     public float currentTime;
 
+    /// <summary>The button being pressed while its press goes out to the gates (null otherwise).</summary>
+    public static ButtonBigGate? Pressing { get; private set; }
+
     protected override void OnEnable()
     {
         active = startTimer = false;
@@ -33,7 +36,12 @@ public sealed class ButtonBigGate : Component
         if (active) return;
         _animation?.Play(GateClips.ButtonDown);
         HazardAudio.Play(GameObject.World, _audioSource, activateSound);
-        if (Hazard.StaffId != StaffIds.OpensBigGates) MyEvents.Instance?.BigGateButton(false);
+        if (Hazard.StaffId != StaffIds.OpensBigGates)
+        {
+            Pressing = this;
+            try { MyEvents.Instance?.BigGateButton(false); }
+            finally { Pressing = null; }
+        }
         active = true;
     }
 

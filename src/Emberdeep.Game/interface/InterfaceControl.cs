@@ -318,6 +318,18 @@ public sealed class InterfaceControl : Component
         blackScreenTransition?.SetTrigger("begin");
     }
 
+    /// <summary>The overlay over the paused game: the scene dimmed, with resume, the quick settings and quit.</summary>
+    public GameObject? pauseOverlay;
+
+    /// <summary>The overlay's quit: the save is written, then the game ends.</summary>
+    public void QuitFromPause()
+    {
+        SoundPlayer.PlayUI("gui_button_press");
+        bool saved = SaveLoadData.Instance?.SaveGame() ?? false;
+        GameEventLog.Emit("quit_asked", ("saved", saved));
+        Application.Quit();
+    }
+
     /// <summary>The pause button: freezes the run and silences everything, or lets it go on.</summary>
     public void PressPauseBtn()
     {
@@ -331,6 +343,8 @@ public sealed class InterfaceControl : Component
         Time.TimeScale = pausing ? 0f : 1f;
         if (pausing) CameraFollow.Instance?.StopShake();
         _pause = pausing;
+        pauseOverlay?.SetActive(pausing);
+        SatanDialog.Instance?.Hold(pausing);
         GameEventLog.Emit(pausing ? "pause" : "resume");
     }
 

@@ -78,12 +78,24 @@ public sealed partial class Autopilot
 
     private bool Hub()
     {
-        if (_hero.death || _hero.lockControl) return false;
+        // The first purchase's lesson holds the hero at the altar until the map it shows is bought: the bot buys it.
+        if (_hero.death || (_hero.lockControl && Interface.MapBuyTutorial.Instance is not { running: true })) return false;
         var p = Transform.Position;
         if (_hubPending)
         {
             _hubPending = false;
             if (HubCellOf(p) >= 0 && (Distance.Instance?.Get() ?? 0) == 0) BeginHubVisit();
+        }
+        if (Interface.MapBuyTutorial.Instance is { running: true } && Altar_0.Instance is { open: true }
+            && (!_inHub || _stops.Count == 0 || _stops[0] != Stop.Altar))
+        {
+            // The altar's window opened on the way and its lesson holds the hero there: the purchase first.
+            _stops.Insert(0, Stop.Altar);
+            if (!_stops.Contains(Stop.Gate)) _stops.Add(Stop.Gate);
+            _inHub = true;
+            _inWindow = false;
+            _bumped = -1f;
+            MapHub();
         }
         if (!_inHub && HubCellOf(p) >= 0 && GateRefuses() && Altar_0.Instance is { } altar && AltarAnswers(altar))
         {
@@ -171,6 +183,12 @@ public sealed partial class Autopilot
         _stops.AddRange(AutopilotChoices.Errands(view, () => Choices.Value));
         if (ArtifactsChest.Instance is not { } chest || !chest.GameObject.ActiveInHierarchy) _stops.Remove(Stop.Artifacts);
         if (StationOf(Stop.Wheel) == null) _stops.Remove(Stop.Wheel);
+        if (Interface.MapBuyTutorial.Pending(save) && view.AltarOpens && _stops.FirstOrDefault() != Stop.Altar)
+        {
+            // The arrow over the altar: the first purchase's lesson is the first errand.
+            _stops.Remove(Stop.Altar);
+            _stops.Insert(0, Stop.Altar);
+        }
 
         // The map of this run, in turn.
         int current = MapChanger.Instance?.currentMap ?? 0;
@@ -229,6 +247,9 @@ public sealed partial class Autopilot
                 open = false;
                 break;
             }
+            // The daily chests' vault is walled on its cells' edges, not in them: its cells are shut to a walk past.
+            if (c.X > HubLayout.VaultLeftX && c.X < HubLayout.VaultRightX && c.Y < HubLayout.VaultFrontZ && c.Y > HubLayout.VaultBackZ - 1f)
+                open = false;
             _hubOpen[i] = open;
         }
     }
@@ -354,7 +375,8 @@ public sealed partial class Autopilot
 
         // Moving: a frame without a physics step leaves the hero where it was, so its motion is read, not its place.
         bool moved = _hero.move_value != 0;
-        _hubStill = Vector3.DistanceSquared(p, _hubLast) > 1e-8f ? 0f : _hubStill + Time.DeltaTime;
+        // (a hero pressed against a wall shakes by a hair each frame: that is standing still)
+        _hubStill = Vector3.DistanceSquared(p, _hubLast) > 1e-6f ? 0f : _hubStill + Time.DeltaTime;
         _hubLast = p;
         var centre = HubCentre(here);
         bool centred = MathF.Abs(p.X - centre.X) < AutopilotSettings.TurnWindow && MathF.Abs(p.Z - centre.Y) < AutopilotSettings.TurnWindow;
@@ -415,6 +437,8 @@ public sealed partial class Autopilot
         var changer = MapChanger.Instance;
         if (changer?.scrollMenu is not { } menu) return null;
         if (_targetMap < 0) _targetMap = changer.currentMap;
+        // The first purchase's lesson holds the list on the first map for sale it comes to: that is the map bought.
+        if (changer.tutorial) _targetMap = menu.tutorial ? menu.itemID : FirstMapForSale(changer, menu.itemID);
         if (menu.itemID != _targetMap) return Towards(menu.itemID, _targetMap, "Altar");
         if (!MapChanger.Bought(_targetMap))
         {
@@ -429,6 +453,13 @@ public sealed partial class Autopilot
             return "";
         }
         return changer.currentMap == _targetMap ? null : "";
+    }
+
+    private static int FirstMapForSale(MapChanger changer, int from)
+    {
+        for (int map = 0; map < changer.challengePrice.Length; map++)
+            if (!MapChanger.Bought(map)) return map;
+        return from;
     }
 
     private static readonly string[] ShopKinds = ["Staff", "Armor", "Shoe"];

@@ -55,6 +55,8 @@ public sealed partial class Autopilot
     private bool _bumping;
     /// <summary>The run cell (row × columns + column) of the chest last bumped into: one bump each, paid or not.</summary>
     private int _bumpedChest = -1;
+    /// <summary>The run cell of the chest the bot is on its way to (−1 when none).</summary>
+    private int _chestErrand = -1;
     /// <summary>The chest bumped into last: once it has paid, the bot goes on at once.</summary>
     private MoneyChest? _bumpTarget;
 
@@ -113,7 +115,9 @@ public sealed partial class Autopilot
             switch (piece)
             {
                 case CellPiece.BigGate or CellPiece.BigGateOverPit:
-                    if (InWindow(runRow, 0) && map.BuiltObject(runRow, c)?.GetComponent<BigGate_0>() is { down: false })
+                    if (map.BuiltObject(runRow, c)?.GetComponent<BigGate_0>() is not { } gate) break;
+                    ReadFarButton(gate);
+                    if (InWindow(runRow, 0) && !gate.down)
                     {
                         for (int cc = 0; cc < Cols; cc++) _open[Index(runRow, cc)] = false;
                         if (runRow > _low + AutopilotSettings.Lookbehind) _raisedGate = Math.Min(_raisedGate, runRow);
@@ -151,6 +155,7 @@ public sealed partial class Autopilot
                     _chestBump[Index(fr, fc)] = d;
                 }
             }
+        ReadGates(map, _low + AutopilotSettings.Lookbehind);
         foreach (var shot in Projectile.Live)
             if (!shot._destroy && shot.GameObject.ActiveInHierarchy) ReadProjectile(map, shot);
         _ = cells;
@@ -366,6 +371,11 @@ public sealed partial class Autopilot
             _routeMax[r] = Math.Max(_routeMax[r], c);
         }
         int chest = -1;
+        // A chest the bot set out for stays its errand while it can still reach it (the way ahead it is beside shifts
+        // as the view moves on a row, and the bot would turn back and forth at a cell's edge).
+        for (int i = 0; i < cells && _chestErrand >= 0; i++)
+            if (_chestBump[i] >= 0 && ChestAt(i) == _chestErrand && ChestAt(i) != _bumpedChest && _cost[i] < Unreached) return i;
+        _chestErrand = -1;
         for (int i = 0; i < cells; i++)
         {
             if (_chestBump[i] < 0 || ChestAt(i) == _bumpedChest || _cost[i] > AutopilotSettings.ChestDetour) continue;
@@ -374,13 +384,17 @@ public sealed partial class Autopilot
             if (r + _low < row || c < _routeMin[r] - AutopilotSettings.ChestSideSteps || c > _routeMax[r] + AutopilotSettings.ChestSideSteps) continue;
             if (chest < 0 || _cost[i] < _cost[chest]) chest = i;
         }
-        if (chest >= 0) return chest;
+        if (chest >= 0)
+        {
+            _chestErrand = ChestAt(chest);
+            return chest;
+        }
         if (MapBuilder.Instance is { } map && KeyErrand(map) is var key and >= 0) return key;
         if (_raisedGate == int.MaxValue || best / Cols + _low >= _raisedGate) return best;
         int button = -1;
         for (int i = 0; i < cells; i++)
             if (_button[i] && _cost[i] < Unreached && i / Cols + _low < _raisedGate && (button < 0 || _cost[i] < _cost[button])) button = i;
-        return button >= 0 ? button : best;
+        return button >= 0 ? button : TowardButton(best);
     }
 
     // ------------------------------------------------------------------ the creek
@@ -478,7 +492,43 @@ public sealed partial class Autopilot
         int a = (int)MathF.Round(4.5f - (exit + 0.45f)), b = (int)MathF.Round(4.5f - (exit - 0.45f));
         for (int k = Math.Max(0, a); k <= Math.Min(Cols - 1, b); k++)
             if (map.BuiltCode(far, k) == MapBuilder.Unbuilt || !Walkable(map, far, k)) return false;
-        // Every bank cell the hero passes over on the far side is floor as well.
-        return true;
+        // Every bank cell the hero passes over on the far side is floor as well, and from there the floor goes on.
+        return LeadsOn(map, far, Math.Clamp((int)MathF.Round(4.5f - exit), 0, Cols - 1));
     }
+
+    /// <summary>Whether the floor from the far bank's cell (<paramref name="far"/>, <paramref name="col"/>) goes on
+    /// past the bank, not into a pocket shut in by pits and blocks: some cell <see cref="AutopilotSettings.FerryLeadRows"/>
+    /// rows on (or the last row built) is reached without going back into the water.</summary>
+    private bool LeadsOn(MapBuilder map, int far, int col)
+    {
+        int rows = AutopilotSettings.FerryLeadRows + 1;
+        if (_leadSeen.Length < rows * Cols)
+        {
+            _leadSeen = new bool[rows * Cols];
+            _leadQueue = new int[rows * Cols];
+        }
+        Array.Clear(_leadSeen);
+        int head = 0, tail = 0;
+        _leadQueue[tail++] = col;
+        _leadSeen[col] = true;
+        while (head < tail)
+        {
+            int at = _leadQueue[head++], r = at / Cols, c = at % Cols;
+            if (r == rows - 1) return true;
+            for (int d = 0; d < 4; d++)
+            {
+                int nr = r + DRow[d], nc = c + DCol[d];
+                if (nr < 0 || nc < 0 || nc >= Cols) continue;
+                if (map.BuiltCode(far + nr, nc) == MapBuilder.Unbuilt) return true; // the floor is still being laid ahead
+                int i = nr * Cols + nc;
+                if (_leadSeen[i] || !Walkable(map, far + nr, nc)) continue;
+                _leadSeen[i] = true;
+                _leadQueue[tail++] = i;
+            }
+        }
+        return false;
+    }
+
+    private bool[] _leadSeen = [];
+    private int[] _leadQueue = [];
 }

@@ -47,6 +47,10 @@ public sealed partial class Autopilot : Component
     private int[] _threats = [];
     private int[] _path = [];
     private int _pathLength;
+    /// <summary>The last plan's way, as run cells (row × columns + column), and the row it went for.</summary>
+    private int[] _route = [];
+    private int _routeLength;
+    private int _goalRow = int.MinValue;
 
     private int _lastRequest = -1;
     private (int row, int col) _plannedFrom = (int.MinValue, 0);
@@ -60,6 +64,10 @@ public sealed partial class Autopilot : Component
     /// <summary>The bot has looked for a way round this cell's traps already.</summary>
     private bool _detoured;
     private float _waited;
+    /// <summary>Seconds waited in row <see cref="_stallRow"/> since the hero came into it: a few steps aside and back do
+    /// not make a player patient again.</summary>
+    private float _stalled;
+    private int _stallRow = int.MinValue;
     private float _sincePlan;
 
     private GameRandom _slips = null!;
@@ -97,6 +105,7 @@ public sealed partial class Autopilot : Component
         _threatCount = new int[cells];
         _threats = new int[cells * MaxThreats];
         _path = new int[cells];
+        _route = new int[cells];
         AllocateSight(cells);
     }
 
@@ -130,7 +139,7 @@ public sealed partial class Autopilot : Component
     private bool Walkable(MapBuilder map, int row, int col)
     {
         if (col < 0 || col >= Cols) return false;
-        if (row < 0) return row >= -HubLayout.RowsBehindFloor; // the start area and the hub before the floor
+        if (row < 0) return row >= -HubLayout.RowsBehindFloor || TutorialCell(row, col); // the start area and the hub before the floor
         if (EndRoomFront(map, row)) return true;
         int at = map.BuiltCode(row, col);
         if (at == MapBuilder.Unbuilt || at < -1 || at >= 256 || !_walkable[at & 0xFF]) return false;
@@ -155,9 +164,11 @@ public sealed partial class Autopilot : Component
 
     protected override void Update()
     {
+        if (FirstStartStep()) return;
         if (WholeGame && PlayOffTheFloor()) return;
         if (_hero.death || _hero.lockControl)
         {
+            RunEndStep();
             _plannedFrom = (int.MinValue, 0);
             _waiting = false;
             _boarding = _bumping = false;
@@ -207,6 +218,11 @@ public sealed partial class Autopilot : Component
                 _brave = false;
                 _judged = false;
                 _detoured = false;
+                if (row != _stallRow)
+                {
+                    _stallRow = row;
+                    _stalled = 0f;
+                }
             }
             _sincePlan = 0f;
             bool detour = _waiting && _waited >= AutopilotSettings.PatienceBeforeDetour;
@@ -221,11 +237,16 @@ public sealed partial class Autopilot : Component
                 Slips++;
             }
         }
-        if (_nextDirection < 0) { _waiting = false; return; }
+        if (_nextDirection < 0)
+        {
+            _waiting = false;
+            if (BarredByGate && _hero.move_value != 0) _hero.UpFingerJoystic(true);
+            return;
+        }
 
         // Before stepping into the cells a trap reaches: cross them all while the traps are harmless, or wait.
         bool standing = _hero.move_value == 0;
-        if (_waited >= AutopilotSettings.Patience) _brave = true;
+        if (_waited >= AutopilotSettings.Patience || _stalled >= AutopilotSettings.Patience) _brave = true;
         if (!_judged && NextStepIsTrapped())
         {
             // Now and then a player steps into a trap's cells without reading its timing.
@@ -236,12 +257,18 @@ public sealed partial class Autopilot : Component
                 Misjudged++;
             }
         }
-        bool safeAhead = _brave || StretchIsSafe(map, row, col, standing);
+        // Going anyway, a player still never runs under a gate about to come down on it.
+        bool safeAhead = _brave ? StretchIsSafe(map, row, col, standing, gatesOnly: true) : StretchIsSafe(map, row, col, standing);
         if (!safeAhead && CanWaitIn(map, row, col))
         {
             if (!_waiting) Waits++;
             _waiting = true;
-            _waited += dt;
+            // Held by a gate about to come down, a player waits it out rather than tiring of the traps.
+            if (_brave || StretchIsSafe(map, row, col, standing, gatesOnly: true))
+            {
+                _waited += dt;
+                _stalled += dt;
+            }
             if (!standing) _hero.UpFingerJoystic(true);
             return;
         }
@@ -396,11 +423,50 @@ public sealed partial class Autopilot : Component
                 }
             }
         }
+        best = KeepRoute(row, col, best);
         best = Errand(row, best);
+        if (best == start) best = StepOffButton(start);
+        if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt) best = BackOut(start);
         if (best == start) return -1;
         for (int at = best; at != -1; at = _prev[at]) _path[_pathLength++] = at;
         Array.Reverse(_path, 0, _pathLength);
+        _routeLength = 0;
+        for (int k = 0; k < _pathLength; k++) _route[_routeLength++] = (_path[k] / Cols + _low) * Cols + _path[k] % Cols;
+        _goalRow = best / Cols + _low;
         return _stepDir[_path[1]];
+    }
+
+    /// <summary>Shut in ahead with the floor beyond it built (a dead end the way out of lies behind the view): the
+    /// reachable cell farthest back, so the view takes in the way round; else <paramref name="start"/>.</summary>
+    private int BackOut(int start)
+    {
+        int cells = _span * Cols, pick = start;
+        for (int i = 0; i < cells; i++)
+            if (_cost[i] < Unreached && (i / Cols < pick / Cols || i / Cols == pick / Cols && i != start && pick != start && _cost[i] < _cost[pick]))
+                pick = i;
+        return pick;
+    }
+
+    /// <summary>On the way the last plan chose, toward a row farther than any now in sight (the view moved back a row
+    /// with the step back the way goes), the bot keeps to that way: its farthest cell still in sight and reachable.
+    /// Otherwise <paramref name="best"/>.</summary>
+    private int KeepRoute(int row, int col, int best)
+    {
+        if (best / Cols + _low >= _goalRow || _routeLength < 2) return best;
+        int here = row * Cols + col, on = -1;
+        for (int k = 0; k < _routeLength - 1 && on < 0; k++)
+            if (_route[k] == here) on = k;
+        if (on < 0) return best;
+        int keep = -1;
+        for (int k = on + 1; k < _routeLength; k++)
+        {
+            int r = _route[k] / Cols, c = _route[k] % Cols;
+            if (!InWindow(r, c)) break;
+            int i = Index(r, c);
+            if (_cost[i] == Unreached) break;
+            keep = i;
+        }
+        return keep >= 0 ? keep : best;
     }
 
     /// <summary>What entering <paramref name="cell"/> in direction <paramref name="d"/> costs, in hundredths of a
@@ -412,9 +478,9 @@ public sealed partial class Autopilot : Component
         return cost;
     }
 
-    private bool CellDangerous(MapBuilder map, int cell, float t0, float t1)
+    private bool CellDangerous(MapBuilder map, int cell, float t0, float t1, bool gatesOnly = false)
     {
-        if (TimedDangerous(cell, t0, t1)) return true;
+        if (!gatesOnly && TimedDangerous(cell, t0, t1)) return true;
         int n = _threatCount[cell];
         int r = cell / Cols + _low, c = cell % Cols;
         for (int k = 0; k < n; k++)
@@ -422,6 +488,7 @@ public sealed partial class Autopilot : Component
             int at = _threats[cell * MaxThreats + k];
             int ar = at / Cols, ac = at % Cols;
             var piece = PieceAt(map, ar, ac);
+            if (gatesOnly && piece is not (CellPiece.BigGate or CellPiece.BigGateOverPit)) continue;
             var go = map.BuiltObject(ar, ac);
             bool danger = piece switch
             {
@@ -435,8 +502,8 @@ public sealed partial class Autopilot : Component
     }
 
     /// <summary>Whether the hero, going now, crosses every cell a trap reaches on its route up to the next cell none
-    /// reaches while each of those traps is harmless.</summary>
-    private bool StretchIsSafe(MapBuilder map, int row, int col, bool standing)
+    /// reaches while each of those traps is harmless (with <paramref name="gatesOnly"/>, only the big gates read).</summary>
+    private bool StretchIsSafe(MapBuilder map, int row, int col, bool standing, bool gatesOnly = false)
     {
         if (_pathLength < 2) return true;
         if (_path[0] != Index(row, col)) return true; // the route is from an earlier cell (a slip): nothing to check
@@ -448,7 +515,7 @@ public sealed partial class Autopilot : Component
             int d = _stepDir[cell];
             t += CrossTime(_ground[cell], d);
             if (_threatCount[cell] == 0 && _timedCount[cell] == 0) return true;
-            if (CellDangerous(map, cell, t - half, t + half + CrossTime(_ground[cell], d) * 0.5f)) return false;
+            if (CellDangerous(map, cell, t - half, t + half + CrossTime(_ground[cell], d) * 0.5f, gatesOnly)) return false;
         }
         return true;
     }

@@ -21,6 +21,9 @@ public static class DeathBonusScene
     public static DeathBonus Build(Transform canvas, InterfaceControl control)
     {
         var window = W.Card(canvas, "DeathBonus", new Vector2(0, -10), L.BonusPanelSize);
+        var fit = window.GameObject.AddComponent<FitToScreen>();
+        fit.rightInLandscape = true;
+        fit.size = L.BonusPanelSize + new Vector2(0, 20);
         window.GameObject.SetActive(false);
         var t = window.Transform;
         float top = L.BonusPanelSize.Y / 2;
@@ -51,6 +54,8 @@ public static class DeathBonusScene
         bonus.restartTextAnim = up;
         control.restartBtn = restart.GameObject;
         control.deathBonusObject = window.GameObject;
+        // Keys: Enter or Space opens the ticket box, then restarts.
+        PanelKeys.On(window.GameObject, null, bonus.tapZone?.GetComponent<Button>(), restart);
         return bonus;
     }
 

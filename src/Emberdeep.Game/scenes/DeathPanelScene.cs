@@ -26,6 +26,9 @@ public static class DeathPanelScene
         control.deathBlackScreenEffect = shade.GameObject;
 
         var panel = W.Card(canvas, "DeathPanel", new Vector2(0, 60), L.DeathPanelSize);
+        var fit = panel.GameObject.AddComponent<FitToScreen>();
+        fit.rightInLandscape = true;
+        fit.size = L.DeathPanelSize + new Vector2(0, 120);
         control.deathPanel = panel.GameObject;
         float top = L.DeathPanelSize.Y / 2;
         W.Icon(panel.Transform, "Skull", SpriteIcon.Heart, L.PayButtonOff, new Vector2(0, top - 2), 54);
@@ -47,6 +50,8 @@ public static class DeathPanelScene
         var refuse = W.Button(panel.Transform, RefuseButtonName, "deathPanel_refuse", Color.Clear, new Vector2(0, -top + 42),
             new Vector2(260, 56), L.BodySize, L.RefuseLabel, control.NoRessurect);
         refuse.Colors = new ColorBlock(Color.White, new Color(1, 1, 1, 0.4f), Color.White);
+        // Keys: Enter or Space takes the first offer there is (the video, else the gold), Escape turns them down.
+        PanelKeys.On(panel.GameObject, refuse, video, control.resurrectButtons[0], control.resurrectButtons[1], refuse);
         panel.GameObject.SetActive(false);
     }
 

@@ -35,6 +35,7 @@ public static class GameStatics
         MyEvents.ClearAllSubscriptions();
         Distance.ClearSubscriptions();
         Localization.ResetStatics();
+        PanelKeys.ResetStatics();
         MyAdvenio.appKey = AdvertSettings.AppKey;
         foreach (var instance in SingleInstances) instance.SetValue(null, null);
     }

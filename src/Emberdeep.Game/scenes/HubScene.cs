@@ -17,7 +17,11 @@ namespace Emberdeep.Scenes;
 public static class HubScene
 {
     public sealed record Parts(GameObject Root, GameObject Hall, Altar_0 Altar, StartGate Gate, Shop Shop, PetsShop Pets,
-        FortuneScript Wheel, ArtifactsChest Artifacts, Pet Pet, GameObject ShopPieces, GameObject PetsPieces, HubSleep Sleep);
+        FortuneScript Wheel, ArtifactsChest Artifacts, Pet Pet, GameObject ShopPieces, GameObject PetsPieces, HubSleep Sleep)
+    {
+        /// <summary>The door in the back wall that the first-run tutorial's corridor comes in by (shut but while it runs).</summary>
+        public GameObject? Door { get; init; }
+    }
 
     private static Material M(string name, Color c, Color? glow = null) =>
         new(name, c) { Emission = glow ?? Color.Black };
@@ -38,7 +42,7 @@ public static class HubScene
         // Everything but the gate and the pet stands in the hall, which sleeps while the hero is far out on a run.
         var hall = root.CreateChild("Hall");
         BuildFloor(world, hall);
-        BuildWalls(hall);
+        var door = BuildWalls(hall);
         BuildLights(hall);
         var altar = BuildAltar(hall);
         var gate = BuildGate(root);
@@ -53,7 +57,7 @@ public static class HubScene
         var sleep = root.AddComponent<HubSleep>();
         sleep.hall = hall;
         sleep.hero = hero;
-        return new Parts(root, hall, altar, gate, shop, pets, wheel, artifacts, pet, shopPieces, petsPieces, sleep);
+        return new Parts(root, hall, altar, gate, shop, pets, wheel, artifacts, pet, shopPieces, petsPieces, sleep) { Door = door };
     }
 
     private static void BuildFloor(World world, GameObject root)
@@ -79,7 +83,7 @@ public static class HubScene
         return b;
     }
 
-    private static void BuildWalls(GameObject root)
+    private static GameObject BuildWalls(GameObject root)
     {
         float depth = H.FrontZ - H.BackZ + 1f;
         float mid = (H.FrontZ + H.BackZ) * 0.5f;
@@ -90,7 +94,12 @@ public static class HubScene
             for (float z = H.FrontZ - 1f; z > H.BackZ; z -= 4f)
                 Block(root, "Pillar", new Vector3(side * (H.HalfWidth + 0.7f), 1.3f, z), new Vector3(0.6f, 2.6f, 0.6f), Stone);
         }
-        Block(root, "HubWallBack", new Vector3(0, 0.9f, H.BackZ - 1f), new Vector3(2f * H.HalfWidth + 3f, 1.8f, 1f), Stone);
+        // The back wall, with the door the first-run tutorial's corridor comes in by.
+        float half = H.HalfWidth + 1.5f, door = TutorialLayout.DoorX;
+        float leftEnd = door - 0.5f, rightStart = door + 0.5f;
+        Block(root, "HubWallBack", new Vector3((-half + leftEnd) / 2f, 0.9f, H.BackZ - 1f), new Vector3(leftEnd + half, 1.8f, 1f), Stone);
+        Block(root, "HubWallBackRight", new Vector3((rightStart + half) / 2f, 0.9f, H.BackZ - 1f), new Vector3(half - rightStart, 1.8f, 1f), Stone);
+        return Block(root, "HubBackDoor", new Vector3(door, 0.9f, H.BackZ - 1f), new Vector3(1f, 1.8f, 1f), Stone);
     }
 
     private static void BuildLights(GameObject root)

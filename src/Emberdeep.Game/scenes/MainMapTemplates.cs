@@ -19,7 +19,9 @@ public static class MainMapTemplates
     public static readonly Template Bridge = Kit.Piece(CellPiece.Bridge)!;
     public static readonly Template FallingTile = Kit.Piece(CellPiece.FallingTile)!;
     public static readonly Template BigBlock = Kit.Piece(CellPiece.BigBlock)!;
-    public static readonly Template CreekFloor = Kit.Piece(CellPiece.CreekFloor)!;
+    public static readonly Template Creek = Kit.Piece(CellPiece.Creek)!;
+    public static readonly Template BigGate = Kit.Piece(CellPiece.BigGate)!;
+    public static readonly Template GateButton = Kit.Piece(CellPiece.GateButton)!;
     public static readonly Template Checkpoint = Kit.Piece(CellPiece.Checkpoint)!;
 
     /// <summary>Scenery: element 0 rises out of the depth close to the floor; element 1 stands further out.</summary>

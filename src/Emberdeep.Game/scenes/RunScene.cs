@@ -43,7 +43,11 @@ public static class RunScene
         StationWindows.BuildMapIcon(canvas.Transform, changer);
         var ui = BuildInterface(world, canvas.Transform);
         BuildStationWindows(canvas.Transform, changer, hub);
-        BuildHubOwners(world, controls, hub);
+        BuildHubOwners(world, controls, hub, canvas.Transform);
+        BuildFirstStart(world, canvas.Transform, hero, hub, ui);
+        PauseScene.Build(canvas.Transform, ui);
+        // Under the pause button, which still resumes, and over everything else of the run.
+        if (canvas.Transform.Find("RightBtns") is { } pause) canvas.Transform.Find(PauseScene.OverlayName)?.SetSiblingIndex(pause.GetSiblingIndex());
         DebugPanelScene.Build(world, hero.GameObject, controls.Debug.GameObject);
 
         // The generator starts last: its first chunk is built as soon as it is enabled, with the hero in place.
@@ -129,20 +133,40 @@ public static class RunScene
     }
 
     /// <summary>The owners in the hub that the run already calls, before the hub itself is built: the settings corner,
-    /// which holds the joystick, the reward television, the hub tutorial and the daily chests, each still without its
-    /// body; and the reminders, on the host's notification service (kept in the game when the host gives none).</summary>
-    private static void BuildHubOwners(World world, TouchControls controls, HubScene.Parts parts)
+    /// which holds the joystick and has its window, and the hub tutorial.</summary>
+    private static void BuildHubOwners(World world, TouchControls controls, HubScene.Parts parts, Transform canvas)
     {
-        if (world.Services.Get<INotifications>() == null) world.Services.Set<INotifications>(new InGameNotifications(Application.LocalNow));
         var hub = new GameObject(world, "HubOwners");
-        hub.CreateChild("DailyChestsSystem").AddComponent<DailyChestsSystem>();
-        hub.CreateChild("ATM").AddComponent<ATM>();
-        hub.CreateChild("MyNotification").AddComponent<MyNotification>();
-        hub.CreateChild("SettingsZone").AddComponent<SettingsZone>().joysticUI = controls.Joystick.GameObject;
-        hub.CreateChild("RewardTV").AddComponent<RewardTV>();
+        var settings = SettingsScene.BuildCorner(parts.Hall);
+        settings.joysticUI = controls.Joystick.GameObject;
+        SettingsScene.BuildWindow(canvas.Find("StationWindows") ?? canvas, settings);
         var tutorial = hub.CreateChild("TutorialAdditional").AddComponent<TutorialAdditional>();
         tutorial.shop = [parts.ShopPieces];
         tutorial.pets = [parts.PetsPieces, parts.Pet.GameObject]; // the pet stands beside the hall, which sleeps
+        // Where the camera looks while the guide shows the hub round.
+        tutorial.MepfistofelCameraPos = Look(parts.Hall, "GuideLook", TutorialLayout.GuideRest);
+        tutorial.ShopCameraPos = Look(parts.Hall, "ShopLook", new System.Numerics.Vector3(HubLayout.Shop.X, 0.5f, HubLayout.Shop.Y));
+        tutorial.TreasuryPos = Look(parts.Hall, "TreasuryLook", new System.Numerics.Vector3(HubLayout.Wheel.X, 0.5f, HubLayout.Wheel.Y));
+        tutorial.AltarPosition = Look(parts.Hall, "AltarLook", new System.Numerics.Vector3(HubLayout.Altar.X, 0.5f, HubLayout.Altar.Y));
+    }
+
+    private static Transform Look(GameObject hall, string name, System.Numerics.Vector3 at) => hall.CreateChild(name, at).Transform;
+
+    /// <summary>The first launch: the start panel over everything but the fade, the tutorial's corridor, the guide's
+    /// figure and the hint hand.</summary>
+    private static void BuildFirstStart(World world, Transform canvas, PlayerController hero, HubScene.Parts hub, InterfaceControl ui)
+    {
+        var door = hub.Door ?? hub.Hall;
+        var parts = TutorialScene.Build(world, canvas, hub.Hall, door, hero);
+        if (TutorialAdditional.Instance is { } additional) additional.mephistophelesScript = parts.Rested;
+        TutorialScene.BuildMapBuy(world, hub.Hall, canvas);
+        var start = FirstStartScene.Build(world, canvas, ui.blackScreenTransition!);
+        parts.Tutorial.startPanel = start.GameObject;
+        if (canvas.Find("BlackScreen") is { } fade)
+        {
+            canvas.Find(TutorialScene.HintHandName)?.SetSiblingIndex(fade.GetSiblingIndex());
+            start.Transform.SetSiblingIndex(fade.GetSiblingIndex());
+        }
     }
 
     /// <summary>The stations' windows over the run interface, under the guide's box.</summary>
@@ -157,6 +181,8 @@ public static class RunScene
         StationWindows.BuildArtifacts(windows.Transform, hub.Artifacts);
         StationWindows.BuildWheelPrizes(windows.Transform, canvas.GameObject.GetComponent<Canvas>(), hub.Wheel);
         LeaderboardScene.Build(canvas.GameObject.World, hub.Hall, windows.Transform, changer);
+        ServerTimeStations.Build(windows.Transform, canvas.GameObject.GetComponent<Canvas>(), hub);
+        ReminderCard.Build(canvas.GameObject.World, windows.Transform);
     }
 
     private static AnimatorController FadeController()

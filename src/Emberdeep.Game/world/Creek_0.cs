@@ -1,12 +1,15 @@
 using System.Numerics;
+using Emberdeep.Content;
 using Emberdeep.Platform;
+using Emberdeep.Run;
 
 namespace Emberdeep.WorldCells;
 
 /// <summary>
 /// A creek across the main map: water that kills, crossed on rafts it sends across at intervals. Before its first
 /// frame it keeps one of its bank layouts and drops the others; its first raft comes within 0 to 5 s, then one every
-/// 10 s up to distance 100, more often farther on (5 s from 300).
+/// 10 s up to distance 100, more often farther on (5 s from 300). A big block standing on its far bank (anchored in the
+/// row after the creek) brings its own floor, so the creek leaves those bank cells to it.
 /// </summary>
 public sealed class Creek_0 : Component
 {
@@ -16,6 +19,10 @@ public sealed class Creek_0 : Component
     public GameObject[] grounds = [];
 
     public float spawnFrequency, timer, dist;
+
+    /// <summary>The kept bank layout.</summary>
+    private GameObject? _banks;
+    private bool _bankRead;
 
     /// <summary>Seconds between rafts of a creek at <paramref name="z"/>.</summary>
     public static float Interval(float z) => z <= 100f ? 10f : z <= 300f ? 10f - z / 60f : 5f;
@@ -27,7 +34,11 @@ public sealed class Creek_0 : Component
             int keep = GameObject.World.Random.Range(0, grounds.Length);
             for (int i = 0; i < grounds.Length; i++)
             {
-                if (i == keep) grounds[i].SetActive(true);
+                if (i == keep)
+                {
+                    grounds[i].SetActive(true);
+                    _banks = grounds[i];
+                }
                 else grounds[i].Destroy();
             }
         }
@@ -35,8 +46,32 @@ public sealed class Creek_0 : Component
         spawnFrequency = GameObject.World.Random.Range(0f, 5f);
     }
 
+    /// <summary>Leaves the far bank's cells to a big block standing there: the bank pieces of the columns whose cell in the
+    /// creek's last row <paramref name="codeAt"/> (run row, column) gives as a big block's part are dropped.</summary>
+    public void LeaveBankToBlocks(Func<int, int, int> codeAt)
+    {
+        _bankRead = true;
+        if (_banks == null) return;
+        int last = MovingHazardSettings.WaterFirstRow + MovingHazardSettings.WaterRows;
+        int row = (int)MathF.Round(Transform.Position.Z - MapBuilder.MoverStart.Z) + last;
+        for (int c = 0; c < MapGenerator.Columns; c++)
+        {
+            if (codeAt(row, c) != DemoGenerator.BigObjectPartCode) continue;
+            _banks.Transform.Find("Bank" + last + "_" + c)?.GameObject.Destroy();
+            // A stone lip on the far edge of the water in that column would stand inside the block.
+            if (_banks.Transform.Find("Lip" + c) is { } lip && lip.Children.Count > 0 && lip.Children[0].LocalPosition.Z > last - 1)
+                lip.GameObject.Destroy();
+        }
+    }
+
     protected override void Update()
     {
+        // The far bank's row is built a few rows after the creek itself.
+        if (!_bankRead && MapBuilder.Instance is { map: 0 } map)
+        {
+            int lastRow = (int)MathF.Round(Transform.Position.Z - MapBuilder.MoverStart.Z) + MovingHazardSettings.WaterFirstRow + MovingHazardSettings.WaterRows;
+            if (map.BuiltCode(lastRow, MapGenerator.Columns - 1) != MapBuilder.Unbuilt) LeaveBankToBlocks(map.BuiltCode);
+        }
         if (timer < spawnFrequency)
         {
             timer += Time.DeltaTime;

@@ -27,11 +27,13 @@ public static class Application
     public static bool QuitRequested { get; private set; }
 
     /// <summary>Opens a web link through the running world's <see cref="ILinkOpener"/> (the host's browser), or, with
-    /// none registered (headless runs, tests), writes the link as one log line.</summary>
-    public static void OpenUrl(string url)
+    /// none registered (headless runs, tests), writes the link as one log line. True when the link was handed to an
+    /// opener; false when nothing here can open it, so the caller can say where it leads.</summary>
+    public static bool OpenUrl(string url)
     {
-        if (World.HasCurrent && World.Current.Services.Get<ILinkOpener>() is { } opener) opener.Open(url);
-        else Log.Info("open link " + url);
+        if (World.HasCurrent && World.Current.Services.Get<ILinkOpener>() is { } opener) return opener.Open(url);
+        Log.Info("open link " + url);
+        return false;
     }
 
     /// <summary>The device's local calendar time, for what is dated outside the game (a reminder's delivery): the

@@ -23,6 +23,8 @@ public sealed class HubStationTests
         Runes.Instance!.Set(runes);
         Tickets.Instance!.Set(tickets);
         TutorialAdditional.Instance!.StartTutorial();
+        // The guide shows the hub round; the player hears him out.
+        while (MephistophelesRested.Instance!.SeriesRunning) MephistophelesRested.Instance.TutorialDialog();
         TutorialAdditional.Instance.PetsEnable();
         f.Host.RunFrames(2);
         return f;

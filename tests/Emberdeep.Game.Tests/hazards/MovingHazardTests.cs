@@ -3,6 +3,7 @@ using Emberdeep.Content;
 using Emberdeep.Economy;
 using Emberdeep.Hazards;
 using Emberdeep.Platform;
+using Emberdeep.Run;
 using Emberdeep.Scenes;
 using Emberdeep.WorldCells;
 using Emberdeep.Tests.Player;
@@ -155,6 +156,92 @@ public sealed class MovingHazardTests
         Assert.False(gate.down);
         h.F.Seconds(0.5f);
         Assert.False(gate._collider!.IsTrigger);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_gate_out_of_every_buttons_reach_opens_to_the_nearest_button_before_it_and_stays_down_for_the_run_there(bool answers)
+    {
+        using var h = new HazardFixture();
+        var gate = Place(h, w => WayKit.BigGate(w, overPit: false), 4.5f, 24.5f).GetComponent<BigGate_0>()!;
+        var button = Place(h, w => WayKit.GateButton(w), 0.5f, 1.5f).GetComponent<ButtonBigGate>()!;
+        h.F.Frames(2);
+        if (answers) gate.AnswerTo(button);
+        h.F.Swipe(0);
+        h.F.Host.RunUntil(() => h.F.Position.Z > 23f, 600);
+        Assert.Equal(answers, gate.down);
+        if (!answers) return;
+        // The run from the button takes longer than a button's own countdown: the far gate is still down as the hero passes.
+        Assert.True(h.F.Host.RunUntil(() => h.F.Position.Z > 25.5f, 200));
+        Assert.Empty(h.Hits);
+        h.F.Host.RunUntil(() => !gate.down, (int)((button.timer + 2f) / HeroFixture.Step));
+        Assert.False(gate.down);
+    }
+
+    [Fact]
+    public void A_gate_finds_the_nearest_button_before_it_within_its_search_and_on_its_side_of_a_creek()
+    {
+        var buttons = new HashSet<(int, int)> { (5, 3), (20, 7), (100, 2) };
+        int CodeAt(int r, int c) => buttons.Contains((r, c)) ? DemoGenerator.GateButtonCode
+            : r == 110 && c == 0 ? DemoGenerator.CreekCode : 0;
+        Assert.Equal((20, 7), BigGate_0.NearestButtonBefore(30, CodeAt));
+        Assert.Equal((5, 3), BigGate_0.NearestButtonBefore(20, CodeAt));
+        Assert.Null(BigGate_0.NearestButtonBefore(5, CodeAt));
+        Assert.Null(BigGate_0.NearestButtonBefore(20 + MovingHazardSettings.GateButtonSearchRows + 1, CodeAt));
+        Assert.Equal((100, 2), BigGate_0.NearestButtonBefore(109, CodeAt));
+        Assert.Null(BigGate_0.NearestButtonBefore(125, CodeAt)); // the creek at row 110 lies between
+    }
+
+    [Fact]
+    public void A_gate_with_no_button_before_it_stands_down_through_respawns_and_other_buttons()
+    {
+        using var h = new HazardFixture();
+        var gate = Place(h, w => WayKit.BigGate(w, overPit: false), 4.5f, 24.5f).GetComponent<BigGate_0>()!;
+        h.F.Frames(2);
+        gate.LinkButton((_, _) => 0, (_, _) => null);
+        Assert.True(gate.down);
+        gate.GameObject.SetActive(false);
+        gate.GameObject.SetActive(true);
+        MyEvents.Instance!.BigGateButton(true);
+        Assert.True(gate.down);
+        Assert.True(gate._collider!.IsTrigger);
+    }
+
+    [Fact]
+    public void A_gate_stays_down_while_the_button_pressed_for_it_is_down_when_an_earlier_buttons_countdown_ends()
+    {
+        using var h = new HazardFixture();
+        var gate = Place(h, w => WayKit.BigGate(w, overPit: false), 4.5f, 9.5f).GetComponent<BigGate_0>()!;
+        var first = Place(h, w => WayKit.GateButton(w), 0.5f, 1.5f).GetComponent<ButtonBigGate>()!;
+        var second = Place(h, w => WayKit.GateButton(w), 0.5f, 6.5f).GetComponent<ButtonBigGate>()!;
+        first.timer = 1f;
+        h.F.Frames(2);
+        h.F.Swipe(0);
+        Assert.True(h.F.Host.RunUntil(() => second.active, 300));
+        Assert.True(gate.down);
+        Assert.True(h.F.Host.RunUntil(() => !first.active, (int)(3f / HeroFixture.Step)));
+        Assert.True(gate.down, "the earlier button's countdown raised the gate the later one holds down");
+        h.F.Host.RunUntil(() => !second.active, (int)((second.timer + 2f) / HeroFixture.Step));
+        Assert.False(gate.down);
+    }
+
+    [Fact]
+    public void A_creek_leaves_the_cells_of_a_big_block_on_its_far_bank_to_the_block_and_keeps_the_rest_of_its_banks()
+    {
+        using var h = new HazardFixture();
+        var root = Place(h, w => WayKit.Creek(w), 4.5f, 10.5f); // run row 6: its far bank is row 12
+        var creek = root.GetComponent<Creek_0>()!;
+        creek.raft = null;
+        h.F.Frames(2);
+        var banks = creek.grounds.Single(g => !g.IsDestroyed && g.ActiveSelf);
+        creek.LeaveBankToBlocks((r, c) => r == 12 && c is 3 or 4 ? DemoGenerator.BigObjectPartCode : DemoGenerator.NothingCode);
+        h.F.Frames(1);
+        Assert.Null(banks.Transform.Find("Bank6_3"));
+        Assert.Null(banks.Transform.Find("Bank6_4"));
+        Assert.NotNull(banks.Transform.Find("Bank6_2"));
+        Assert.NotNull(banks.Transform.Find("Bank6_5"));
+        Assert.NotNull(banks.Transform.Find("Bank0_3"));
     }
 
     [Fact]

@@ -58,9 +58,9 @@ public sealed class RevivalFlowTests
     }
 
     /// <summary>The ways back after a death, each checked in the very frame the hero comes back: paid and watched
-    /// revivals at a checkpoint whose chunk was hidden at the death and at one still shown, a restart, and the
-    /// first-run tutorial's own restart after a checkpoint was passed (the new run starts on the start spot, not at
-    /// the old floor's checkpoint).</summary>
+    /// revivals at a checkpoint whose chunk was hidden at the death and at one still shown, a restart, and a new
+    /// player's first death: the bot plays the first-run tutorial from a fresh save, passes a checkpoint, dies and
+    /// restarts (the new run starts on the start spot, not at the old floor's checkpoint).</summary>
     [Theory]
     [InlineData("gold", 100f)]
     [InlineData("video", 100f)]
@@ -69,7 +69,9 @@ public sealed class RevivalFlowTests
     [InlineData("tutorial", 100f)]
     public void Every_way_back_puts_the_hero_on_built_shown_floor_in_the_frame_it_happens(string way, float past)
     {
-        using var f = new RunFixture(tutorialState: way == "tutorial" ? 0 : 1, gold: 500, seed: 3);
+        // The new player's case runs seed 7, whose first run the bot gets past a checkpoint in; the bot dying on the
+        // way there would say nothing about where a respawn lands.
+        using var f = new RunFixture(tutorialState: way == "tutorial" ? 0 : 1, gold: 500, seed: way == "tutorial" ? 7 : 3);
         var bot = f.Hero.GameObject.AddComponent<Autopilot>();
         bot.Slipping = false;
         Assert.True(f.Host.RunUntil(() => f.Hero.RespawnPoint.Z > 0f && Distance.Instance!.Get() > f.Hero.RespawnPoint.Z + past, 60 * 120),
@@ -91,6 +93,11 @@ public sealed class RevivalFlowTests
                 f.Tap(DeathPanelScene.VideoButtonName);
                 f.Seconds(1.1f);
                 f.Ads.Close();
+                break;
+            case "tutorial":
+                Assert.Equal(1, f.Save.tutorialState);
+                f.Tap(DeathPanelScene.RefuseButtonName);
+                f.Control.RestartBtn();
                 break;
             case "restart":
                 f.Tap(DeathPanelScene.RefuseButtonName);

@@ -17,6 +17,7 @@ public sealed class SatanDialogTests
         Assert.True(f.Active("GuideBox"));
         Assert.Equal(key, f.Find("GuideBox").GetComponentInChildren<LocalizedText>()!.key);
         SatanDialog.Instance!.MessageQuietDown();
+        f.Seconds(0.6f); // the box slides out
         Assert.False(f.Active("GuideBox"));
     }
 
@@ -30,6 +31,8 @@ public sealed class SatanDialogTests
         f.Seconds(2.8f);
         Assert.True(f.Active("GuideBox"));
         f.Seconds(0.4f);
+        Assert.False(SatanDialog.Instance.stateShow);
+        f.Seconds(0.6f); // the box slides out
         Assert.False(f.Active("GuideBox"));
     }
 
@@ -52,7 +55,7 @@ public sealed class SatanDialogTests
         Assert.True(f.Active("Portrait"));
         f.Tap(DeathPanelScene.PayButtonName);
         Assert.False(f.Hero.death);
-        Assert.False(f.Active("GuideBox"));
+        Assert.False(SatanDialog.Instance!.stateShow);
 
         f.Die(4.5f);
         f.Tap(DeathPanelScene.RefuseButtonName);

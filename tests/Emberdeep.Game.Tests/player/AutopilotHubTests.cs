@@ -11,6 +11,7 @@ public sealed class AutopilotHubTests
     private static Autopilot Bot(RunFixture f)
     {
         f.Save.universalKeys[UniversalKeys.FirstRun] = UniversalKeys.FirstRunReturned; // the altar and the shop answer
+        f.Save.universalKeys[UniversalKeys.MapPurchaseTutorial] = 1; // a player past the first purchase's lesson
         Emberdeep.Interface.TutorialAdditional.Instance!.StartTutorial(); // and the shop stands in the hall
         var bot = f.Hero.GameObject.AddComponent<Autopilot>();
         bot.WholeGame = true;
@@ -49,5 +50,20 @@ public sealed class AutopilotHubTests
         Assert.True(f.Logged("\"event\":\"gate\",\"open\":true,\"price\":10,\"map\":1"));
         Assert.Equal(140, f.Gold);
         Assert.Equal(5, Runes.Instance!.Get());
+    }
+
+    [Fact]
+    public void Back_from_the_first_run_the_bot_hears_the_guide_out_buys_the_map_the_lesson_shows_and_runs_it()
+    {
+        using var f = new RunFixture(gold: 300, map: 1);
+        f.Save.universalKeys[UniversalKeys.FirstRun] = UniversalKeys.FirstRunReturned;
+        Emberdeep.Interface.TutorialAdditional.Instance!.StartTutorial();
+        f.Hero.GameObject.AddComponent<Autopilot>().WholeGame = true;
+        f.Host.RunUntil(() => f.Logged("\"event\":\"gate\",\"open\":true"), 60 * 60);
+        Assert.True(f.Logged("\"step\":\"hub_complete\""), "the guide's series did not end");
+        Assert.True(f.Logged("\"step\":\"map_buy_complete\""), "the first purchase's lesson did not end");
+        Assert.True(f.Logged("\"event\":\"purchase\",\"what\":\"map\",\"id\":1,\"price\":150"));
+        Assert.True(f.Logged("\"event\":\"gate\",\"open\":true,\"price\":10,\"map\":1"));
+        Assert.False(f.Hero.lockControl);
     }
 }

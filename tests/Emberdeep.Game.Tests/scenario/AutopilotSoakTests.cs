@@ -15,8 +15,8 @@ public sealed class AutopilotSoakTests
 {
     [Theory]
     [InlineData(1)]
-    [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void The_whole_game_on_the_slipping_autopilot_keeps_the_living_hero_on_the_floor_and_never_stuck(int seed)
     {
         using var folder = new GameFolder();
@@ -26,6 +26,7 @@ public sealed class AutopilotSoakTests
             GameScene.Build(host.World);
             var hero = PlayerController.Instance!;
             var bot = hero.GameObject.AddComponent<Autopilot>();
+            bot.PlaysRunEnd = true;
             int deaths = 0, alive = 0, still = 0, maxStill = 0, deadRun = 0, maxDead = 0;
             var last = Vector3.Zero;
             MyEvents.DeathPlayerEvent += () => deaths++;

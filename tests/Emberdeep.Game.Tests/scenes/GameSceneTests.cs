@@ -20,6 +20,8 @@ public sealed class GameSceneTests : IDisposable
     {
         GameEventLog.Attach(_events.Add);
         GameScene.Build(_host.World);
+        // A player who has been through the first-run tutorial (its own play-through is in the interface tests).
+        Emberdeep.Persistence.SaveLoadData.Instance!.tutorialState = 1;
     }
 
     public void Dispose()
@@ -69,7 +71,7 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_game_stands_in_the_hub_with_the_first_chunk_built()
+    public void A_new_game_stands_in_the_hub_with_the_first_chunk_built()
     {
         _host.RunSeconds(0.5f);
         var hero = PlayerController.Instance!;
@@ -94,11 +96,16 @@ public sealed class GameSceneTests : IDisposable
         }, 60 * 30);
         Assert.True(best > 0 || died);
         Assert.True(died, $"a straight run into the floor ends in a hole or a wall (best {best})");
+        // The player turns the revival down and restarts.
+        _host.RunSeconds(1.5f);
+        InterfaceControl.Instance!.NoRessurect();
+        _host.RunSeconds(1f);
+        InterfaceControl.Instance.RestartAfterAD();
         Assert.True(_host.RunUntil(() => _events.Any(e => e.Contains("\"restart\"")), 60 * 3), "the run restarts after a death");
         _host.RunSeconds(0.6f);
         Assert.False(hero.death);
-        // Until the first-run tutorial is done the new run begins where the game did, in the hub.
-        Assert.Equal(Emberdeep.Content.HubLayout.HeroStart.Z, hero.Transform.Position.Z, 1);
+        // The new run begins on the start spot in front of the gate.
+        Assert.Equal(PlayerScene.StartSpot.Z, hero.Transform.Position.Z, 1);
         Assert.Single(MapBuilder.Instance!.AllMap);
     }
 }

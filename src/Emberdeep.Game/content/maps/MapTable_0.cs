@@ -23,22 +23,15 @@ public static class MapTable_0
             Saw,          // 8 full-width row: the saw that crosses it, in column 0
             Floor,        // 9 the rest of a full-width or shaft row
             StabbingShaft, // 10 shaft row: the shaft lying across it, in column 0
-            CreekFloor,   // 11 creek: the floor of its seven rows
-            Floor,        // 12 gate row piece
-            Pit,          // 13 gate over a pit: the pit stays
-            Floor,        // 14 gate button
-            Floor,        // 15 gate
+            Creek,        // 11 creek: a bank, five rows of water crossed on rafts, a bank
+            Floor,        // 12 gate row piece: the floor under the gate across the row
+            BigGateOverPit, // 13 big gate in column 0 over a pit
+            GateButton,   // 14 floor button that lowers the next big gate
+            BigGate,      // 15 big gate in column 0
             Floor,        // 16 cut corner of a pit block
         ],
-        StandIns =
-        [
-            new(11, "creek crossed on rafts (CellPiece.Creek: Creek_0, Raft_0), built and tested, waits for the bot to cross it: its seven rows stand as floor"),
-            new(12, "big gate row: the floor under the big gate, which stands as floor until then"),
-            new(13, "big gate over a pit (CellPiece.BigGateOverPit), built and tested: the planner may put a gate whose only button lies farther back than a button reaches (10), which nobody can open, so it waits for that rule: the pit stays"),
-            new(14, "floor button that lowers the next big gate (CellPiece.GateButton), built and tested, comes with its gates"),
-            new(15, "big gate (CellPiece.BigGate), built and tested, waits with code 13 for a gate out of every button's reach"),
-        ],
-        FloorCodes = [0, 9, 16],
+        StandIns = [],
+        FloorCodes = [0, 9, 12, 16],
         Scenery = [SceneryPiece.DeepSpire, SceneryPiece.OuterRock],
         Chests = [MoneyChest],
         Look = new MapLook
