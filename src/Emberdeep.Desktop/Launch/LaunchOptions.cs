@@ -42,7 +42,7 @@ public sealed class LaunchOptions
         ("--events FILE", "one JSON line per game event"),
         ("--scene NAME", "game (default), sandbox, or end-room (the game with the floor of --map built to its end room)"),
         ("--map N", "start on map N (0 the main map, 1 to 11 the challenge maps)"),
-        ("--autopilot", "a bot plays the run"),
+        ("--autopilot", "a bot plays the whole game (with --script: only the floor) and ends with a summary"),
         ("--size WxH", "window size (default 540x960)"),
         ("--uncapped", "no 60 fps cap and no vertical sync, for measuring frame time"),
         ("--help", "this list"),

@@ -155,6 +155,7 @@ public sealed partial class Autopilot : Component
 
     protected override void Update()
     {
+        if (WholeGame && PlayOffTheFloor()) return;
         if (_hero.death || _hero.lockControl)
         {
             _plannedFrom = (int.MinValue, 0);
@@ -323,6 +324,7 @@ public sealed partial class Autopilot : Component
             }
         }
         ReadMoving(map);
+        ReadDoors(map);
     }
 
     /// <summary>Seconds the hero takes to cross a cell of ground <paramref name="kind"/> in direction <paramref name="d"/>.</summary>
