@@ -98,4 +98,8 @@ public sealed partial class Autopilot
     /// <summary>Around a sleeping creature that wakes within <paramref name="wakeAt"/>: a player goes round it when there
     /// is room, so it stays asleep.</summary>
     private void Sleeper(Vector3 p, float wakeAt) => Near(p, wakeAt + 0.5f, AutopilotSettings.TrapCellExtra, wakeAt - 0.3f);
+
+    /// <summary>How far short of a hanging spider a running hero comes to a stop, measured as a creature's reach: the
+    /// four cells beside its cell.</summary>
+    private const float SpiderStopReach = 0.65f;
 }

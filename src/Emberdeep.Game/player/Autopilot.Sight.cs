@@ -275,7 +275,8 @@ public sealed partial class Autopilot
                 else break;
                 from -= 0.3f;
                 to += 0.3f;
-                AddTimedAround(s.spiderObj.Position with { Y = 0 }, 0.05f, from, to);
+                // A hero running at it cannot stop dead: the cells before it are no place to stop while it hangs.
+                AddTimedAround(s.spiderObj.Position with { Y = 0 }, SpiderStopReach, from, to);
                 break;
             }
             case CellPiece.Mushroom when go.GetComponentInChildren<Mushrom_10>() is { } m:
