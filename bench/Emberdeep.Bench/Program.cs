@@ -1,6 +1,6 @@
 using Emberdeep.Bench;
 
-// Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|planning|save|run|traps|traps-window|render|floor|memory|maps-window|all]`.
+// Benchmarks of our own: `dotnet run -c Release --project bench/Emberdeep.Bench -- [runtime|planning|save|run|traps|traps-window|render|floor|memory|maps-window|leaderboard|all]`.
 // `memory` is best run on its own: it reads the process's resident memory.
 // `maps-window` times every map's window frame against the main map's (EMBERDEEP_BENCH_MAPS="6,10" for only some).
 var which = args.Length == 0 ? new[] { "all" } : args;
@@ -19,5 +19,6 @@ if (which.Contains("render-quick")) SceneBenchmark.Run(output, quick: true);
 if (which.Contains("maps-window")) MapWindowBenchmark.Run(output);
 if (All("floor")) RenderBenchmark.Run(output);
 if (All("memory")) MemoryBenchmark.Run(output);
+if (All("leaderboard")) LeaderboardBenchmark.Run(output);
 if (which.Contains("bare-window")) BareWindow.Show(); // for timing a launch against: a raylib window and one frame, nothing else
 return 0;

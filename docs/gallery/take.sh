@@ -93,6 +93,35 @@ done
 # The shop in Russian: the Cyrillic of the window, the guide and the names.
 run station-shop-ru 540x960 "$hub --language 1" "--seed 3" "1 key Up" "1.95 key Right" "4.2 screenshot @SHOT@" "4.3 quit"
 
+# The leaderboard station, against our reference service on a loopback port with a few rivals on its board: the
+# name form with a name too short, the board after registering at it (the player's own row, its place), and the board
+# with no service to answer (the no-connection notice and the refresh offer). Needs curl.
+board_shots=(hub-leaderboard station-leaderboard station-leaderboard-name station-leaderboard-offline)
+want_board=0
+for b in "${board_shots[@]}"; do want "$b" && want_board=1; done
+if [ "$want_board" = 1 ]; then
+  dotnet build -v q -nologo "$root/tools/Emberdeep.Server" >/dev/null
+  port=$((20000 + RANDOM % 20000))
+  dotnet "$root/tools/Emberdeep.Server/bin/Debug/net10.0/Emberdeep.Server.dll" --urls "http://127.0.0.1:$port" \
+    --db "$work/board.db" >"$work/service.txt" 2>&1 &
+  service=$!
+  trap 'kill $service 2>/dev/null || true; rm -rf "$work"' EXIT
+  for _ in $(seq 50); do curl -s -o /dev/null "http://127.0.0.1:$port/" && break; sleep 0.2; done
+  for p in Grimwald:310 Ashka:240 Mort:175 Vex:120 Lilith:95 Bones:60 Cinder:44 Rattle:31 Ember:18; do
+    curl -s -o /dev/null --data-urlencode "Name=${p%%:*}"$'\u200b' -d "Record=${p##*:}" "http://127.0.0.1:$port/addNew.php"
+  done
+  board="$played --record 190"
+  # The board itself over the hall's back wall, the hero on its way to the floor button.
+  run hub-leaderboard 540x960 "$played" "--seed 3 --server http://127.0.0.1:9" "1 key Left" "1.42 key Down" "2.1 screenshot @SHOT@" "2.2 quit"
+  # From the start spot two cells left, then down onto the button before the board at the hall's back wall.
+  walk=("1 key Left" "1.42 key Down")
+  run station-leaderboard 540x960 "$board" "--seed 3 --server http://127.0.0.1:$port" "${walk[@]}" "3.6 tap LeaderboardNameField" \
+    "3.8 type Annie" "4.5 tap LeaderboardSave" "5.5 screenshot @SHOT@" "5.6 quit"
+  run station-leaderboard-name 540x960 "$board" "--seed 3 --server http://127.0.0.1:$port" "${walk[@]}" "3.6 tap LeaderboardNameField" \
+    "3.8 type An" "4.5 screenshot @SHOT@" "4.6 quit"
+  run station-leaderboard-offline 540x960 "$board" "--seed 3 --server http://127.0.0.1:9" "${walk[@]}" "9.5 screenshot @SHOT@" "9.6 quit"
+fi
+
 status=0
 for p in "${pids[@]}"; do wait "$p" || status=1; done
 exit $status

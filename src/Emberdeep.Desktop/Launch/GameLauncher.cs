@@ -69,6 +69,15 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             int seed = options.Seed ?? Environment.TickCount;
             var world = new World(seed);
             world.Services.Set<ILocalClock>(new SystemLocalClock());
+            OnlineSettings.Server = options.Server ?? OnlineSettings.DefaultServer;
+            using var net = new NetHttpClient(TimeSpan.FromSeconds(OnlineSettings.RequestTimeout),
+                TimeSpan.FromSeconds(OnlineSettings.ConnectTimeout));
+            // A run on a fixed clock (headless, scripted, timed) waits for each reply between frames, so it lands in the
+            // frame after its request and the run replays; the player's own window takes replies as they come.
+            bool fixedClock = options.Headless || script.Count > 0 || options.Frames.HasValue || options.Seconds.HasValue;
+            world.Services.Set<IHttpClient>(fixedClock
+                ? new SettledHttpClient(net, TimeSpan.FromSeconds(OnlineSettings.RequestTimeout + 1))
+                : net);
             world.MakeCurrent();
             Log.Info($"seed {seed}");
             try

@@ -11,6 +11,7 @@ namespace Emberdeep.Desktop;
 /// 2.0  hold Left 0.5       hold a key for some seconds
 /// 3.0  swipe up            drag across the middle of the window (up, down, left, right)
 /// 4.0  tap PauseButton     press and release on the centre of the active widget of that name
+/// 4.5  type Ann Lee        type the rest of the line into the focused text field
 /// 5.0  screenshot out.png  save the window (a PNG)
 /// 9.0  quit                end the run
 /// </code>
@@ -58,6 +59,9 @@ public static class InputScript
                     break;
                 case "tap" when parts.Length == 3:
                     list.Add(new ScriptCommand(t, ScriptAction.Tap, arg, 0, n + 1));
+                    break;
+                case "type" when parts.Length >= 3:
+                    list.Add(new ScriptCommand(t, ScriptAction.Type, string.Join(' ', parts[2..]), 0, n + 1));
                     break;
                 case "screenshot" when parts.Length >= 3:
                     list.Add(new ScriptCommand(t, ScriptAction.Screenshot, string.Join(' ', parts[2..]), 0, n + 1));

@@ -19,6 +19,9 @@ public sealed class LaunchOptions
     public bool Uncapped;
     /// <summary>The current map at start (--map), as the altar would set it; null: the main map.</summary>
     public int? Map;
+    /// <summary>The web service's base address (--server), for the leaderboard scripts and the time script; null:
+    /// the default, our reference service on loopback.</summary>
+    public string? Server;
     public int Width = 540, Height = 960;
     /// <summary>--help: print the options and end.</summary>
     public bool HelpAsked;
@@ -27,7 +30,7 @@ public sealed class LaunchOptions
 
     public const string Usage =
         "usage: Emberdeep [--help] [--headless] [--seed N] [--seconds S | --frames N] [--data-dir DIR] [--script FILE] " +
-        "[--screenshot FILE] [--events FILE] [--scene game|sandbox|end-room] [--map N] [--autopilot] [--size WxH] [--uncapped] | plan --map N --chunks K --seed S [--json] | save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] ...";
+        "[--screenshot FILE] [--events FILE] [--scene game|sandbox|end-room] [--map N] [--server URL] [--autopilot] [--size WxH] [--uncapped] | plan --map N --chunks K --seed S [--json] | save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] ...";
 
     /// <summary>Every option the game takes, with its value and meaning, as <c>--help</c> lists them.</summary>
     public static readonly (string option, string meaning)[] Options =
@@ -42,6 +45,7 @@ public sealed class LaunchOptions
         ("--events FILE", "one JSON line per game event"),
         ("--scene NAME", "game (default), sandbox, or end-room (the game with the floor of --map built to its end room)"),
         ("--map N", "start on map N (0 the main map, 1 to 11 the challenge maps)"),
+        ("--server URL", "the web service of the leaderboard and the server time (default http://127.0.0.1:5180)"),
         ("--autopilot", "a bot plays the whole game (with --script: only the floor) and ends with a summary"),
         ("--size WxH", "window size (default 540x960)"),
         ("--uncapped", "no 60 fps cap and no vertical sync, for measuring frame time"),
@@ -53,7 +57,7 @@ public sealed class LaunchOptions
     [
         ("plan --map N --chunks K --seed S [--json]", "print the planned chunks of a map"),
         ("save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] [--runes N] [--death-bonus N] [--pet N] [--language N]"
-            + " [--staff N] [--armor N] [--shoe N] [--first-run N] [--restarts N]",
+            + " [--staff N] [--armor N] [--shoe N] [--first-run N] [--restarts N] [--record N]",
             "set up a save without playing"),
     ];
 
@@ -128,6 +132,11 @@ public sealed class LaunchOptions
                     if (Value() is not { } map || !int.TryParse(map, out int m) || m < 0 || m >= ContentSets.MapCount)
                         return Fail(out error, $"--map needs a map number, 0 to {ContentSets.MapCount - 1}");
                     o.Map = m;
+                    break;
+                case "--server":
+                    if (Value() is not { } server || OnlineSettings.NormaliseServer(server) is not { } normal)
+                        return Fail(out error, "--server needs an http or https address");
+                    o.Server = normal;
                     break;
                 case "--size":
                     if (Value() is not { } size || !TryParseSize(size, out o.Width, out o.Height))

@@ -30,5 +30,10 @@ public sealed class ScriptInputs(World world) : IScriptInput
 
     public bool Tap(string widgetName) => InterfaceAutomation.TapWidget(world, widgetName);
 
+    public void TypeText(string text)
+    {
+        for (int i = 0; i < text.Length; i++) world.Input.TypeChar(text[i], framesLater: i);
+    }
+
     public void Advance() { } // the input state plays queued presses and moves out frame by frame itself
 }

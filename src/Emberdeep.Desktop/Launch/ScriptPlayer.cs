@@ -11,6 +11,8 @@ public interface IScriptInput
     void Swipe(string direction);
     /// <summary>Taps the active widget of that name; false when there is none.</summary>
     bool Tap(string widgetName);
+    /// <summary>Types text, one character a frame, as the keyboard would.</summary>
+    void TypeText(string text);
     /// <summary>Called once per frame before the world steps, to play out swipes and taps.</summary>
     void Advance();
 }
@@ -56,6 +58,9 @@ public sealed class ScriptPlayer(List<ScriptCommand> commands, IScriptInput? inp
                         Log.Error($"script line {c.Line}: no active widget named '{c.Argument}'");
                         Failed = true;
                     }
+                    break;
+                case ScriptAction.Type:
+                    input?.TypeText(c.Argument);
                     break;
                 case ScriptAction.Screenshot:
                     if (screenshots != null) screenshots(c.Argument);

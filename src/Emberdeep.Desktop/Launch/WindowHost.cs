@@ -67,6 +67,7 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
                 _window.See(w, h, IsWindowState(ConfigFlags.BorderlessWindowMode));
                 input.Poll(world);
                 player.BeforeFrame(world.Time.UnscaledTime);
+                (world.Services.Get<IHttpClient>() as ISettlingService)?.Settle(); // on a fixed clock: replies a frame after
                 world.Step(fixedClock ? FixedFrame : MathF.Min(GetFrameTime(), 0.25f));
                 audio.Update(world);
 

@@ -70,9 +70,6 @@ public static class AutopilotSettings
     public const float StationAnswer = 1.5f;
     /// <summary>Seconds without moving while walking the hub before the bot tries another way.</summary>
     public const float HubStuck = 1f;
-    /// <summary>Seconds in an end room with nothing left to do there before the bot starts a new run from the debug
-    /// panel (an end room with no way out).</summary>
-    public const float EndRoomPatience = 6f;
     /// <summary>Seconds on the floor, alive, without getting farther, after which the bot gives the run up (through the
     /// debug panel's new run): longer than the long-run tally's stuck limit, so a spot where it stands is still counted.</summary>
     public const float GiveUp = 40f;

@@ -14,6 +14,9 @@ public sealed class DailyChestsSystem : Component
     /// <summary>Seconds until the current chest is ready.</summary>
     public float dailyTimer;
 
+    /// <summary>Seconds from opening one chest to the next being ready.</summary>
+    public float dailyTimerDefault = 24 * 60 * 60;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()

@@ -7,13 +7,13 @@ namespace Emberdeep.Persistence;
 /// <summary>
 /// The save command, for setting a save up without playing to it: <c>save --data-dir DIR [--tutorial-state N]
 /// [--gold N] [--tickets N] [--runes N] [--death-bonus N] [--pet N] [--language N] [--staff N] [--armor N] [--shoe N]
-/// [--first-run N] [--restarts N]</c>. It loads the save in DIR (a fresh one when there is none), sets what is given — balances are set, not added — and writes it back. The language is one
+/// [--first-run N] [--restarts N] [--record N]</c>. It loads the save in DIR (a fresh one when there is none), sets what is given — balances are set, not added — and writes it back. The language is one
 /// of the game's (0 to <see cref="ContentSets.LanguageCount"/> − 1), so a language can be tried before it is chosen in
 /// the game.
 /// </summary>
 public static class SaveCommand
 {
-    private const string Usage = "usage: save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] [--runes N] [--death-bonus N] [--pet N] [--language N] [--staff N] [--armor N] [--shoe N] [--first-run N] [--restarts N]";
+    private const string Usage = "usage: save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] [--runes N] [--death-bonus N] [--pet N] [--language N] [--staff N] [--armor N] [--shoe N] [--first-run N] [--restarts N] [--record N]";
 
     /// <summary>Runs the command on the arguments after the word "save": 0 when written, 1 when the file could not
     /// be written, 2 after one line on <paramref name="stderr"/> for bad arguments.</summary>
@@ -29,7 +29,8 @@ public static class SaveCommand
             switch (arg)
             {
                 case "--data-dir": dir = value; break;
-                case "--tutorial-state" or "--gold" or "--tickets" or "--runes" or "--death-bonus" or "--pet" or "--first-run" or "--restarts":
+                case "--tutorial-state" or "--gold" or "--tickets" or "--runes" or "--death-bonus" or "--pet" or "--first-run" or "--restarts"
+                    or "--record":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
                         return Fail(stderr, $"save: {arg} needs a whole number ({Usage})");
                     values[arg] = n;
@@ -75,6 +76,7 @@ public static class SaveCommand
                     // counted (the pets shop past the cap)
                     case "--first-run": data.universalKeys[UniversalKeys.FirstRun] = n; break;
                     case "--restarts": data.universalKeys[UniversalKeys.Restarts] = n; break;
+                    case "--record": data.distanceRecords[0] = Math.Max(n, 0); break; // the main map's best distance
                 }
             }
             bool written = data.SaveGame();

@@ -64,7 +64,6 @@ public sealed partial class Autopilot
     {
         _hubPending = true;
         _revivalsThisRun = 0;
-        _endRoomTime = 0f;
     }
 
     private static int HubIndex(int col, int row) => row * HubCols + col;

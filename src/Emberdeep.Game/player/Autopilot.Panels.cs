@@ -42,7 +42,7 @@ public sealed partial class Autopilot
     private bool PlayOffTheFloor()
     {
         if (DebugPanelTurn() || Panels()) return true;
-        return Hub() || EndRoom() || GiveUpWhenStuck();
+        return Hub() || GiveUpWhenStuck();
     }
 
     /// <summary>Counts down to the next tap; true when it is time. The first call after a pause starts a reading time.</summary>

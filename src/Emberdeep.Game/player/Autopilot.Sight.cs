@@ -376,7 +376,6 @@ public sealed partial class Autopilot
             if (chest < 0 || _cost[i] < _cost[chest]) chest = i;
         }
         if (chest >= 0) return chest;
-        if (KeyErrand(ref best)) return best;
         if (MapBuilder.Instance is { } map && KeyErrand(map) is var key and >= 0) return key;
         if (_raisedGate == int.MaxValue || best / Cols + _low >= _raisedGate) return best;
         int button = -1;

@@ -324,7 +324,6 @@ public sealed partial class Autopilot : Component
             }
         }
         ReadMoving(map);
-        ReadDoors(map);
     }
 
     /// <summary>Seconds the hero takes to cross a cell of ground <paramref name="kind"/> in direction <paramref name="d"/>.</summary>

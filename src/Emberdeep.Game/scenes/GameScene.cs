@@ -31,6 +31,8 @@ public static class GameScene
         managers.AddComponent<MapChanger>().currentMap = map;
         managers.AddComponent<Tickets>();
         managers.AddComponent<BackButtonAndroidScript>();
+        managers.AddComponent<TimeManager>();
+        managers.AddComponent<InternetChecker>();
         BuildSound(world, map);
         RunScene.Build(world);
         return managers;

@@ -136,6 +136,7 @@ public static class RunScene
         if (world.Services.Get<INotifications>() == null) world.Services.Set<INotifications>(new InGameNotifications(Application.LocalNow));
         var hub = new GameObject(world, "HubOwners");
         hub.CreateChild("DailyChestsSystem").AddComponent<DailyChestsSystem>();
+        hub.CreateChild("ATM").AddComponent<ATM>();
         hub.CreateChild("MyNotification").AddComponent<MyNotification>();
         hub.CreateChild("SettingsZone").AddComponent<SettingsZone>().joysticUI = controls.Joystick.GameObject;
         hub.CreateChild("RewardTV").AddComponent<RewardTV>();
@@ -155,6 +156,7 @@ public static class RunScene
         StationWindows.BuildPets(windows.Transform, hub.Pets);
         StationWindows.BuildArtifacts(windows.Transform, hub.Artifacts);
         StationWindows.BuildWheelPrizes(windows.Transform, canvas.GameObject.GetComponent<Canvas>(), hub.Wheel);
+        LeaderboardScene.Build(canvas.GameObject.World, hub.Hall, windows.Transform, changer);
     }
 
     private static AnimatorController FadeController()

@@ -26,6 +26,8 @@ public sealed class HeadlessHost
 
     public void RunFrame()
     {
+        // An HTTP reply is handled in the frame after its request, however fast the network is (replays stay exact).
+        (World.Services.Get<IHttpClient>() as ISettlingService)?.Settle();
         BeforeFrame?.Invoke(this);
         World.Step(FrameTime);
         FramesRun++;

@@ -34,13 +34,15 @@ public partial class CommandLineTests
     {
         var o = LaunchOptions.Parse(
             ["--headless", "--seed", "-7", "--frames", "120", "--data-dir", "/tmp/x", "--script", "s.txt", "--screenshot", "a.png",
-             "--events", "e.jsonl", "--scene", "sandbox", "--autopilot", "--size", "720x1280"], out var error)!;
+             "--events", "e.jsonl", "--scene", "sandbox", "--autopilot", "--size", "720x1280", "--server", "http://10.0.0.2:81/game/"],
+            out var error)!;
         Assert.Null(error);
         Assert.True(o.Headless && o.Autopilot);
         Assert.Equal(-7, o.Seed);
         Assert.Equal(120, o.Frames);
         Assert.Equal(("/tmp/x", "s.txt", "a.png", "e.jsonl", "sandbox"), (o.DataDir, o.ScriptFile, o.ScreenshotFile, o.EventsFile, o.Scene));
         Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.Equal("http://10.0.0.2:81/game", o.Server);
     }
 
     [Theory]
@@ -74,6 +76,10 @@ public partial class CommandLineTests
     [InlineData("--map", "12")]
     [InlineData("--map", "-1")]
     [InlineData("--map", "two")]
+    [InlineData("--server")]
+    [InlineData("--server", "127.0.0.1:5180")]
+    [InlineData("--server", "ftp://127.0.0.1/")]
+    [InlineData("--server", "http://127.0.0.1/?a=1")]
     [InlineData("--map", "3", "--scene", "sandbox")]
     public void Bad_options_give_one_line_and_no_options(params string[] args)
     {
@@ -110,6 +116,7 @@ public partial class CommandLineTests
     [InlineData("1 hold Up -2", 1)]
     [InlineData("1 swipe sideways", 1)]
     [InlineData("1 tap", 1)]
+    [InlineData("1 type", 1)]
     [InlineData("1 dance", 1)]
     [InlineData("-1 quit", 1)]
     [InlineData("NaN quit", 1)]

@@ -53,6 +53,38 @@ public class OutsideFacilityTests
         Assert.Equal("not an http address", op.Error);
     }
 
+    private sealed class SlowClient(bool answers) : IHttpClient
+    {
+        public HttpOperation Get(string url)
+        {
+            var op = new HttpOperation(url);
+            if (answers) _ = Task.Run(async () => { await Task.Delay(50); op.Complete("late"); });
+            return op;
+        }
+
+        public HttpOperation PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => Get(url);
+    }
+
+    [Theory]
+    [InlineData(true, "late")]
+    [InlineData(false, "error: no reply in time")]
+    public void On_a_fixed_clock_a_reply_is_handled_in_the_frame_after_its_request(bool answers, string expected)
+    {
+        var host = new HeadlessHost(1);
+        host.World.Services.Set<IHttpClient>(new SettledHttpClient(new SlowClient(answers), TimeSpan.FromSeconds(answers ? 30 : 0.2)));
+        string? seen = null;
+        IEnumerator Ask()
+        {
+            var op = host.World.Services.Get<IHttpClient>()!.Get("http://example.invalid/t");
+            yield return op;
+            seen = op.Text ?? "error: " + op.Error;
+        }
+        new GameObject(host.World, "client").AddComponent<Relay>().StartCoroutine(Ask());
+        Assert.Null(seen);
+        host.RunFrame();
+        Assert.Equal(expected, seen);
+    }
+
     [Fact]
     public void Notifications_are_delivered_when_due_on_known_channels_only()
     {

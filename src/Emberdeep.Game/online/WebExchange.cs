@@ -1,0 +1,23 @@
+using Emberdeep.Platform;
+
+namespace Emberdeep.Online;
+
+/// <summary>
+/// How the game's components reach the web: through the HTTP client the host registered in the world. A world
+/// without one (a test that gave none) is offline: every exchange fails at once.
+/// </summary>
+public static class WebExchange
+{
+    public static HttpOperation Get(World world, string url) =>
+        world.Services.Get<IHttpClient>() is { } http ? http.Get(url) : Offline(url);
+
+    public static HttpOperation PostForm(World world, string url, IReadOnlyList<KeyValuePair<string, string>> fields) =>
+        world.Services.Get<IHttpClient>() is { } http ? http.PostForm(url, fields) : Offline(url);
+
+    private static HttpOperation Offline(string url)
+    {
+        var op = new HttpOperation(url);
+        op.Fail("no network");
+        return op;
+    }
+}
