@@ -11,7 +11,8 @@ namespace Emberdeep.Bench;
 /// the renderers it drew (the renderer's own culling), merged per material into static meshes in world space, drawn
 /// with the game's scene shader and the lights, fog and camera of that frame. A frame of this loop is clearing,
 /// the uniforms and one draw call per material (more only where a material's merged mesh would pass 65,535
-/// vertices); see-through materials after the solid ones, without writing depth, as the game draws them.
+/// vertices), small pieces' materials first as the game orders its batches; see-through materials after the solid
+/// ones, without writing depth, as the game draws them.
 /// Everything else is worked out once, when the loop is made.
 /// </summary>
 internal sealed unsafe class BareSceneLoop : IDisposable
@@ -39,6 +40,10 @@ internal sealed unsafe class BareSceneLoop : IDisposable
             }
             list.Add(item);
         }
+        // In the order the game's renderer draws its batches: small pieces first (by the size of the first piece seen
+        // with the material), so both sides get the same help from the depth test.
+        var firstSize = order.Select(m => SizeOf(groups[m][0])).ToArray();
+        order = order.Select((m, i) => (m, i)).OrderBy(p => firstSize[p.i]).ThenBy(p => p.i).Select(p => p.m).ToList();
         foreach (var material in order)
         {
             var into = material.Transparent ? _seeThrough : _solid;
@@ -48,6 +53,14 @@ internal sealed unsafe class BareSceneLoop : IDisposable
                 Triangles += mesh.TriangleCount;
             }
         }
+    }
+
+    private static float SizeOf(FrameRecord.Item item)
+    {
+        var w = item.World;
+        float scale = MathF.Max(new Vector3(w.M11, w.M12, w.M13).LengthSquared(),
+            MathF.Max(new Vector3(w.M21, w.M22, w.M23).LengthSquared(), new Vector3(w.M31, w.M32, w.M33).LengthSquared()));
+        return item.Mesh.Bounds.Size.Length() * 0.5f * MathF.Sqrt(scale);
     }
 
     /// <summary>One frame's drawing, between BeginDrawing and EndDrawing.</summary>

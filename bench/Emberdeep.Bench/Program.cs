@@ -20,5 +20,9 @@ if (which.Contains("maps-window")) MapWindowBenchmark.Run(output);
 if (All("floor")) RenderBenchmark.Run(output);
 if (All("memory")) MemoryBenchmark.Run(output);
 if (All("leaderboard")) LeaderboardBenchmark.Run(output);
+// `traps-window-hold with-traps|plain SECONDS`: window frames of one case only, for a profiler.
+if (which.Contains("traps-window-hold")) TrapWindowBenchmark.Hold(which.Contains("with-traps"), which.Length > 2 && double.TryParse(which[2], out var s) ? s : 20);
+// `reach SEED DISTANCE`: how far the benchmarks' bot gets on the main map with a seed.
+if (which.Contains("reach")) SceneBenchmark.Probe(output, int.Parse(which[1]), int.Parse(which[2]));
 if (which.Contains("bare-window")) BareWindow.Show(); // for timing a launch against: a raylib window and one frame, nothing else
 return 0;

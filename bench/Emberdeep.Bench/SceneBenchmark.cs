@@ -11,7 +11,7 @@ namespace Emberdeep.Bench;
 
 /// <summary>
 /// The real game's window frame against the floor of what its meshes cost. For each window size the whole game is
-/// built (main map, seed 1, the bot at the controls, never slipping) and brought headless to distances 300, 3,000
+/// built (main map, seed 1 or <c>EMBERDEEP_BENCH_SEED</c>, the bot at the controls, never slipping) and brought headless to distances 300, 3,000
 /// and 10,000; there, rounds of <see cref="FramesPerRound"/> real window frames (input, step, sound, scene renderer,
 /// interface, exactly as the window host runs them) take turns with rounds of a bare raylib loop that replays the
 /// renderers the game drew on the last frame of the round before (<see cref="BareSceneLoop"/>: the renderer's own
@@ -26,6 +26,8 @@ public static class SceneBenchmark
     private static (int w, int h)[] Sizes = [(540, 960), (1280, 720)];
     private static int[] Distances = [300, 3_000, 10_000];
     private static int Rounds = 30;
+    /// <summary>The main map's seed the runs are played on: <c>EMBERDEEP_BENCH_SEED</c>, 1 when unset.</summary>
+    public static int Seed => int.TryParse(Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_SEED"), out int s) ? s : 1;
     private const int FramesPerRound = 10, WarmupFrames = 120, CountedFrames = 600;
     private const double Target = 1.1;
     private const float Frame = 1f / 60f;
@@ -45,6 +47,10 @@ public static class SceneBenchmark
             Distances = [300, 3_000];
             Rounds = 10;
         }
+        // EMBERDEEP_BENCH_DISTANCES (say "300,1000") takes other points, for a seed on which the bot does not get to
+        // all three.
+        if (Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_DISTANCES") is { Length: > 0 } points0)
+            Distances = points0.Split(',').Select(int.Parse).ToArray();
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             output.WriteLine("render: skipped, the drawing benchmark needs a display (DISPLAY is not set; run it under xvfb-run -a)");
@@ -89,7 +95,7 @@ public static class SceneBenchmark
     {
         MyEvents.ClearAllSubscriptions();
         Distance.ClearSubscriptions();
-        var world = new World(1);
+        var world = new World(Seed);
         world.MakeCurrent();
         Screen.SetSize(w, h);
         GameScene.Build(world);
@@ -187,6 +193,36 @@ public static class SceneBenchmark
         world.Clear();
     }
 
+    /// <summary>Plays the main map headless with the benchmarks' bot, as <c>render</c> does on its way to its points, and
+    /// tells how far a seed gets: for choosing seeds the bot runs through.</summary>
+    public static void Probe(TextWriter output, int seed, int target)
+    {
+        string dir = Directory.CreateTempSubdirectory("emberdeep-bench").FullName;
+        Application.PersistentDataPath = dir;
+        Log.SetSink(static _ => { });
+        MyEvents.ClearAllSubscriptions();
+        Distance.ClearSubscriptions();
+        var world = new World(seed);
+        world.MakeCurrent();
+        GameScene.Build(world);
+        PlayerController.Instance!.GameObject.AddComponent<Autopilot>().Slipping = false;
+        var distance = Distance.Instance!;
+        int last = distance.Get(), still = 0, revivals = 0;
+        long steps = 0;
+        string end = "reached";
+        while (distance.Get() < target)
+        {
+            world.Step(Frame);
+            if (BenchRevival.Tick()) { still = 0; revivals++; }
+            if (distance.Get() != last) { last = distance.Get(); still = 0; }
+            else if (++still > 60 * 60) { end = "stuck"; break; }
+            if (++steps > 60L * 60 * 60 * 4) { end = "out of time"; break; }
+        }
+        output.WriteLine($"seed {seed}: {end} at distance {distance.Get():N0} after {steps:N0} frames, {revivals} revivals");
+        world.Clear();
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
     private static void BareFrame(BareSceneLoop loop)
     {
         BeginDrawing();
@@ -258,7 +294,7 @@ public static class SceneBenchmark
     {
         output.WriteLine("## Drawing the real scene");
         output.WriteLine();
-        output.WriteLine($"Main map, seed 1, bot at the controls; {Rounds} alternating rounds of {FramesPerRound} frames a side at each point " +
+        output.WriteLine($"Main map, seed {Seed}, bot at the controls; {Rounds} alternating rounds of {FramesPerRound} frames a side at each point " +
             $"after {WarmupFrames} frames of warm-up; no frame cap; both sides straight to the back buffer.");
         output.WriteLine();
         output.WriteLine("| window | distance | game ms (median frame) | bare ms | ratio (median of rounds) | lowest–highest round | " +

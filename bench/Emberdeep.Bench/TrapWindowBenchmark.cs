@@ -41,6 +41,32 @@ public static class TrapWindowBenchmark
         public int PhaseFrames;
     }
 
+    /// <summary>Only draws window frames of the trap chunk (or the floor chunk) at 540×960 for a number of seconds,
+    /// timing nothing: for looking at the frame with a profiler (<c>perf record -p</c>).</summary>
+    public static void Hold(bool traps, double seconds)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        string dir = Directory.CreateTempSubdirectory("emberdeep-bench").FullName;
+        Application.PersistentDataPath = dir;
+        Log.SetSink(static line => { if (line.StartsWith("[error]", StringComparison.Ordinal)) Console.Error.WriteLine(line); });
+        SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        InitWindow(540, 960, "Emberdeep bench");
+        SetTargetFPS(0);
+        try
+        {
+            _hold = (traps, seconds);
+            Measure(TextWriter.Null, 540, 960, null);
+        }
+        finally
+        {
+            _hold = null;
+            CloseWindow();
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static (bool traps, double seconds)? _hold;
+
     public static void Run(TextWriter output, string? shotDir = null)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -160,6 +186,19 @@ public static class TrapWindowBenchmark
             (new Case("trap chunk", new(), new(), new()), () => TrapChunkBenchmark.TrapChunk(world, ChunkAt)),
             (new Case("floor chunk", new(), new(), new()), () => TrapChunkBenchmark.FloorChunk(world, ChunkAt)),
         };
+        if (_hold is var (holdTraps, holdSeconds))
+        {
+            var held = cases[holdTraps ? 0 : 1].Build();
+            for (int f = 0; f < SettleFrames; f++) world.Step(Frame);
+            var until = Stopwatch.GetTimestamp() + (long)(holdSeconds * Stopwatch.Frequency);
+            int frames = 0;
+            while (Stopwatch.GetTimestamp() < until) { GameFrame(); frames++; }
+            Console.WriteLine($"held {frames} frames, {holdSeconds * 1000 / frames:F2} ms a frame; {picture.Scene.LastFrame}");
+            held.Destroy();
+            marker.Destroy();
+            world.Clear();
+            return;
+        }
         for (int round = 0; round < WarmupRounds + Rounds; round++)
         foreach (var (stats, build) in cases)
         {

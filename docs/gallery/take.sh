@@ -32,7 +32,7 @@ shot() {
 }
 
 played="--tutorial-state 1 --gold 500"
-want() { [ $# -eq 0 ] || [[ " ${wanted[*]} " == *" $1 "* ]]; }
+want() { [ ${#wanted[@]} -eq 0 ] || [[ " ${wanted[*]} " == *" $1 "* ]]; }  # no names: every picture
 wanted=("$@")
 pids=()
 display_next=$((400 + RANDOM % 200 * 8))
@@ -93,6 +93,20 @@ done
 # The shop in Russian: the Cyrillic of the window, the guide and the names.
 run station-shop-ru 540x960 "$hub --language 1" "--seed 3" "1 key Up" "1.95 key Right" "4.2 screenshot @SHOT@" "4.3 quit"
 
+# Our reference service (the leaderboard scripts and the time script) on a loopback port, started once for the
+# pictures that need it and stopped at the end.
+service_port=""
+start_service() {
+  [ -n "$service_port" ] && return
+  dotnet build -v q -nologo "$root/tools/Emberdeep.Server" >/dev/null
+  service_port=$((20000 + RANDOM % 20000))
+  dotnet "$root/tools/Emberdeep.Server/bin/Debug/net10.0/Emberdeep.Server.dll" --urls "http://127.0.0.1:$service_port" \
+    --db "$work/board.db" >"$work/service.txt" 2>&1 &
+  service=$!
+  trap 'kill $service 2>/dev/null || true; rm -rf "$work"' EXIT
+  for _ in $(seq 50); do curl -s -o /dev/null "http://127.0.0.1:$service_port/" && break; sleep 0.2; done
+}
+
 # The leaderboard station, against our reference service on a loopback port with a few rivals on its board: the
 # name form with a name too short, the board after registering at it (the player's own row, its place), and the board
 # with no service to answer (the no-connection notice and the refresh offer). Needs curl.
@@ -100,13 +114,8 @@ board_shots=(hub-leaderboard station-leaderboard station-leaderboard-name statio
 want_board=0
 for b in "${board_shots[@]}"; do want "$b" && want_board=1; done
 if [ "$want_board" = 1 ]; then
-  dotnet build -v q -nologo "$root/tools/Emberdeep.Server" >/dev/null
-  port=$((20000 + RANDOM % 20000))
-  dotnet "$root/tools/Emberdeep.Server/bin/Debug/net10.0/Emberdeep.Server.dll" --urls "http://127.0.0.1:$port" \
-    --db "$work/board.db" >"$work/service.txt" 2>&1 &
-  service=$!
-  trap 'kill $service 2>/dev/null || true; rm -rf "$work"' EXIT
-  for _ in $(seq 50); do curl -s -o /dev/null "http://127.0.0.1:$port/" && break; sleep 0.2; done
+  start_service
+  port=$service_port
   for p in Grimwald:310 Ashka:240 Mort:175 Vex:120 Lilith:95 Bones:60 Cinder:44 Rattle:31 Ember:18; do
     curl -s -o /dev/null --data-urlencode "Name=${p%%:*}"$'\u200b' -d "Record=${p##*:}" "http://127.0.0.1:$port/addNew.php"
   done
@@ -121,6 +130,19 @@ if [ "$want_board" = 1 ]; then
     "3.8 type An" "4.5 screenshot @SHOT@" "4.6 quit"
   run station-leaderboard-offline 540x960 "$board" "--seed 3 --server http://127.0.0.1:9" "${walk[@]}" "9.5 screenshot @SHOT@" "9.6 quit"
 fi
+
+# The stations on the server's clock, against the reference service's time script: the hero steps right from its
+# start spot, turns down into the vault and bumps chest 0, which pays 50 gold and shows the next chest's time to go; on
+# the left the cash machine's window, its gift taken; on the right the reward television offering a prize (its first
+# offer comes once the advert pacing has a video ready, about 90 s in).
+if want station-vault || want station-atm; then
+  start_service
+  server="--seed 3 --server http://127.0.0.1:$service_port"
+  run station-vault 540x960 "$hub" "$server" "1 key Right" "1.3 key Down" "3.6 screenshot @SHOT@" "3.7 quit"
+  run station-atm 540x960 "$hub" "$server" "1 key Left" "2.4 key Up" "3.86 key Left" "5.1 tap ATMTakeButton" \
+    "6 screenshot @SHOT@" "6.1 quit"
+fi
+run station-tv 540x960 "$hub" "--seed 3" "1 key Right" "1.78 key Up" "3.24 key Right" "96 screenshot @SHOT@" "96.1 quit"
 
 status=0
 for p in "${pids[@]}"; do wait "$p" || status=1; done

@@ -35,6 +35,10 @@ public sealed class MisbehavingServerTests
         Assert.All(db.users, u => Assert.Equal("", u.name));
         Assert.Equal(4, db.PlayerRank);
         Assert.Equal("", game.Save.playerName);
-        Assert.Equal(4, game.Events.Count(e => e.Contains("\"ok\":false")));
+        // A probe that gets an answer also re-arms the cash machine, which asks the time script once more: every time
+        // request failed, however many there were, and each of the three scripts once.
+        Assert.Equal(3, game.Events.Count(e => e.Contains("\"ok\":false") && !e.Contains("\"server_time\"")));
+        Assert.Contains(game.Events, e => e.Contains("\"server_time\",\"ok\":false"));
+        Assert.DoesNotContain(game.Events, e => e.Contains("\"server_time\",\"ok\":true"));
     }
 }

@@ -149,8 +149,9 @@ internal static class IconPainter
     public static void DrawParts(IReadOnlyList<SpritePart> parts, Vector2 centre, float side, Color colour)
     {
         Span<Vector2> corners = stackalloc Vector2[16];
-        foreach (var part in parts)
+        for (int k = 0; k < parts.Count; k++) // by index: a foreach over the interface would box its enumerator every frame
         {
+            var part = parts[k];
             var c = ShapePainter.Rl(new Color(part.Color.R * colour.R, part.Color.G * colour.G, part.Color.B * colour.B,
                 part.Color.A * colour.A));
             Vector2 P(Vector2 f) => centre + new Vector2((f.X - 0.5f) * side, (f.Y - 0.5f) * side);

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Emberdeep.Content;
 using Emberdeep.Persistence;
 using Emberdeep.Platform;
@@ -69,6 +70,8 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
             int seed = options.Seed ?? Environment.TickCount;
             var world = new World(seed);
             world.Services.Set<ILocalClock>(new SystemLocalClock());
+            // A window's reminders go to the desktop's notifier when it has one; a headless run keeps them in the game.
+            if (!options.Headless && DesktopNotifier.Find() is { } notifier) world.Services.Set<IDesktopNotifier>(notifier);
             OnlineSettings.Server = options.Server ?? OnlineSettings.DefaultServer;
             using var net = new NetHttpClient(TimeSpan.FromSeconds(OnlineSettings.RequestTimeout),
                 TimeSpan.FromSeconds(OnlineSettings.ConnectTimeout));
@@ -89,21 +92,55 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
                 // The start comes first in the events log and tells where the hero stands, which only the built scene
                 // knows: the lines the building writes (the first chunk, the map) are held back and follow it.
                 world.SceneBuilder = BuildScene; // a restart of the scene builds it as the options say, the bot included
-                var held = events == null ? null : new List<string>();
-                if (held != null) GameEventLog.Attach(held.Add);
-                try
+                void Build()
                 {
-                    BuildScene(world);
-                }
-                finally
-                {
-                    if (events != null) GameEventLog.Attach(line => WriteEvent(events, line));
-                    EmitStart(seed);
-                    if (events != null && held != null) foreach (string line in held) WriteEvent(events, line);
+                    var held = events == null ? null : new List<string>();
+                    if (held != null) GameEventLog.Attach(held.Add);
+                    try
+                    {
+                        BuildScene(world);
+                    }
+                    finally
+                    {
+                        if (events != null) GameEventLog.Attach(line => WriteEvent(events, line));
+                        EmitStart(seed);
+                        if (events != null && held != null) foreach (string line in held) WriteEvent(events, line);
+                    }
                 }
                 using var summary = options.Autopilot ? new PlaySummary() : null;
                 _summary = summary;
-                int code = options.Headless ? RunHeadless(world, quit) : RunWindow(world, quit);
+                int code;
+                if (options.Headless)
+                {
+                    Build();
+                    code = RunHeadless(world, quit);
+                }
+                else
+                {
+                    // Opening the window (the graphics driver's start) and building the scene (mostly the runtime
+                    // compiling the game's setup) need nothing of each other: the scene is built on a worker while
+                    // this thread opens the window, and the run starts once both are done.
+                    var window = new WindowHost(options, script);
+                    ExceptionDispatchInfo? buildFault = null;
+                    var builder = new Thread(() =>
+                    {
+                        try
+                        {
+                            world.MakeCurrent();
+                            Build();
+                        }
+                        catch (Exception e)
+                        {
+                            buildFault = ExceptionDispatchInfo.Capture(e);
+                        }
+                    }, 16 * 1024 * 1024) { Name = "Scene build" };
+                    builder.Start();
+                    bool opened = window.Open();
+                    builder.Join();
+                    world.MakeCurrent();
+                    buildFault?.Throw();
+                    code = opened ? window.Run(world, quit) : 1;
+                }
                 if (quit.Fault is { } fault) return Crash(fault);
                 if (quit.Reason != null) Log.Info($"quit on {quit.Reason}");
                 world.SendApplicationQuit();
@@ -268,5 +305,4 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
         return player.Failed ? ExitCodes.Failed : ExitCodes.Ok;
     }
 
-    private int RunWindow(World world, QuitRequest quit) => new WindowHost(options, script).Run(world, quit);
 }

@@ -24,12 +24,17 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
     /// <summary>The window opens through X11 (also XWayland): without DISPLAY, opening it would kill the process.</summary>
     public static bool DisplayAvailable() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public int Run(World world, QuitRequest? quit = null)
+    private bool _opened;
+
+    /// <summary>Opens the window (no world needed yet: the launcher builds the scene meanwhile); false, having said
+    /// why, when there is no display. <see cref="Run"/> opens it when this was not called.</summary>
+    public bool Open()
     {
+        if (_opened) return true;
         if (!DisplayAvailable())
         {
             Console.Error.WriteLine("Emberdeep: no display to open a window on (DISPLAY is not set); use --headless or xvfb-run");
-            return 1;
+            return false;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Without AlwaysRunWindow a minimised window would sleep in the event wait and miss a quit request.
@@ -41,6 +46,13 @@ public sealed class WindowHost(LaunchOptions options, List<ScriptCommand> script
         SetIcon();
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetTargetFPS(options.Uncapped ? 0 : Application.TargetFrameRate);
+        _opened = true;
+        return true;
+    }
+
+    public int Run(World world, QuitRequest? quit = null)
+    {
+        if (!Open()) return 1;
         var fonts = new FontSet();
         var picture = new WindowFrame(fonts);
         var audio = new RaylibAudio();

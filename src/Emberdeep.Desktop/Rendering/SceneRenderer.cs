@@ -22,6 +22,10 @@ public sealed class SceneRenderer : IDisposable
         public Matrix4x4[] Transforms = new Matrix4x4[16];
         public int Count;
         public int LastUsed;
+        /// <summary>How large the pieces it draws are (the culling radius of the first renderer seen with it).</summary>
+        public float Size;
+        /// <summary>When the pair was first seen: pieces of one size keep one order from frame to frame.</summary>
+        public long Serial;
     }
 
     /// <summary>Frames a mesh and material pair may go undrawn before its batch is forgotten (its renderers were
@@ -34,6 +38,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<(Emberdeep.Platform.Mesh, Emberdeep.Platform.Material)> _idleBatches = new();
     private readonly Stack<Batch> _spareBatches = new(); // forgotten batches, reused with their transform arrays
     private int _frame;
+    private long _nextSerial;
     private readonly List<(float distance, MeshRenderer renderer)> _transparent = new();
     private readonly List<(float distance, Light light)> _pointCandidates = new();
     private readonly (Vector3, Vector3, float)[] _points = new (Vector3, Vector3, float)[SceneShader.MaxPointLights];
@@ -202,12 +207,16 @@ public sealed class SceneRenderer : IDisposable
                 _transparent.Add((distance, r));
                 continue;
             }
-            var key = (r.Mesh, r.Material);
+            // Look-alike meshes of separate pieces draw as one shape, in one batch, from one upload.
+            var shape = r.Mesh.SharedShape;
+            var key = (shape, r.Material);
             if (!_batches.TryGetValue(key, out var batch))
             {
                 batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
-                batch.Mesh = r.Mesh;
+                batch.Mesh = shape;
                 batch.Material = r.Material;
+                batch.Size = radius;
+                batch.Serial = _nextSerial++;
                 _batches[key] = batch;
             }
             if (batch.Count == 0)
@@ -218,6 +227,9 @@ public sealed class SceneRenderer : IDisposable
             if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
             batch.Transforms[batch.Count++] = RaylibSpace.ToRaylib(world);
         }
+        // Small pieces first: what they cover of the large surfaces under and behind them (floors, walls) then fails
+        // the depth test before it is shaded.
+        _frameBatches.Sort(static (a, b) => a.Size != b.Size ? a.Size.CompareTo(b.Size) : a.Serial.CompareTo(b.Serial));
         foreach (var b in _frameBatches)
         {
             _shader!.SetMaterial(b.Material);

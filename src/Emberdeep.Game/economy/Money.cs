@@ -32,11 +32,16 @@ public sealed class Money : Component
     }
 
     /// <summary>Adds <paramref name="money"/> (negative to spend) to the balance, redraws the counter and
-    /// copies the balance into the save record. There is no bound and no clamping.</summary>
-    public void Set(int money)
+    /// copies the balance into the save record. There is no bound and no clamping. A payout names its
+    /// <paramref name="source"/> ("daily_chest", "atm", "tv") in the event log.</summary>
+    public void Set(int money, string? source = null)
     {
         value = unchecked(value + money);
-        if (money != 0 && GameEventLog.Listening) GameEventLog.Emit("currency", ("kind", "gold"), ("change", money), ("balance", (int)value));
+        if (money != 0 && GameEventLog.Listening)
+        {
+            if (source == null) GameEventLog.Emit("currency", ("kind", "gold"), ("change", money), ("balance", (int)value));
+            else GameEventLog.Emit("currency", ("kind", "gold"), ("change", money), ("balance", (int)value), ("source", source));
+        }
         if (MoneyUIText != null) MoneyUIText.Value = CurrencyText.Counter(value);
         if (SaveLoadData.Instance is { } data) data.money = value;
     }

@@ -27,11 +27,16 @@ public sealed class Runes : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Adds <paramref name="value"/> (negative to spend), redraws the counter, copies into the save record.</summary>
-    public void Set(int value)
+    /// <summary>Adds <paramref name="value"/> (negative to spend), redraws the counter, copies into the save record.
+    /// A payout names its <paramref name="source"/> ("daily_chest", "atm", "tv") in the event log.</summary>
+    public void Set(int value, string? source = null)
     {
         runes = unchecked(runes + value);
-        if (value != 0 && GameEventLog.Listening) GameEventLog.Emit("currency", ("kind", "runes"), ("change", value), ("balance", (int)runes));
+        if (value != 0 && GameEventLog.Listening)
+        {
+            if (source == null) GameEventLog.Emit("currency", ("kind", "runes"), ("change", value), ("balance", (int)runes));
+            else GameEventLog.Emit("currency", ("kind", "runes"), ("change", value), ("balance", (int)runes), ("source", source));
+        }
         if (RunesUIText != null) RunesUIText.Value = CurrencyText.Counter(runes);
         if (SaveLoadData.Instance is { } data) data.runes = runes;
     }

@@ -39,11 +39,16 @@ public sealed class Tickets : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Adds <paramref name="value"/> (negative to spend), redraws the counter, copies into the save record.</summary>
-    public void Set(int value)
+    /// <summary>Adds <paramref name="value"/> (negative to spend), redraws the counter, copies into the save record.
+    /// A payout names its <paramref name="source"/> ("daily_chest", "atm", "tv") in the event log.</summary>
+    public void Set(int value, string? source = null)
     {
         tickets = unchecked(tickets + value);
-        if (value != 0 && GameEventLog.Listening) GameEventLog.Emit("currency", ("kind", "tickets"), ("change", value), ("balance", (int)tickets));
+        if (value != 0 && GameEventLog.Listening)
+        {
+            if (source == null) GameEventLog.Emit("currency", ("kind", "tickets"), ("change", value), ("balance", (int)tickets));
+            else GameEventLog.Emit("currency", ("kind", "tickets"), ("change", value), ("balance", (int)tickets), ("source", source));
+        }
         if (TicketsUIText != null) TicketsUIText.Value = CurrencyText.Counter(tickets);
         if (SaveLoadData.Instance is { } data) data.tickets = tickets;
     }

@@ -28,21 +28,23 @@ public static class HazardKit
     /// <summary>Particles a steam cloud holds at most at once (60 a second living 0.7 s, and some to spare).</summary>
     public const int SteamParticles = 48;
 
-    private static readonly Mesh SpikeCone = MeshShapes.Cylinder(0.07f, 0f, 0.45f, 8, "SpikeCone");
+    private static readonly Mesh SpikeCone = MeshShapes.Cylinder(0.07f, 0f, 0.45f, 6, "SpikeCone", bottomCap: false);
     private static readonly Mesh Plate = MeshShapes.Box(new Vector3(0.9f, 0.04f, 0.9f), "TrapPlate");
-    private static readonly Mesh SpearHead = MeshShapes.Cylinder(0.09f, 0f, 0.3f, 8, "SpearHead");
-    private static readonly Mesh ThornCone = MeshShapes.Cylinder(0.06f, 0f, 0.7f, 6, "ThornCone");
-    private static readonly Mesh Bush = MeshShapes.Sphere(0.38f, 6, 10, "ThornBush");
+    private static readonly Mesh SpearHead = MeshShapes.Cylinder(0.09f, 0f, 0.3f, 6, "SpearHead");
+    private static readonly Mesh ThornCone = MeshShapes.Cylinder(0.06f, 0f, 0.7f, 5, "ThornCone");
+    private static readonly Mesh Bush = MeshShapes.Sphere(0.38f, 5, 8, "ThornBush");
     private static readonly Mesh Rod = MeshShapes.Cylinder(0.08f, 0.08f, 1f, 10, "ShaftRod");
-    private static readonly Mesh Disc = MeshShapes.Cylinder(0.45f, 0.45f, 0.05f, 24, "SawDisc");
-    private static readonly Mesh Tooth = MeshShapes.Cylinder(0.05f, 0f, 0.12f, 4, "SawTooth");
+    private static readonly Mesh Disc = MeshShapes.Cylinder(0.45f, 0.45f, 0.05f, 16, "SawDisc");
+    private static readonly Mesh Tooth = MeshShapes.Cylinder(0.05f, 0f, 0.12f, 4, "SawTooth", bottomCap: false);
     private static readonly Mesh Drum = MeshShapes.Cylinder(0.45f, 0.45f, 0.9f, 20, "RollerDrum");
     // Shapes shared by every piece that has one: a mesh a piece would be a draw call and an upload of its own.
-    private static readonly Mesh TrapBase = MeshShapes.Cylinder(0.12f, 0.12f, 0.05f, 12, "TrapBase");
-    private static readonly Mesh Valve = MeshShapes.Cylinder(0.16f, 0.16f, 0.04f, 12, "Valve");
+    private static readonly Mesh TrapBase = MeshShapes.Cylinder(0.12f, 0.12f, 0.05f, 8, "TrapBase", bottomCap: false);
+    private static readonly Mesh Valve = MeshShapes.Cylinder(0.16f, 0.16f, 0.04f, 8, "Valve");
     private static readonly Mesh SawHub = MeshShapes.Cylinder(0.1f, 0.1f, 0.08f, 10, "SawHub");
     private static readonly Mesh Coil = MeshShapes.Cylinder(0.16f, 0.16f, 0.3f, 10, "Coil");
-    private static readonly Mesh Pipe = MeshShapes.Cylinder(0.12f, 0.12f, 0.5f, 12, "VentPipe");
+    private static readonly Mesh Rivet = MeshShapes.Sphere(0.04f, 3, 4, "Rivet");
+    private static readonly Mesh SawBoxHub = MeshShapes.Cylinder(0.14f, 0.14f, 0.12f, 8, "SawBoxHub");
+    private static readonly Mesh Pipe = MeshShapes.Cylinder(0.12f, 0.12f, 0.5f, 8, "VentPipe");
 
     public static readonly Material Steel = new("TrapSteel", new Color(0.62f, 0.64f, 0.68f));
     public static readonly Material DarkIron = new("TrapIron", new Color(0.18f, 0.18f, 0.2f));
@@ -102,7 +104,7 @@ public static class HazardKit
         // The plate's holes glow red just before the spikes come up, and go dark once they have sunk (the clip).
         var warn = root.CreateChild("Warn", new Vector3(0, 0.032f, 0));
         for (int i = 0; i < 9; i++)
-            Piece(warn, "Hole" + i, Mesh.Box, WarnGlow, new Vector3((i % 3 - 1) * 0.28f, 0, (i / 3 - 1) * 0.28f), new Vector3(0.16f, 0.004f, 0.16f));
+            Piece(warn, "Hole" + i, Mesh.Plane, WarnGlow, new Vector3((i % 3 - 1) * 0.28f, 0.002f, (i / 3 - 1) * 0.28f), new Vector3(0.16f, 1f, 0.16f));
         warn.SetActive(false);
         root.AddComponent<SwitchGOAnimation>().target = warn;
 
@@ -375,10 +377,10 @@ public static class HazardKit
         Box(box, new Vector3(1f / 0.8f, 1f, 1f / 0.8f), trigger: false);
         Piece(box, "Band", Mesh.Box, Warning, new Vector3(0, 0.3f, 0), new Vector3(1.02f, 0.12f, 1.02f));
         for (int i = 0; i < 4; i++)
-            Piece(box, "Rivet" + i, MeshShapes.Sphere(0.04f, 4, 6, "Rivet"), DarkIron,
+            Piece(box, "Rivet" + i, Rivet, DarkIron,
                 new Vector3((i % 2 - 0.5f) * 0.8f, -0.35f, (i / 2 - 0.5f) * 1.02f), new Vector3(1f / 0.8f));
         var arm = root.CreateChild("Arm", new Vector3(0, 0.5f, 0));
-        Piece(arm, "Hub", MeshShapes.Cylinder(0.14f, 0.14f, 0.12f, 12, "SawBoxHub"), DarkIron, new Vector3(0, 0.35f, 0));
+        Piece(arm, "Hub", SawBoxHub, DarkIron, new Vector3(0, 0.35f, 0));
         Piece(arm, "Bar", Mesh.Box, Rust, new Vector3(0, 0.4f, HazardSettings.SawBoxReach * 0.5f), new Vector3(0.1f, 0.06f, HazardSettings.SawBoxReach));
         var saw = arm.CreateChild("Saw", new Vector3(0, 0f, HazardSettings.SawBoxReach));
         var blade = saw.CreateChild("Blade", new Vector3(0, 0.05f, 0));

@@ -129,17 +129,11 @@ public static class RunScene
     }
 
     /// <summary>The owners in the hub that the run already calls, before the hub itself is built: the settings corner,
-    /// which holds the joystick, the reward television, the hub tutorial and the daily chests, each still without its
-    /// body; and the reminders, on the host's notification service (kept in the game when the host gives none).</summary>
+    /// which holds the joystick, and the hub tutorial.</summary>
     private static void BuildHubOwners(World world, TouchControls controls, HubScene.Parts parts)
     {
-        if (world.Services.Get<INotifications>() == null) world.Services.Set<INotifications>(new InGameNotifications(Application.LocalNow));
         var hub = new GameObject(world, "HubOwners");
-        hub.CreateChild("DailyChestsSystem").AddComponent<DailyChestsSystem>();
-        hub.CreateChild("ATM").AddComponent<ATM>();
-        hub.CreateChild("MyNotification").AddComponent<MyNotification>();
         hub.CreateChild("SettingsZone").AddComponent<SettingsZone>().joysticUI = controls.Joystick.GameObject;
-        hub.CreateChild("RewardTV").AddComponent<RewardTV>();
         var tutorial = hub.CreateChild("TutorialAdditional").AddComponent<TutorialAdditional>();
         tutorial.shop = [parts.ShopPieces];
         tutorial.pets = [parts.PetsPieces, parts.Pet.GameObject]; // the pet stands beside the hall, which sleeps
@@ -157,6 +151,8 @@ public static class RunScene
         StationWindows.BuildArtifacts(windows.Transform, hub.Artifacts);
         StationWindows.BuildWheelPrizes(windows.Transform, canvas.GameObject.GetComponent<Canvas>(), hub.Wheel);
         LeaderboardScene.Build(canvas.GameObject.World, hub.Hall, windows.Transform, changer);
+        ServerTimeStations.Build(windows.Transform, canvas.GameObject.GetComponent<Canvas>(), hub);
+        ReminderCard.Build(canvas.GameObject.World, windows.Transform);
     }
 
     private static AnimatorController FadeController()

@@ -98,9 +98,9 @@ public sealed class Debugger : Component
         GameEventLog.Emit("debug", ("action", nameof(MovementSpeed)), ("speedUp", speedUp));
     }
 
-    public void AddGold() => Grant(nameof(AddGold), "gold", GoldGrant, Money.Instance is { } m ? m.Set : null);
-    public void AddTicket() => Grant(nameof(AddTicket), "tickets", TicketGrant, Tickets.Instance is { } t ? t.Set : null);
-    public void AddRunes() => Grant(nameof(AddRunes), "runes", RuneGrant, Runes.Instance is { } r ? r.Set : null);
+    public void AddGold() => Grant(nameof(AddGold), "gold", GoldGrant, Money.Instance is { } m ? n => m.Set(n) : null);
+    public void AddTicket() => Grant(nameof(AddTicket), "tickets", TicketGrant, Tickets.Instance is { } t ? n => t.Set(n) : null);
+    public void AddRunes() => Grant(nameof(AddRunes), "runes", RuneGrant, Runes.Instance is { } r ? n => r.Set(n) : null);
 
     private static void Grant(string action, string kind, int amount, Action<int>? add)
     {

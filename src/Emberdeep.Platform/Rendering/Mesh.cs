@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Emberdeep.Platform;
 
@@ -56,6 +57,67 @@ public sealed class Mesh
         Bounds = MeshBounds.Of(Positions);
         Version++;
     }
+
+    /// <summary>Most vertices of a mesh that may be drawn as one shape with its look-alikes (<see cref="SharedShape"/>).</summary>
+    public const int MaxSharedShapeVertices = 4096;
+
+    /// <summary>Most distinct shapes kept for matching; meshes past them are each their own shape.</summary>
+    public const int MaxSharedShapes = 4096;
+
+    private static readonly Dictionary<int, List<Mesh>> Shapes = new();
+    private static int _shapeCount;
+    private Mesh? _shape;
+    private bool _shapeLooked;
+
+    /// <summary>The first mesh made with exactly this geometry (positions, normals, colours and indices), which draws
+    /// in its place: pieces that each made their own copy of a shape are then drawn together, in one batch, from one
+    /// upload. Only small meshes that were never changed are matched; a changed mesh (and any mesh past
+    /// <see cref="MaxSharedShapeVertices"/>) is its own shape.</summary>
+    internal Mesh SharedShape
+    {
+        get
+        {
+            if (Version != 0 || VertexCount > MaxSharedShapeVertices) return this;
+            if (!_shapeLooked)
+            {
+                _shape = FindShape(this);
+                _shapeLooked = true;
+            }
+            return _shape!.Version == 0 ? _shape : this;
+        }
+    }
+
+    private static Mesh FindShape(Mesh mesh)
+    {
+        int hash = mesh.ContentHash();
+        lock (Shapes)
+        {
+            if (!Shapes.TryGetValue(hash, out var list)) Shapes[hash] = list = new List<Mesh>(1);
+            foreach (var other in list)
+                if (other.Version == 0 && other.SameGeometry(mesh)) return other;
+            if (_shapeCount >= MaxSharedShapes) return mesh; // a bound on what the table keeps alive
+            list.Add(mesh);
+            _shapeCount++;
+            return mesh;
+        }
+    }
+
+    private int ContentHash()
+    {
+        var h = new HashCode();
+        h.AddBytes(MemoryMarshal.AsBytes(Positions.AsSpan()));
+        h.AddBytes(MemoryMarshal.AsBytes(Normals.AsSpan()));
+        h.AddBytes(MemoryMarshal.AsBytes(Colors.AsSpan()));
+        h.AddBytes(MemoryMarshal.AsBytes(Indices.AsSpan()));
+        return h.ToHashCode();
+    }
+
+    private bool SameGeometry(Mesh other) =>
+        Same<Vector3>(Positions, other.Positions) && Same<Vector3>(Normals, other.Normals)
+        && Same<Color>(Colors, other.Colors) && Same<int>(Indices, other.Indices);
+
+    private static bool Same<T>(T[] a, T[] b) where T : struct =>
+        MemoryMarshal.AsBytes(a.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(b.AsSpan()));
 
     private void Validate()
     {

@@ -54,8 +54,10 @@ public static class MeshShapes
         return b.Build(name);
     }
 
-    /// <summary>A cylinder or cone along +y centred on the origin; a top radius of 0 makes a cone.</summary>
-    public static Mesh Cylinder(float bottomRadius, float topRadius, float height, int segments, string name = "Cylinder")
+    /// <summary>A cylinder or cone along +y centred on the origin; a top radius of 0 makes a cone. Without
+    /// <paramref name="bottomCap"/> its base is left open (for a spike or a tooth whose base is always sunk into
+    /// something).</summary>
+    public static Mesh Cylinder(float bottomRadius, float topRadius, float height, int segments, string name = "Cylinder", bool bottomCap = true)
     {
         var b = new MeshBuilder();
         float y0 = -height / 2, y1 = height / 2;
@@ -74,7 +76,7 @@ public static class MeshShapes
             b.AddTriangle(a, a + 2, a + 3, Side(b, a));
             if (topRadius > 0) b.AddTriangle(a, a + 3, a + 1, Side(b, a));
         }
-        Cap(b, y0, bottomRadius, -Vector3.UnitY, segments);
+        if (bottomCap) Cap(b, y0, bottomRadius, -Vector3.UnitY, segments);
         if (topRadius > 0) Cap(b, y1, topRadius, Vector3.UnitY, segments);
         return b.Build(name);
     }

@@ -15,7 +15,7 @@ namespace Emberdeep.Tests.Interface;
 /// <summary>
 /// The whole game scene on a seeded host, in a private data folder, with a scripted advertising layer and the event
 /// log captured, with <paramref name="map"/> the current map at start. The save's tutorial state and gold are set
-/// before the first frame.
+/// before the first frame, and whatever else <c>before</c> sets in the save; <c>http</c> answers the web from the first frame.
 /// </summary>
 internal sealed class RunFixture : IDisposable
 {
@@ -25,16 +25,18 @@ internal sealed class RunFixture : IDisposable
     private readonly GameFolder _folder;
 
     public RunFixture(int tutorialState = 1, int gold = 0, int seed = 5, PlatformKind platform = PlatformKind.Desktop, int pet = 0,
-        int map = 0)
+        int map = 0, Action<SaveLoadData>? before = null, IHttpClient? http = null)
     {
         _folder = new GameFolder(platform);
         GameEventLog.Attach(Events.Add);
         Host = new HeadlessHost(seed);
         Host.World.Services.Set<IAdvertising>(Ads);
+        if (http != null) Host.World.Services.Set(http);
         GameScene.Build(Host.World, map);
         Save.tutorialState = tutorialState;
         Save.money = gold;
         Save.petID = pet;
+        before?.Invoke(Save);
         Host.RunFrame();
     }
 

@@ -106,7 +106,8 @@ public sealed class TimeManagerTests : IDisposable
         bool online = false;
         _http.Handler = r =>
         {
-            probeTimes.Add(_host.World.Time.UnscaledTime);
+            // Each success also re-arms the cash machine, which asks the time script: only the probes count here.
+            if (r.Url == Emberdeep.Content.OnlineSettings.ProbeUrl) probeTimes.Add(_host.World.Time.UnscaledTime);
             return online ? "ok" : null;
         };
         _host.RunSeconds(4.5);

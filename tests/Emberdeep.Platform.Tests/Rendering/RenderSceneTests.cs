@@ -95,4 +95,22 @@ public class RenderSceneTests
         go.Transform.Position = new Vector3(0, 5, 0);
         Assert.Equal(0f, s.CurrentOpacity);
     }
+
+    [Fact]
+    public void Look_alike_meshes_share_one_shape_until_one_is_changed()
+    {
+        var a = MeshShapes.Cylinder(0.31f, 0.17f, 0.9f, 7, "a");
+        var b = MeshShapes.Cylinder(0.31f, 0.17f, 0.9f, 7, "b");
+        var other = MeshShapes.Cylinder(0.31f, 0.17f, 0.9f, 8, "c");
+        Assert.Same(a.SharedShape, b.SharedShape);
+        Assert.NotSame(a.SharedShape, other.SharedShape);
+        // A mesh edited after it was first drawn is drawn as what it now is, and so are the look-alikes of an edited one.
+        var shape = a.SharedShape;
+        var edited = ReferenceEquals(shape, a) ? a : b;
+        var kept = ReferenceEquals(edited, a) ? b : a;
+        edited.Positions[0] += Vector3.UnitY;
+        edited.MarkChanged();
+        Assert.Same(edited, edited.SharedShape);
+        Assert.Same(kept, kept.SharedShape);
+    }
 }
