@@ -183,6 +183,7 @@ public sealed partial class Autopilot
         _stops.AddRange(AutopilotChoices.Errands(view, () => Choices.Value));
         if (ArtifactsChest.Instance is not { } chest || !chest.GameObject.ActiveInHierarchy) _stops.Remove(Stop.Artifacts);
         if (StationOf(Stop.Wheel) == null) _stops.Remove(Stop.Wheel);
+        if (TelevisionOffers()) _stops.Insert(_stops.FirstOrDefault() == Stop.Altar ? 1 : 0, Stop.Television);
         if (Interface.MapBuyTutorial.Pending(save) && view.AltarOpens && _stops.FirstOrDefault() != Stop.Altar)
         {
             // The arrow over the altar: the first purchase's lesson is the first errand.
@@ -289,6 +290,7 @@ public sealed partial class Autopilot
             Stop.Altar => Altar_0.Instance,
             Stop.Artifacts => ArtifactsChest.Instance,
             Stop.Wheel => _wheel ??= GameObject.World.FindObjectOfType<FortuneScript>(),
+            Stop.Television => RewardTV.Instance,
             _ => null,
         };
         return station != null && station.GameObject.ActiveInHierarchy ? station : null;
@@ -296,9 +298,13 @@ public sealed partial class Autopilot
 
     private FortuneScript? _wheel;
 
+    private static bool TelevisionOffers() => RewardTV.Instance is { _ready: true } tv && tv.GameObject.ActiveInHierarchy;
+
     private void NextStop()
     {
         if (_stops.Count > 0) _stops.RemoveAt(0);
+        // An offer lit on the television meanwhile is taken next: it stays up only a while.
+        if (_stops.Count > 0 && !_stops.Contains(Stop.Television) && TelevisionOffers()) _stops.Insert(0, Stop.Television);
         _inWindow = false;
         _bumped = -1f;
         _tapWait = -1f;
@@ -323,6 +329,7 @@ public sealed partial class Autopilot
         }
         var station = StationOf(stop);
         if (stop != Stop.Gate && station == null) { NextStop(); return; }
+        if (_bumped < 0f && station is RewardTV { _ready: false }) { NextStop(); return; } // the offer went off
         if (_inWindow)
         {
             if (station is HubStation { open: false } || !WorkWindow(stop)) NextStop();
@@ -339,7 +346,7 @@ public sealed partial class Autopilot
         if (_bumped >= 0f)
         {
             _bumped += Time.DeltaTime;
-            if (station is FortuneScript { _action: true })
+            if (station is FortuneScript { _action: true } || station is RewardTV { _ready: false })
             {
                 _seen.Add(stop);
                 NextStop();

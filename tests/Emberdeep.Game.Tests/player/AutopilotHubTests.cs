@@ -66,4 +66,19 @@ public sealed class AutopilotHubTests
         Assert.True(f.Logged("\"event\":\"gate\",\"open\":true,\"price\":10,\"map\":1"));
         Assert.False(f.Hero.lockControl);
     }
+
+    [Fact]
+    public void An_offer_on_the_television_is_taken_on_the_way_to_the_gate()
+    {
+        using var f = new RunFixture(gold: 0);
+        var tv = RewardTV.Instance!;
+        if (Emberdeep.Services.MyAdvenio.Instance is { } adverts) adverts.rewardTVReady = true;
+        tv.NextReward();
+        Assert.True(tv._ready);
+        Bot(f);
+        f.Host.RunUntil(() => f.Logged("\"event\":\"gate\",\"open\":true"), 60 * 60);
+        Assert.True(f.Logged("\"event\":\"tv\",\"state\":\"taken\""), string.Join("\n", f.Events.Where(e => e.Contains("\"tv\"", StringComparison.Ordinal) || e.Contains("gate", StringComparison.Ordinal) || e.Contains("station", StringComparison.Ordinal))));
+        Assert.True(f.Logged("\"event\":\"tv_reward\",\"variant\":0"), "the video was not watched to its end");
+        Assert.Equal(RewardTV.GoldReward, f.Gold);
+    }
 }
