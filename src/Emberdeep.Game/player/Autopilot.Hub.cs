@@ -184,6 +184,7 @@ public sealed partial class Autopilot
         if (ArtifactsChest.Instance is not { } chest || !chest.GameObject.ActiveInHierarchy) _stops.Remove(Stop.Artifacts);
         if (StationOf(Stop.Wheel) == null) _stops.Remove(Stop.Wheel);
         if (TelevisionOffers()) _stops.Insert(_stops.FirstOrDefault() == Stop.Altar ? 1 : 0, Stop.Television);
+        if (ReadyDailyChest() != null) _stops.Insert(_stops.Count - 1, Stop.DailyChest); // the day's chest, on the way out
         if (Interface.MapBuyTutorial.Pending(save) && view.AltarOpens && _stops.FirstOrDefault() != Stop.Altar)
         {
             // The arrow over the altar: the first purchase's lesson is the first errand.
@@ -248,9 +249,6 @@ public sealed partial class Autopilot
                 open = false;
                 break;
             }
-            // The daily chests' vault is walled on its cells' edges, not in them: its cells are shut to a walk past.
-            if (c.X > HubLayout.VaultLeftX && c.X < HubLayout.VaultRightX && c.Y < HubLayout.VaultFrontZ && c.Y > HubLayout.VaultBackZ - 1f)
-                open = false;
             _hubOpen[i] = open;
         }
     }
@@ -272,12 +270,41 @@ public sealed partial class Autopilot
                 int nc = col + (d == 3 ? 1 : d == 2 ? -1 : 0), nr = row + (d == 0 ? 1 : d == 1 ? -1 : 0);
                 if (nc < 0 || nc >= HubCols || nr < 0 || nr >= HubRows) continue;
                 int v = HubIndex(nc, nr);
-                if (!_hubOpen[v] || _hubDist[v] != int.MaxValue) continue;
+                if (!_hubOpen[v] || _hubDist[v] != int.MaxValue || VaultWall(col, row, nc, nr)) continue;
                 _hubDist[v] = _hubDist[u] + 1;
                 _hubFirst[v] = u == from ? d : _hubFirst[u];
                 _hubQueue[tail++] = v;
             }
         }
+    }
+
+    private static bool InVault(float x, float z) =>
+        x > HubLayout.VaultLeftX && x < HubLayout.VaultRightX && z < HubLayout.VaultFrontZ && z > HubLayout.VaultBackZ;
+
+    /// <summary>Whether a step between two neighbouring cells crosses a wall of the daily chests' vault, whose walls
+    /// and gates stand on the cells' edges, not in them: into it or out only through its open entrance, from its aisle
+    /// to a chest only through that chest's open gate.</summary>
+    private static bool VaultWall(int col, int row, int nc, int nr)
+    {
+        float x = HubLeft + col, z = HubBack + row, nx = HubLeft + nc, nz = HubBack + nr;
+        bool a = InVault(x, z), b = InVault(nx, nz);
+        if (!a && !b) return false;
+        var vault = DailyChestsSystem.Instance;
+        if (a != b)
+            return !(col == nc && MathF.Abs(x - HubLayout.VaultEntranceX) < 0.1f && MathF.Min(z, nz) < HubLayout.VaultFrontZ
+                && MathF.Max(z, nz) > HubLayout.VaultFrontZ && vault?.deilyGate is { _open: true });
+        if (row == nr) return false;
+        int chest = Array.FindIndex(HubLayout.VaultChestX, cx => MathF.Abs(cx - x) < 0.1f);
+        return chest < 0 || vault == null || chest >= vault.gates.Length || vault.gates[chest] is not { open: true };
+    }
+
+    /// <summary>The daily chest ready to be opened, in a vault whose entrance is open.</summary>
+    private static DailyChest? ReadyDailyChest()
+    {
+        if (DailyChestsSystem.Instance is not { deilyGate._open: true } vault || !vault.GameObject.ActiveInHierarchy) return null;
+        foreach (var chest in vault.dailyChests)
+            if (chest is { _ready: true, _waitInternetCheking: false } && chest.GameObject.ActiveInHierarchy) return chest;
+        return null;
     }
 
     /// <summary>The station of a stop, if it stands in the hall now.</summary>
@@ -291,6 +318,7 @@ public sealed partial class Autopilot
             Stop.Artifacts => ArtifactsChest.Instance,
             Stop.Wheel => _wheel ??= GameObject.World.FindObjectOfType<FortuneScript>(),
             Stop.Television => RewardTV.Instance,
+            Stop.DailyChest => ReadyDailyChest(),
             _ => null,
         };
         return station != null && station.GameObject.ActiveInHierarchy ? station : null;
@@ -346,7 +374,7 @@ public sealed partial class Autopilot
         if (_bumped >= 0f)
         {
             _bumped += Time.DeltaTime;
-            if (station is FortuneScript { _action: true } || station is RewardTV { _ready: false })
+            if (station is FortuneScript { _action: true } || station is RewardTV { _ready: false } || station is DailyChest { _ready: false })
             {
                 _seen.Add(stop);
                 NextStop();
@@ -374,7 +402,7 @@ public sealed partial class Autopilot
                 int fc = sc - (d == 3 ? 1 : d == 2 ? -1 : 0), fr = sr - (d == 0 ? 1 : d == 1 ? -1 : 0);
                 if (fc < 0 || fc >= HubCols || fr < 0 || fr >= HubRows) continue;
                 int f = HubIndex(fc, fr);
-                if (_hubDist[f] == int.MaxValue) continue;
+                if (_hubDist[f] == int.MaxValue || VaultWall(fc, fr, sc, sr)) continue;
                 if (target < 0 || _hubDist[f] < _hubDist[target]) { target = f; bump = d; }
             }
         }
@@ -382,9 +410,13 @@ public sealed partial class Autopilot
 
         // Moving: a frame without a physics step leaves the hero where it was, so its motion is read, not its place.
         bool moved = _hero.move_value != 0;
-        // (a hero pressed against a wall shakes by a hair each frame: that is standing still)
-        _hubStill = Vector3.DistanceSquared(p, _hubLast) > 1e-6f ? 0f : _hubStill + Time.DeltaTime;
-        _hubLast = p;
+        // Getting nowhere is standing still: a hero pressed against a wall shakes, or slides a little to and fro.
+        if (Vector3.DistanceSquared(p, _hubLast) > 0.09f)
+        {
+            _hubLast = p;
+            _hubStill = 0f;
+        }
+        else _hubStill += Time.DeltaTime;
         var centre = HubCentre(here);
         bool centred = MathF.Abs(p.X - centre.X) < AutopilotSettings.TurnWindow && MathF.Abs(p.Z - centre.Y) < AutopilotSettings.TurnWindow;
         if (here == target)
@@ -449,8 +481,9 @@ public sealed partial class Autopilot
         if (menu.itemID != _targetMap) return Towards(menu.itemID, _targetMap, "Altar");
         if (!MapChanger.Bought(_targetMap))
         {
-            if (!_buyTapped && changer.buttonBuy is { Interactable: true }
-                && AutopilotChoices.Payable(changer.challengePrice[_targetMap], Money.Instance?.Get() ?? 0, Runes.Instance?.Get() ?? 0))
+            // The lesson's gift pays the map it shows to the last coin: there the bot keeps no reserve.
+            if (!_buyTapped && changer.buttonBuy is { Interactable: true } && (changer.tutorial
+                || AutopilotChoices.Payable(changer.challengePrice[_targetMap], Money.Instance?.Get() ?? 0, Runes.Instance?.Get() ?? 0)))
             {
                 _buyTapped = true;
                 Bought++;

@@ -52,10 +52,14 @@ public sealed class AutopilotHubTests
         Assert.Equal(5, Runes.Instance!.Get());
     }
 
-    [Fact]
-    public void Back_from_the_first_run_the_bot_hears_the_guide_out_buys_the_map_the_lesson_shows_and_runs_it()
+    /// <summary>With 300 gold the gate of the map bought opens; with none, the lesson's gift pays the map to the last
+    /// coin and the bot goes back to the altar for the main map, whose gate is free.</summary>
+    [Theory]
+    [InlineData(300, "\"price\":10,\"map\":1")]
+    [InlineData(0, "\"price\":0,\"map\":0")]
+    public void Back_from_the_first_run_the_bot_hears_the_guide_out_and_buys_the_map_the_lesson_shows(int gold, string gate)
     {
-        using var f = new RunFixture(gold: 300, map: 1);
+        using var f = new RunFixture(gold: gold, map: gold > 0 ? 1 : 0);
         f.Save.universalKeys[UniversalKeys.FirstRun] = UniversalKeys.FirstRunReturned;
         Emberdeep.Interface.TutorialAdditional.Instance!.StartTutorial();
         f.Hero.GameObject.AddComponent<Autopilot>().WholeGame = true;
@@ -63,7 +67,7 @@ public sealed class AutopilotHubTests
         Assert.True(f.Logged("\"step\":\"hub_complete\""), "the guide's series did not end");
         Assert.True(f.Logged("\"step\":\"map_buy_complete\""), "the first purchase's lesson did not end");
         Assert.True(f.Logged("\"event\":\"purchase\",\"what\":\"map\",\"id\":1,\"price\":150"));
-        Assert.True(f.Logged("\"event\":\"gate\",\"open\":true,\"price\":10,\"map\":1"));
+        Assert.True(f.Logged("\"event\":\"gate\",\"open\":true," + gate));
         Assert.False(f.Hero.lockControl);
     }
 
@@ -80,5 +84,20 @@ public sealed class AutopilotHubTests
         Assert.True(f.Logged("\"event\":\"tv\",\"state\":\"taken\""), string.Join("\n", f.Events.Where(e => e.Contains("\"tv\"", StringComparison.Ordinal) || e.Contains("gate", StringComparison.Ordinal) || e.Contains("station", StringComparison.Ordinal))));
         Assert.True(f.Logged("\"event\":\"tv_reward\",\"variant\":0"), "the video was not watched to its end");
         Assert.Equal(RewardTV.GoldReward, f.Gold);
+    }
+
+    [Fact]
+    public void The_days_chest_is_fetched_from_the_vault_through_its_entrance_on_the_way_out()
+    {
+        var clock = new Emberdeep.Tests.Economy.ServerClock();
+        using var f = clock.Hub();
+        f.Save.universalKeys[UniversalKeys.MapPurchaseTutorial] = 1;
+        Assert.True(f.Host.RunUntil(() => DailyChestsSystem.Instance!.dailyChests[0]!._ready, 60));
+        var bot = f.Hero.GameObject.AddComponent<Autopilot>();
+        bot.WholeGame = true;
+        f.Host.RunUntil(() => f.Logged("\"event\":\"gate\",\"open\":true"), 60 * 90);
+        Assert.True(f.Logged("\"kind\":\"gold\",\"change\":50,\"balance\":50,\"source\":\"daily_chest\""),
+            string.Join("\n", f.Events.Where(e => e.Contains("daily", StringComparison.Ordinal) || e.Contains("station", StringComparison.Ordinal) || e.Contains("\"gate\"", StringComparison.Ordinal))));
+        Assert.True(f.Logged("\"event\":\"gate\",\"open\":true"));
     }
 }
