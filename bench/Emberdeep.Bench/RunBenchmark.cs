@@ -16,6 +16,7 @@ public static class RunBenchmark
 {
     public const int Target = 3_000;
     private const int Window = 600; // frames measured around each checkpoint distance
+    private const long MaxFrames = 60L * 60 * 60 * 12; // twelve simulated hours
 
     public static void Run(TextWriter output)
     {
@@ -41,12 +42,13 @@ public static class RunBenchmark
         {
             MyEvents.ClearAllSubscriptions();
             Distance.ClearSubscriptions();
-            var host = new HeadlessHost(seed: 1);
+            var host = new HeadlessHost(seed: SceneBenchmark.Seed);
             GameScene.Build(host.World);
             var bot = PlayerController.Instance!.GameObject.AddComponent<Autopilot>();
             bot.Slipping = false;
             var map = MapBuilder.Instance!;
             var distance = Distance.Instance!;
+            BenchRevival.Setup();
 
             long frames = 0, steadyFrames = 0, steadyBytes = 0;
             double at300 = 0, at3000 = 0;
@@ -54,12 +56,12 @@ public static class RunBenchmark
             int deaths = 0;
             MyEvents.DeathPlayerEvent += () => deaths++;
             long startFixed = 0;
-            while (distance.Get() < target && frames < 2_000_000)
+            while (distance.Get() < target && frames < MaxFrames)
             {
                 int d = distance.Get();
                 bool measure300 = d >= 300 && at300 == 0;
                 bool measure3000 = d >= target - 150 && at3000 == 0;
-                if (measure300 || measure3000)
+                if ((measure300 || measure3000) && !PlayerController.Instance!.death)
                 {
                     long t0 = Stopwatch.GetTimestamp();
                     host.RunFrames(Window);
@@ -73,6 +75,8 @@ public static class RunBenchmark
                 long b0 = GC.GetAllocatedBytesForCurrentThread();
                 host.RunFrame();
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+                // A death is revived at its checkpoint, as a player would, so the run goes on to its distance.
+                if (BenchRevival.Tick()) continue;
                 frames++;
                 if (frames > 600 && !buildingBefore && !map.Building && map.mapCounter == chunksBefore)
                 {
@@ -83,7 +87,7 @@ public static class RunBenchmark
             }
             wall.Stop();
             double simulated = host.World.Time.Time;
-            output.WriteLine("## Run to distance 3,000 (headless, bot at the controls)");
+            output.WriteLine($"## Run to distance 3,000 (headless, bot at the controls, seed {SceneBenchmark.Seed})");
             output.WriteLine();
             output.WriteLine("| measure | value |");
             output.WriteLine("|---|---:|");
