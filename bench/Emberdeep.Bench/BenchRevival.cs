@@ -28,6 +28,9 @@ internal static class BenchRevival
         if (money != null && money.Get() < Gold) money.Set(Gold - money.Get(), "bench");
     }
 
+    /// <summary>The hero is alive and no death panel is up: a benchmark measures only from such a frame on.</summary>
+    public static bool Settled => PlayerController.Instance is { death: false } && InterfaceControl.Instance?.deathPanel is not { ActiveSelf: true };
+
     /// <summary>Call once a frame; true on the frame a revival was asked for (once a death, not on every frame
     /// the revival's video is playing).</summary>
     public static bool Tick()

@@ -70,6 +70,22 @@ public static class MemoryBenchmark
             var map = MapBuilder.Instance!;
             var distance = Distance.Instance!;
             var wall = Stopwatch.StartNew();
+            try
+            {
+                Reach(host, map, distance, distances, points, wall, ref died);
+            }
+            finally
+            {
+                deaths += died;
+            }
+            host.World.Clear();
+        }
+    }
+
+    private static void Reach(HeadlessHost host, MapBuilder map, Distance distance, int[] distances, List<Point> points, Stopwatch wall,
+        ref int died)
+    {
+        {
             foreach (int target in distances)
             {
                 long stuckAt = host.FramesRun;
@@ -96,9 +112,7 @@ public static class MemoryBenchmark
                     map.AllMap.Count, map.ReleasedChunks, CountObjects(host.World), host.FramesRun, simulatedPerWall));
                 wall.Start();
             }
-            host.World.Clear();
         }
-        deaths += died;
     }
 
     private static void Print(TextWriter output, List<Point> points, int deaths)

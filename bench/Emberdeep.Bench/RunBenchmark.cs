@@ -16,6 +16,7 @@ public static class RunBenchmark
 {
     public const int Target = 3_000;
     private const int Window = 600; // frames measured around each checkpoint distance
+    private const int RevivalFrames = 300;
     private const long MaxFrames = 60L * 60 * 60 * 12; // twelve simulated hours
 
     public static void Run(TextWriter output)
@@ -55,13 +56,13 @@ public static class RunBenchmark
             var wall = Stopwatch.StartNew();
             int deaths = 0;
             MyEvents.DeathPlayerEvent += () => deaths++;
-            long startFixed = 0;
+            long startFixed = 0, revivedAt = -RevivalFrames - 1;
             while (distance.Get() < target && frames < MaxFrames)
             {
                 int d = distance.Get();
                 bool measure300 = d >= 300 && at300 == 0;
                 bool measure3000 = d >= target - 150 && at3000 == 0;
-                if ((measure300 || measure3000) && !PlayerController.Instance!.death)
+                if ((measure300 || measure3000) && BenchRevival.Settled)
                 {
                     long t0 = Stopwatch.GetTimestamp();
                     host.RunFrames(Window);
@@ -76,9 +77,11 @@ public static class RunBenchmark
                 host.RunFrame();
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
                 // A death is revived at its checkpoint, as a player would, so the run goes on to its distance.
-                if (BenchRevival.Tick()) continue;
                 frames++;
-                if (frames > 600 && !buildingBefore && !map.Building && map.mapCounter == chunksBefore)
+                if (BenchRevival.Tick() || !BenchRevival.Settled) revivedAt = frames;
+                // The frames of a death, its panel and the revival, and a few seconds after it (the floor around the
+                // checkpoint shown again) are not steady frames.
+                if (frames > 600 && frames - revivedAt > RevivalFrames && !buildingBefore && !map.Building && map.mapCounter == chunksBefore)
                 {
                     steadyFrames++;
                     steadyBytes += bytes;

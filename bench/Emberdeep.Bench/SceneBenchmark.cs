@@ -123,13 +123,14 @@ public static class SceneBenchmark
             world.Step(Frame);
             audio.Update(world);
             picture.Draw(world, sw, sh);
+            BenchRevival.Tick();
         }
 
         foreach (int target in Distances)
         {
             int last = distance.Get(), still = 0;
             long steps = 0;
-            while (distance.Get() < target)
+            while (distance.Get() < target || !BenchRevival.Settled)
             {
                 world.Step(Frame);
                 if (BenchRevival.Tick()) still = 0;
