@@ -463,7 +463,8 @@ public sealed partial class Autopilot
         }
         foreach (var child in creek.Transform.Children)
         {
-            if (child.GameObject.GetComponent<Raft_0>() is not { } raft) continue;
+            // A raft back from the far side waits there hidden until its creek sends it again.
+            if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<Raft_0>() is not { } raft) continue;
             float x = raft.Transform.Position.X + raft.speed * board;
             if (MathF.Abs(x - p.X) > 0.25f) continue;
             Request(0);
