@@ -35,7 +35,16 @@ public static class MemoryBenchmark
         {
             Play([3_000], new List<Point>(), ref deaths);
             deaths = 0;
-            Play(Distances, points, ref deaths);
+            try
+            {
+                Play(Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_DISTANCES") is { Length: > 0 } list
+                    ? list.Split(',').Select(int.Parse).ToArray() : Distances, points, ref deaths);
+            }
+            catch (InvalidOperationException e) when (points.Count > 0)
+            {
+                // The points reached are still worth printing.
+                output.WriteLine($"memory: the run ended early: {e.Message}");
+            }
         }
         finally
         {
@@ -52,14 +61,31 @@ public static class MemoryBenchmark
         {
             MyEvents.ClearAllSubscriptions();
             Distance.ClearSubscriptions();
-            var host = new HeadlessHost(seed: 1);
+            var host = new HeadlessHost(seed: SceneBenchmark.Seed);
             GameScene.Build(host.World);
             var bot = PlayerController.Instance!.GameObject.AddComponent<Autopilot>();
             bot.Slipping = false;
             MyEvents.DeathPlayerEvent += () => died++;
+            BenchRevival.Setup();
             var map = MapBuilder.Instance!;
             var distance = Distance.Instance!;
             var wall = Stopwatch.StartNew();
+            try
+            {
+                Reach(host, map, distance, distances, points, wall, ref died);
+            }
+            finally
+            {
+                deaths += died;
+            }
+            host.World.Clear();
+        }
+    }
+
+    private static void Reach(HeadlessHost host, MapBuilder map, Distance distance, int[] distances, List<Point> points, Stopwatch wall,
+        ref int died)
+    {
+        {
             foreach (int target in distances)
             {
                 long stuckAt = host.FramesRun;
@@ -70,9 +96,10 @@ public static class MemoryBenchmark
                     if (BenchRevival.Tick()) stuckAt = host.FramesRun;
                     if (distance.Get() != last) { last = distance.Get(); stuckAt = host.FramesRun; }
                     else if (host.FramesRun - stuckAt > 60 * 60) throw new InvalidOperationException($"the bot is stuck at distance {last}");
-                    // A death starts a new run at distance 0: a bot that keeps dying would never get there.
-                    if (host.FramesRun > 60L * 60 * 60 * 6)
-                        throw new InvalidOperationException($"six simulated hours without reaching distance {target:N0} in one run ({died} deaths)");
+                    // Every death is revived at its checkpoint; a bot caught dying at one spot again and again gets
+                    // past it in the end, but not in any time.
+                    if (host.FramesRun > 60L * 60 * 60 * 24)
+                        throw new InvalidOperationException($"a simulated day without reaching distance {target:N0} in one run ({died} deaths)");
                 }
                 double simulatedPerWall = host.World.Time.Time / wall.Elapsed.TotalSeconds;
                 wall.Stop();
@@ -85,9 +112,7 @@ public static class MemoryBenchmark
                     map.AllMap.Count, map.ReleasedChunks, CountObjects(host.World), host.FramesRun, simulatedPerWall));
                 wall.Start();
             }
-            host.World.Clear();
         }
-        deaths += died;
     }
 
     private static void Print(TextWriter output, List<Point> points, int deaths)

@@ -16,6 +16,8 @@ public static class RunBenchmark
 {
     public const int Target = 3_000;
     private const int Window = 600; // frames measured around each checkpoint distance
+    private const int RevivalFrames = 300;
+    private const long MaxFrames = 60L * 60 * 60 * 12; // twelve simulated hours
 
     public static void Run(TextWriter output)
     {
@@ -41,25 +43,26 @@ public static class RunBenchmark
         {
             MyEvents.ClearAllSubscriptions();
             Distance.ClearSubscriptions();
-            var host = new HeadlessHost(seed: 1);
+            var host = new HeadlessHost(seed: SceneBenchmark.Seed);
             GameScene.Build(host.World);
             var bot = PlayerController.Instance!.GameObject.AddComponent<Autopilot>();
             bot.Slipping = false;
             var map = MapBuilder.Instance!;
             var distance = Distance.Instance!;
+            BenchRevival.Setup();
 
             long frames = 0, steadyFrames = 0, steadyBytes = 0;
             double at300 = 0, at3000 = 0;
             var wall = Stopwatch.StartNew();
             int deaths = 0;
             MyEvents.DeathPlayerEvent += () => deaths++;
-            long startFixed = 0;
-            while (distance.Get() < target && frames < 2_000_000)
+            long startFixed = 0, revivedAt = -RevivalFrames - 1;
+            while (distance.Get() < target && frames < MaxFrames)
             {
                 int d = distance.Get();
                 bool measure300 = d >= 300 && at300 == 0;
                 bool measure3000 = d >= target - 150 && at3000 == 0;
-                if (measure300 || measure3000)
+                if ((measure300 || measure3000) && BenchRevival.Settled)
                 {
                     long t0 = Stopwatch.GetTimestamp();
                     host.RunFrames(Window);
@@ -73,8 +76,12 @@ public static class RunBenchmark
                 long b0 = GC.GetAllocatedBytesForCurrentThread();
                 host.RunFrame();
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+                // A death is revived at its checkpoint, as a player would, so the run goes on to its distance.
                 frames++;
-                if (frames > 600 && !buildingBefore && !map.Building && map.mapCounter == chunksBefore)
+                if (BenchRevival.Tick() || !BenchRevival.Settled) revivedAt = frames;
+                // The frames of a death, its panel and the revival, and a few seconds after it (the floor around the
+                // checkpoint shown again) are not steady frames.
+                if (frames > 600 && frames - revivedAt > RevivalFrames && !buildingBefore && !map.Building && map.mapCounter == chunksBefore)
                 {
                     steadyFrames++;
                     steadyBytes += bytes;
@@ -83,7 +90,7 @@ public static class RunBenchmark
             }
             wall.Stop();
             double simulated = host.World.Time.Time;
-            output.WriteLine("## Run to distance 3,000 (headless, bot at the controls)");
+            output.WriteLine($"## Run to distance 3,000 (headless, bot at the controls, seed {SceneBenchmark.Seed})");
             output.WriteLine();
             output.WriteLine("| measure | value |");
             output.WriteLine("|---|---:|");

@@ -4,6 +4,7 @@ using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
 using Emberdeep.Scenes;
+using Emberdeep.Services;
 using Rl = Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -103,6 +104,7 @@ public static class SceneBenchmark
         bot.Slipping = false;
         var distance = Distance.Instance!;
         var map = MapBuilder.Instance!;
+        BenchRevival.Setup();
         using var fonts = new FontSet();
         using var picture = new WindowFrame(fonts);
         using var audio = new RaylibAudio();
@@ -121,21 +123,22 @@ public static class SceneBenchmark
             world.Step(Frame);
             audio.Update(world);
             picture.Draw(world, sw, sh);
+            BenchRevival.Tick();
         }
 
         foreach (int target in Distances)
         {
             int last = distance.Get(), still = 0;
             long steps = 0;
-            while (distance.Get() < target)
+            while (distance.Get() < target || !BenchRevival.Settled)
             {
                 world.Step(Frame);
                 if (BenchRevival.Tick()) still = 0;
                 if (distance.Get() != last) { last = distance.Get(); still = 0; }
                 else if (++still > 60 * 60) throw new InvalidOperationException($"the bot is stuck at distance {last}");
-                // A death starts a new run at distance 0: a bot that keeps dying would never get there.
-                if (++steps > 60L * 60 * 60 * 4)
-                    throw new InvalidOperationException($"four simulated hours without reaching distance {target:N0} in one run");
+                // Every death is revived at its checkpoint; a bot caught dying at one spot again and again gets past it in the end.
+                if (++steps > 60L * 60 * 60 * 12)
+                    throw new InvalidOperationException($"twelve simulated hours without reaching distance {target:N0} in one run ({BenchRevival.Revivals} revivals)");
             }
             for (int f = 0; f < WarmupFrames; f++) GameFrame();
 
@@ -207,18 +210,31 @@ public static class SceneBenchmark
         GameScene.Build(world);
         PlayerController.Instance!.GameObject.AddComponent<Autopilot>().Slipping = false;
         var distance = Distance.Instance!;
-        int last = distance.Get(), still = 0, revivals = 0;
+        BenchRevival.Setup();
+        // EMBERDEEP_BENCH_EVENTS="death,respawn" prints the game's events whose line holds one of the words, with the
+        // distance; EMBERDEEP_BENCH_TRACE="FROM,TO" the hero's place ten times a simulated second between those times.
+        if (Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_EVENTS") is { Length: > 0 } filter)
+            GameEventLog.Attach(line => { if (filter.Split(',').Any(line.Contains)) output.WriteLine($"[{distance.Get()}] {line}"); });
+        var pilot = PlayerController.Instance!.GameObject.GetComponent<Autopilot>()!;
+        double[]? trace = Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_TRACE") is { Length: > 0 } tr ? tr.Split(',').Select(double.Parse).ToArray() : null;
+        int last = distance.Get(), still = 0;
         long steps = 0;
         string end = "reached";
         while (distance.Get() < target)
         {
             world.Step(Frame);
-            if (BenchRevival.Tick()) { still = 0; revivals++; }
+            if (trace != null && world.Time.Time >= trace[0] && world.Time.Time <= trace[1] && steps % 6 == 0)
+            {
+                var h = PlayerController.Instance!;
+                var pos = h.Transform.Position;
+                output.WriteLine($"t {world.Time.Time:F2} x {pos.X:F2} y {pos.Y:F2} z {pos.Z:F2} death {h.death} waiting {pilot.Waiting} req {pilot.Requests}");
+            }
+            if (BenchRevival.Tick()) still = 0;
             if (distance.Get() != last) { last = distance.Get(); still = 0; }
             else if (++still > 60 * 60) { end = "stuck"; break; }
-            if (++steps > 60L * 60 * 60 * 4) { end = "out of time"; break; }
+            if (++steps > 60L * 60 * 60 * 12) { end = "out of time"; break; }
         }
-        output.WriteLine($"seed {seed}: {end} at distance {distance.Get():N0} after {steps:N0} frames, {revivals} revivals");
+        output.WriteLine($"seed {seed}: {end} at distance {distance.Get():N0} after {steps:N0} frames, {BenchRevival.Revivals} revivals");
         world.Clear();
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }

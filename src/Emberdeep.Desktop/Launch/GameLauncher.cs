@@ -18,6 +18,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
     public Action<HeadlessHost>? HeadlessFrame { get; init; }
 
     private bool _eventsFailed;
+    private PlaySummary? _summary;
     private bool _eventsClosed;
 
     public int Run()
@@ -107,6 +108,8 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
                         if (events != null && held != null) foreach (string line in held) WriteEvent(events, line);
                     }
                 }
+                using var summary = options.Autopilot ? new PlaySummary() : null;
+                _summary = summary;
                 int code;
                 if (options.Headless)
                 {
@@ -142,6 +145,13 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
                 if (quit.Fault is { } fault) return Crash(fault);
                 if (quit.Reason != null) Log.Info($"quit on {quit.Reason}");
                 world.SendApplicationQuit();
+                if (summary != null)
+                {
+                    // The bot's run ends with its tally: one screen on the standard output and the summary event.
+                    Console.Out.Write(summary.Screen(world, Player.PlayerController.Instance?.GetComponent<Player.Autopilot>()));
+                    Console.Out.Flush();
+                    summary.Emit();
+                }
                 if (code == ExitCodes.Ok && Persistence.SaveLoadData.Instance is { LastSaveFailed: true }) code = ExitCodes.Failed; // the progress was not written
                 if (quit.Reason != null) GameEventLog.Emit("quit", ("signal", quit.Reason));
                 else GameEventLog.Emit("quit");
@@ -268,8 +278,9 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
                 break;
             default:
                 GameScene.Build(world, options.Map ?? 0);
-                if (options.Autopilot && Player.PlayerController.Instance?.GameObject.AddComponent<Player.Autopilot>() is { } bot)
-                    bot.PlaysRunEnd = options.ScriptFile == null; // a script answers the panels itself
+                // The bot plays the whole game, unless a script plays the panels and the hub: then it only runs the floor.
+                if (options.Autopilot && Player.PlayerController.Instance is { } hero)
+                    hero.GameObject.AddComponent<Player.Autopilot>().WholeGame = options.ScriptFile == null;
                 break;
         }
     }
@@ -280,6 +291,7 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
         var player = new ScriptPlayer(script, ScriptInputs.For(world), screenshots: null);
         host.BeforeFrame += h => player.BeforeFrame(h.World.Time.UnscaledTime);
         if (HeadlessFrame != null) host.BeforeFrame += HeadlessFrame;
+        if (_summary is { } summary) host.BeforeFrame += h => summary.Frame(h.World);
         int frames = options.Frames ?? (int)Math.Ceiling((options.Seconds ?? DefaultHeadlessSeconds) / host.FrameTime);
         for (int i = 0; i < frames && !player.QuitRequested && !Application.QuitRequested; i++)
         {

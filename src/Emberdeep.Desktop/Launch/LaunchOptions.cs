@@ -46,7 +46,7 @@ public sealed class LaunchOptions
         ("--scene NAME", "game (default), sandbox, or end-room (the game with the floor of --map built to its end room)"),
         ("--map N", "start on map N (0 the main map, 1 to 11 the challenge maps)"),
         ("--server URL", "the web service of the leaderboard and the server time (default http://127.0.0.1:5180)"),
-        ("--autopilot", "a bot plays the run"),
+        ("--autopilot", "a bot plays the whole game (with --script: only the floor) and ends with a summary"),
         ("--size WxH", "window size (default 540x960)"),
         ("--uncapped", "no 60 fps cap and no vertical sync, for measuring frame time"),
         ("--help", "this list"),

@@ -45,10 +45,39 @@ public static class AutopilotSettings
     public const int ChestSideSteps = 1;
     /// <summary>Seconds the bot waits for a raft in one column of a creek's bank before it walks to the next.</summary>
     public const float BankPacing = 2.5f;
+
     /// <summary>Rows past a creek's far bank the floor must be seen to go on before the bot takes a raft that lands
     /// there.</summary>
     public const int FerryLeadRows = 6;
 
     /// <summary>Seconds the bot reads a page of the start panel or a message of the guide before it goes on.</summary>
     public const float ReadingTime = 0.4f;
+
+    // ------------------------------------------------------------------ off the floor
+
+    /// <summary>Times a run is brought back from death at most; a further death is refused.</summary>
+    public const int RevivalsPerRun = 3;
+    /// <summary>From this distance on a run is worth coming back to (<see cref="ReviveWill"/>), before it less so
+    /// (<see cref="ReviveWillEarly"/>): the chance of wanting to come back.</summary>
+    public const int WorthReviving = 60;
+    public const float ReviveWill = 0.7f, ReviveWillEarly = 0.3f;
+    /// <summary>Chance of taking the video over paying when both are on offer.</summary>
+    public const float VideoTaste = 0.6f;
+    /// <summary>Chance of walking to a station with nothing new to buy, just to look.</summary>
+    public const float BrowseChance = 0.3f;
+    /// <summary>Runs on one map (a challenge map not run to its end) before the bot turns to the next map.</summary>
+    public const int RunsPerMap = 3;
+    /// <summary>Gold the bot keeps in the purse when it buys (start gates and revivals).</summary>
+    public const int GoldReserve = 40;
+    /// <summary>Seconds between reading a panel or a window and tapping it, least and most.</summary>
+    public const float TapDelayMin = 0.35f, TapDelayMax = 0.9f;
+    /// <summary>Seconds an interstitial advert is watched before its close button is tapped, least and most.</summary>
+    public const float AdvertWatchMin = 1f, AdvertWatchMax = 3f;
+    /// <summary>Seconds the bot waits in front of a station it has walked into for its window, before it walks on.</summary>
+    public const float StationAnswer = 1.5f;
+    /// <summary>Seconds without moving while walking the hub before the bot tries another way.</summary>
+    public const float HubStuck = 1f;
+    /// <summary>Seconds on the floor, alive, without getting farther, after which the bot gives the run up (through the
+    /// debug panel's new run): longer than the long-run tally's stuck limit, so a spot where it stands is still counted.</summary>
+    public const float GiveUp = 40f;
 }

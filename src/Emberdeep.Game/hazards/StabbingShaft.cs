@@ -1,4 +1,3 @@
-using System.Collections;
 using Emberdeep.Content;
 using Emberdeep.Platform;
 using Emberdeep.Player;
@@ -36,12 +35,15 @@ public sealed class StabbingShaft : Component
     public bool animationPlay;
     public Transform? Player;
 
-    private Routine? _slam;
+    /// <summary>Seconds left to the slam after the shaft went down; below 0 when none is coming. Counted in the frame
+    /// rather than by a timed routine, so a shaft working all run makes nothing new.</summary>
+    private float _slamIn = -1f;
 
     protected override void OnEnable()
     {
         timer = StartOffset.Draw(GameObject.World);
         stopTimer = 0f;
+        _slamIn = -1f;
         animationPlay = false;
         _animator?.Play(RestState);
         if (Spark != null) Spark.Emitting = false;
@@ -52,8 +54,17 @@ public sealed class StabbingShaft : Component
 
     protected override void Update()
     {
-        if (Player == null || Player.GameObject.IsDestroyed) return;
         float dt = Time.DeltaTime;
+        if (_slamIn >= 0f)
+        {
+            _slamIn -= dt;
+            if (_slamIn <= 0f)
+            {
+                _slamIn = -1f;
+                Slam();
+            }
+        }
+        if (Player == null || Player.GameObject.IsDestroyed) return;
         if (MathF.Abs(Player.Position.Z - Transform.Position.Z) <= reach)
         {
             if (!animationPlay)
@@ -89,16 +100,14 @@ public sealed class StabbingShaft : Component
     private void GoDown()
     {
         _animator?.SetTrigger("down");
-        StopCoroutine(_slam);
-        _slam = StartCoroutine(Slam());
+        _slamIn = SlamDelay;
         if (Spark != null) Spark.Emitting = false;
         timer = -downTime;
         animationPlay = false;
     }
 
-    private IEnumerator Slam()
+    private void Slam()
     {
-        yield return new WaitForSeconds(SlamDelay);
         CameraFollow.Instance?.CameraShake(HazardSettings.ShaftShakeTime, HazardSettings.ShaftShakeValue);
         PlayOn(_switcherAudioSource, downSound);
         _motorAudioSource?.Stop();

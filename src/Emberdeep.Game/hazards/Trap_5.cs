@@ -53,7 +53,11 @@ public sealed class Trap_5 : Component
         {
             Spring();
             Hazard.HitHero(hit);
-            if (Hazard.ShoeId != ShoeIds.SlipsBearTraps) Hazard.HoldHero(true);
+            if (Hazard.ShoeId != ShoeIds.SlipsBearTraps)
+            {
+                Hazard.HoldHero(true);
+                PullIntoJaws();
+            }
         }
         else if (Hazard.IsPet(other))
         {
@@ -72,6 +76,21 @@ public sealed class Trap_5 : Component
     protected override void OnTriggerExit(Collider other)
     {
         if (Hazard.IsHero(other) && Hazard.ShoeId == ShoeIds.SlipsBearTraps) TurnOff();
+    }
+
+    /// <summary>
+    /// The jaws catch a running hero at the cell's edge, and the stopping hit sets it back on the cell it came from,
+    /// outside the trap: it would stand held there, alive, for good. The caught hero is drawn onto the trap's cell, where
+    /// the jaws go on hitting it until it dies.
+    /// </summary>
+    private void PullIntoJaws()
+    {
+        var hero = PlayerController.Instance;
+        if (hero == null) return;
+        var p = hero.Transform.Position;
+        var at = Transform.Position;
+        hero.Transform.Position = new Vector3(at.X, p.Y, at.Z);
+        hero.AlignPosition();
     }
 
     private void Spring()

@@ -141,6 +141,7 @@ public sealed class SaveLoadData : Component
         save.rateState = rateState;
         CopyEntries(saveRecordTrigger, save.saveRecordTrigger);
         LastSaveFailed = !Store.Write(save);
+        Services.GameEventLog.Emit("save", ("written", !LastSaveFailed));
         return !LastSaveFailed;
     }
 

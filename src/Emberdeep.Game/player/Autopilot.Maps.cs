@@ -75,4 +75,31 @@ public sealed partial class Autopilot
     /// <summary>Whether <paramref name="row"/> is the front row of the end room: the end cell holds the room, whose front
     /// row is floor across the whole width, so the hero may enter it from any column.</summary>
     private static bool EndRoomFront(MapBuilder map, int row) => map.mapEnd && row == map.EndRunRow;
+
+    /// <summary>A creature awake at <paramref name="p"/> that runs at the hero at <paramref name="speed"/> and hurts within
+    /// <paramref name="reach"/>: it can be anywhere within its run of where it stands, so each cell is unsafe from the time
+    /// the creature could get there on. A hero running on is quicker; one that stops or turns back is caught.</summary>
+    private void Chaser(Vector3 p, float reach, float speed)
+    {
+        float far = reach + speed * Foresight;
+        int c0 = (int)MathF.Round(4.5f - p.X), r0 = (int)MathF.Round(p.Z - 4.5f), span = (int)MathF.Ceiling(far) + 1;
+        for (int r = r0 - span; r <= r0 + span; r++)
+        for (int c = c0 - span; c <= c0 + span; c++)
+        {
+            if (!InWindow(r, c)) continue;
+            // To the hero's body, half a cell less a little either way of the cell's centre.
+            float ex = MathF.Max(0f, MathF.Abs(p.X - (4.5f - c)) - 0.4f), ez = MathF.Max(0f, MathF.Abs(p.Z - (r + 4.5f)) - 0.4f);
+            float d = MathF.Sqrt(ex * ex + ez * ez);
+            if (d > far) continue;
+            AddTimed(r, c, MathF.Max(0f, (d - reach) / speed - 0.1f), Foresight + AutopilotSettings.Patience);
+        }
+    }
+
+    /// <summary>Around a sleeping creature that wakes within <paramref name="wakeAt"/>: a player goes round it when there
+    /// is room, so it stays asleep.</summary>
+    private void Sleeper(Vector3 p, float wakeAt) => Near(p, wakeAt + 0.5f, AutopilotSettings.TrapCellExtra, wakeAt - 0.3f);
+
+    /// <summary>How far short of a hanging spider a running hero comes to a stop, measured as a creature's reach: the
+    /// four cells beside its cell.</summary>
+    private const float SpiderStopReach = 0.65f;
 }

@@ -224,9 +224,9 @@ public sealed partial class Autopilot
                 if (s._visible)
                 {
                     Near(p, 2.6f, AutopilotSettings.TrapCellExtra, 1.05f);
-                    AddTimedAround(p, Scorpio.BiteReach - 0.4f, 0f, Foresight);
+                    Chaser(p, Scorpio.BiteReach, s.currentSpeed);
                 }
-                else Near(p, Scorpio.WakeAt + 0.5f, AutopilotSettings.TrapCellExtra / 2, 1.05f);
+                else Sleeper(p, Scorpio.WakeAt);
                 break;
             }
             case CellPiece.Swarm when go.GetComponentInChildren<Swarm_10>() is { } s:
@@ -235,9 +235,9 @@ public sealed partial class Autopilot
                 if (s._visible)
                 {
                     Near(p, 2.6f, AutopilotSettings.TrapCellExtra, 1.05f);
-                    AddTimedAround(p, 0.5f, 0f, Foresight);
+                    Chaser(p, 0.5f, s.speed);
                 }
-                else Near(p, Swarm_10.WakeAt + 0.5f, AutopilotSettings.TrapCellExtra / 2, 1.05f);
+                else Sleeper(p, Swarm_10.WakeAt);
                 break;
             }
             case CellPiece.Ghost when go.GetComponentInChildren<Ghost_7>() is { } g:
@@ -280,7 +280,8 @@ public sealed partial class Autopilot
                 else break;
                 from -= 0.3f;
                 to += 0.3f;
-                AddTimedAround(s.spiderObj.Position with { Y = 0 }, 0.05f, from, to);
+                // A hero running at it cannot stop dead: the cells before it are no place to stop while it hangs.
+                AddTimedAround(s.spiderObj.Position with { Y = 0 }, SpiderStopReach, from, to);
                 break;
             }
             case CellPiece.Mushroom when go.GetComponentInChildren<Mushrom_10>() is { } m:
@@ -462,7 +463,8 @@ public sealed partial class Autopilot
         }
         foreach (var child in creek.Transform.Children)
         {
-            if (child.GameObject.GetComponent<Raft_0>() is not { } raft) continue;
+            // A raft back from the far side waits there hidden until its creek sends it again.
+            if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<Raft_0>() is not { } raft) continue;
             float x = raft.Transform.Position.X + raft.speed * board;
             if (MathF.Abs(x - p.X) > 0.25f) continue;
             Request(0);

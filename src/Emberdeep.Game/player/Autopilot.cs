@@ -165,6 +165,7 @@ public sealed partial class Autopilot : Component
     protected override void Update()
     {
         if (FirstStartStep()) return;
+        if (WholeGame && PlayOffTheFloor()) return;
         if (_hero.death || _hero.lockControl)
         {
             RunEndStep();

@@ -14,15 +14,20 @@ namespace Emberdeep.Services;
 public static class GameEventLog
 {
     private static Action<string>? _sink;
+    private static Action<string>? _watcher;
     private static readonly StringBuilder Line = new(128);
     private static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
     public static void Attach(Action<string>? sink) => _sink = sink;
-    public static bool Listening => _sink != null;
+    public static bool Listening => _sink != null || _watcher != null;
+
+    /// <summary>A second listener beside the sink, for a tally of the run that lasts while sinks come and go (the bot's
+    /// summary); it hears every line the sink hears, and makes the log format lines even with no sink attached.</summary>
+    public static void Watch(Action<string>? watcher) => _watcher = watcher;
 
     public static void Emit(string name)
     {
-        if (_sink == null) return;
+        if (_sink == null && _watcher == null) return;
         Begin(name);
         Finish();
     }
@@ -30,7 +35,7 @@ public static class GameEventLog
     // Generic fields: nothing is boxed or formatted unless a sink listens, so a silent log costs a frame nothing.
     public static void Emit<TA>(string name, (string key, TA value) a)
     {
-        if (_sink == null) return;
+        if (_sink == null && _watcher == null) return;
         Begin(name);
         Field(a.key, a.value);
         Finish();
@@ -38,7 +43,7 @@ public static class GameEventLog
 
     public static void Emit<TA, TB>(string name, (string key, TA value) a, (string key, TB value) b)
     {
-        if (_sink == null) return;
+        if (_sink == null && _watcher == null) return;
         Begin(name);
         Field(a.key, a.value);
         Field(b.key, b.value);
@@ -47,7 +52,7 @@ public static class GameEventLog
 
     public static void Emit<TA, TB, TC>(string name, (string key, TA value) a, (string key, TB value) b, (string key, TC value) c)
     {
-        if (_sink == null) return;
+        if (_sink == null && _watcher == null) return;
         Begin(name);
         Field(a.key, a.value);
         Field(b.key, b.value);
@@ -58,7 +63,7 @@ public static class GameEventLog
     public static void Emit<TA, TB, TC, TD>(string name, (string key, TA value) a, (string key, TB value) b, (string key, TC value) c,
         (string key, TD value) d)
     {
-        if (_sink == null) return;
+        if (_sink == null && _watcher == null) return;
         Begin(name);
         Field(a.key, a.value);
         Field(b.key, b.value);
@@ -70,7 +75,7 @@ public static class GameEventLog
     public static void Emit<TA, TB, TC, TD, TE>(string name, (string key, TA value) a, (string key, TB value) b, (string key, TC value) c,
         (string key, TD value) d, (string key, TE value) e)
     {
-        if (_sink == null) return;
+        if (_sink == null && _watcher == null) return;
         Begin(name);
         Field(a.key, a.value);
         Field(b.key, b.value);
@@ -83,7 +88,7 @@ public static class GameEventLog
     /// <summary>A line with any number of fields (each value boxed: for lines now and then, not every frame).</summary>
     public static void EmitFields(string name, params ReadOnlySpan<(string key, object? value)> fields)
     {
-        if (_sink == null) return;
+        if (_sink == null && _watcher == null) return;
         Begin(name);
         foreach (var f in fields) Field(f);
         Finish();
@@ -105,7 +110,9 @@ public static class GameEventLog
     private static void Finish()
     {
         Line.Append('}');
-        _sink?.Invoke(Line.ToString());
+        string line = Line.ToString();
+        _sink?.Invoke(line);
+        _watcher?.Invoke(line);
     }
 
     private static void Field<T>(string key, T value) => Field((key, (object?)value));

@@ -23,6 +23,15 @@ public sealed class Creek_0 : Component
     /// <summary>The kept bank layout.</summary>
     private GameObject? _banks;
     private bool _bankRead;
+    /// <summary>Rafts back from the far side, hidden.</summary>
+    private readonly List<Raft_0> _spare = new(4);
+
+    /// <summary>A raft of this creek has reached the far side.</summary>
+    public void Landed(Raft_0 r)
+    {
+        r.GameObject.SetActive(false);
+        _spare.Add(r);
+    }
 
     /// <summary>Seconds between rafts of a creek at <paramref name="z"/>.</summary>
     public static float Interval(float z) => z <= 100f ? 10f : z <= 300f ? 10f - z / 60f : 5f;
@@ -79,8 +88,25 @@ public sealed class Creek_0 : Component
         }
         if (raft != null && spawnPoint != null && endPoint != null)
         {
-            var go = GameObject.World.Instantiate(raft, spawnPoint.Position, Quaternion.Identity, Transform);
-            if (go.GetComponent<Raft_0>() is { } r) r.endPosition = endPoint.Position;
+            // A raft that reached the far side waits hidden to be sent again, so a creek in view all run makes its few
+            // rafts once.
+            if (_spare.Count > 0)
+            {
+                var again = _spare[^1];
+                _spare.RemoveAt(_spare.Count - 1);
+                again.Transform.Position = spawnPoint.Position;
+                again.endPosition = endPoint.Position;
+                again.GameObject.SetActive(true);
+            }
+            else
+            {
+                var go = GameObject.World.Instantiate(raft, spawnPoint.Position, Quaternion.Identity, Transform);
+                if (go.GetComponent<Raft_0>() is { } r)
+                {
+                    r.endPosition = endPoint.Position;
+                    r.home = this;
+                }
+            }
         }
         spawnFrequency = Interval(dist);
         timer = 0f;

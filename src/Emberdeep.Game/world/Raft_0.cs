@@ -21,6 +21,8 @@ public sealed class Raft_0 : Component
     public Transform? Player;
     public System.Numerics.Vector3 endPosition;
     public bool onRaft;
+    /// <summary>The creek that sent it, which sends it again; none for a raft placed by hand.</summary>
+    public Creek_0? home;
 
     /// <summary>A raft's speed at <paramref name="z"/>, from its editor speed.</summary>
     public static float SpeedAt(float speed, float z) => z <= 100f ? speed : z <= 300f ? speed * z / 150f : speed * 2f;
@@ -36,7 +38,8 @@ public sealed class Raft_0 : Component
         Transform.Position = MathX.MoveTowards(Transform.Position, endPosition, speed * Time.DeltaTime);
         if (Transform.Position.X < endPosition.X) return;
         if (onRaft) AdoptPlayer(false);
-        GameObject.Destroy();
+        if (home != null && !home.GameObject.IsDestroyed) home.Landed(this);
+        else GameObject.Destroy();
     }
 
     public void AdoptPlayer(bool value)

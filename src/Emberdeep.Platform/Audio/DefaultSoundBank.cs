@@ -40,6 +40,7 @@ public static class DefaultSoundBank
         new("cardboard_open", [N(0.14f, 2200, 300, 0.8f), N(0.08f, 900, 150, 0.5f, 0.1f)]),
         new("cardboard_close", [N(0.1f, 1600, 200, 0.9f)]),
         new("chest_open", [T(Waveform.Saw, 180, 0.3f, 0.4f, 260, low: 1100), N(0.08f, 2500, 400, 0.4f, 0.24f)]),
+        new("key_pickup", [T(Waveform.Triangle, 1319, 0.07f, 0.8f), T(Waveform.Sine, 1760, 0.16f, 0.7f, 2093, 0.05f), N(0.04f, 9000, 4000, 0.2f)]),
         new("chest_close", [N(0.09f, 1200, 100, 1f), T(Waveform.Sine, 110, 0.12f, 0.6f, 70)]),
         new("footstep", [N(0.09f, 900, 120, 1, 0, 0.004f)], Variants: 4, VariantDetune: 0.1f, Peak: 0.5f),
     ];

@@ -9,5 +9,12 @@ public static class Log
 
     public static void Info(string message) => _sink("[info] " + message);
     public static void Warn(string message) => _sink("[warn] " + message);
-    public static void Error(string message) => _sink("[error] " + message);
+    public static void Error(string message)
+    {
+        Errors++;
+        _sink("[error] " + message);
+    }
+
+    /// <summary>Error lines written since the process started (a long run's tally reads it).</summary>
+    public static int Errors { get; private set; }
 }

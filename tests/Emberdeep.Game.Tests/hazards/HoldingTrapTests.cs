@@ -88,6 +88,20 @@ public sealed class HoldingTrapTests
     }
 
     [Fact]
+    public void A_hero_running_into_a_bear_trap_is_held_in_it_until_it_dies()
+    {
+        // The jaws catch the hero at the cell's edge; the stopping hit must not leave it held outside the trap, alive,
+        // for good.
+        using var h = new HazardFixture(start: new Vector3(0.5f, 0.5f, -1.5f));
+        var trap = h.Place(HazardTemplates.BearTrap, 0.5f, 0.5f).GetComponent<Trap_5>()!;
+        h.F.Frames(2);
+        h.F.Swipe(0);
+        Assert.True(h.F.Host.RunUntil(() => trap._worked, 600));
+        Assert.True(h.F.Host.RunUntil(() => h.Hero.death, 1200), $"held alive at z {h.F.Position.Z} after {h.Hits.Count} hits");
+        Assert.True(h.Hits.Count > 1);
+    }
+
+    [Fact]
     public void In_the_slipping_shoes_a_bear_trap_hits_once_does_not_hold_and_becomes_a_block_when_left()
     {
         using var h = new HazardFixture(shoe: ShoeIds.SlipsBearTraps);

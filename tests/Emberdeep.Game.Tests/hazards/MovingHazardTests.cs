@@ -245,6 +245,22 @@ public sealed class MovingHazardTests
     }
 
     [Fact]
+    public void A_creek_sends_a_raft_that_reached_the_far_side_across_again_from_its_near_side()
+    {
+        using var h = new HazardFixture();
+        var root = Place(h, w => WayKit.Creek(w), 4.5f, 10.5f);
+        var creek = root.GetComponent<Creek_0>()!;
+        h.F.Host.RunUntil(() => root.GetComponentInChildren<Raft_0>() != null, 600);
+        var first = root.GetComponentInChildren<Raft_0>()!;
+        h.F.Host.RunUntil(() => !first.GameObject.ActiveSelf, 60 * 60);
+        Assert.False(first.GameObject.IsDestroyed);
+        h.F.Host.RunUntil(() => first.GameObject.ActiveSelf, 60 * 30);
+        Assert.True(first.GameObject.ActiveSelf);
+        Assert.Equal(creek.spawnPoint!.Position.X, first.Transform.Position.X, 0);
+        Assert.Equal(creek.endPoint!.Position, first.endPosition);
+    }
+
+    [Fact]
     public void A_dart_stops_at_a_wall_and_stays_visible_there_and_one_that_meets_the_hero_hurts_it()
     {
         using var h = new HazardFixture();

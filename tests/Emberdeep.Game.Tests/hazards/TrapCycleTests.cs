@@ -41,6 +41,19 @@ public sealed class TrapCycleTests
         Assert.All(w, x => Assert.Equal(StabbingShaft.ShaftUpTime, x.off - x.on, 1));
         Assert.Equal(StabbingShaft.ShaftUpTime + StabbingShaft.ShaftDownTime, w[1].on - w[0].on, 1);
 
+        // It slams (the down clank) a moment after it goes down, not as it goes.
+        h.F.Host.RunUntil(() => shaft.animationPlay, 600);
+        h.F.Host.RunUntil(() => !shaft.animationPlay, 600);
+        var switcher = shaft._switcherAudioSource!;
+        Assert.Same(shaft.upSound, switcher.Clip);
+        float slam = 0;
+        while (switcher.Clip != shaft.downSound && slam < 2f)
+        {
+            h.F.Frames(1);
+            slam += HeroFixture.Step;
+        }
+        Assert.Equal(StabbingShaft.SlamDelay, slam, 1);
+
         var far = h.Place(HazardTemplates.StabbingShaft, 4.5f, 40.5f).GetComponent<StabbingShaft>()!;
         h.F.Frames(1);
         float waiting = far.timer;

@@ -1,0 +1,32 @@
+#!/bin/sh
+# The ten-hour soak: the bot plays the whole game headless for 36,000 simulated seconds on each seed given (default
+# 1 2 3), side by side, each in a data folder of its own whose save has the first-start tutorial done. Prints each
+# run's one-screen summary and exit code, and fails when a run does not exit 0 or logs an [error] line.
+# Usage: bench/soak.sh [seconds] [seed ...]
+set -u
+seconds=${1:-36000}
+[ $# -gt 0 ] && shift
+seeds=${*:-"1 2 3"}
+root=$(cd "$(dirname "$0")/.." && pwd)
+dotnet build -c Release "$root/src/Emberdeep.Desktop" -v q -nologo >/dev/null || exit 1
+game="$root/src/Emberdeep.Desktop/bin/Release/net10.0/Emberdeep.Desktop"
+work=$(mktemp -d "${TMPDIR:-/tmp}/emberdeep-soak.XXXXXX")
+for seed in $seeds; do
+    "$game" save --data-dir "$work/data-$seed" --tutorial-state 1 >/dev/null 2>&1 || { echo "no save for seed $seed"; exit 1; }
+    ( "$game" --headless --autopilot --seed "$seed" --seconds "$seconds" --data-dir "$work/data-$seed" \
+        --events "$work/events-$seed.jsonl" >"$work/summary-$seed.txt" 2>"$work/log-$seed.txt"
+      echo $? >"$work/code-$seed" ) &
+done
+wait
+failed=0
+for seed in $seeds; do
+    code=$(cat "$work/code-$seed")
+    cat "$work/summary-$seed.txt"
+    echo "exit code $code; log lines: $(grep -c '^\[warn\]' "$work/log-$seed.txt") warn, $(grep -c '^\[error\]' "$work/log-$seed.txt") error"
+    grep -h '^\[\(warn\|error\)\]' "$work/log-$seed.txt" | sort | uniq -c | sed 's/^/    /'
+    echo
+    [ "$code" = 0 ] || failed=1
+    grep -q '^\[error\]' "$work/log-$seed.txt" && failed=1
+done
+echo "events and logs in $work"
+exit $failed
