@@ -1,3 +1,4 @@
+using Emberdeep.Interface;
 using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Economy;
@@ -32,6 +33,8 @@ public sealed class ServerTimeStationsEndToEndTests : IDisposable
         var vault = DailyChestsSystem.Instance!;
         var hero = PlayerController.Instance!;
         game.Save.universalKeys[UniversalKeys.FirstRun] = UniversalKeys.FirstRunReturned;
+        // The hub as it stands for a player back from the first run: the cash machine is there to bump into.
+        TutorialAdditional.Instance!.ATMCollider!.IsTrigger = false;
         vault.deilyGate!.CheckAndUse();
         Assert.True(game.Host.RunUntil(() => vault.deilyGate._open && vault.dailyChests[0]!._ready, 120), "the vault did not open");
 
