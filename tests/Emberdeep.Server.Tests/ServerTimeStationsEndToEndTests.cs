@@ -1,7 +1,7 @@
-using Emberdeep.Interface;
 using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Economy;
+using Emberdeep.Interface;
 using Emberdeep.Persistence;
 using Emberdeep.Player;
 using Emberdeep.Scenes;
