@@ -1,3 +1,4 @@
+using System.Numerics;
 using Emberdeep.Platform;
 
 namespace Emberdeep.Interface;
@@ -20,6 +21,12 @@ public sealed class PanelKeys : Component
     /// <summary>Whether the arrows move the focus (off where they steer the hero or a list).</summary>
     public bool arrows = true;
 
+    /// <summary>The name of the bright frame drawn round the button the arrows have moved to.</summary>
+    public const string FocusMarkName = "FocusMark";
+    private static readonly Color MarkColour = new(1f, 0.85f, 0.3f);
+    private GameObject? _mark;
+    private Button? _marked;
+
     /// <summary>The panel that has the keys now, if any.</summary>
     public static PanelKeys? Current => Up.Count > 0 ? Up[^1] : null;
 
@@ -40,7 +47,11 @@ public sealed class PanelKeys : Component
         focus = -1;
     }
 
-    protected override void OnDisable() => Up.Remove(this);
+    protected override void OnDisable()
+    {
+        Up.Remove(this);
+        ShowMark(null);
+    }
 
     /// <summary>Forgets every panel (a scene is about to be built).</summary>
     internal static void ResetStatics() => Up.Clear();
@@ -61,6 +72,37 @@ public sealed class PanelKeys : Component
             if (Focused is { IsInteractable: true } b) b.Press();
         }
         else if (Input.GetKeyDown(Key.Escape) && back is { IsInteractable: true } esc) esc.Press();
+        ShowMark(Current == this && focus >= 0 && Focused is { IsInteractable: true } f ? f : null);
+    }
+
+    /// <summary>The marked button: a bright frame just outside its edges, once the arrows have moved the focus.</summary>
+    public Button? Marked => _mark is { IsDestroyed: false } ? _marked : null;
+
+    private void ShowMark(Button? on)
+    {
+        if (on == _marked && (on == null || _mark is { IsDestroyed: false })) return;
+        if (_mark is { IsDestroyed: false }) _mark.Destroy();
+        _mark = null;
+        _marked = on;
+        if (on?.GameObject.GetComponent<RectTransform>() is not { } rect) return;
+        var frame = Widgets.Fill(rect.Transform, FocusMarkName, -6, -6, -6, -6);
+        const float t = 4;
+        Bar(frame, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, t));
+        Bar(frame, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, t));
+        Bar(frame, new Vector2(0, 0), new Vector2(0, 1), new Vector2(t, 0));
+        Bar(frame, new Vector2(1, 0), new Vector2(1, 1), new Vector2(t, 0));
+        _mark = frame.GameObject;
+    }
+
+    private static void Bar(RectTransform frame, Vector2 min, Vector2 max, Vector2 thickness)
+    {
+        var img = Widgets.Image(frame.Transform, "Edge", MarkColour);
+        img.RaycastTarget = false;
+        var rt = img.GameObject.GetComponent<RectTransform>()!;
+        rt.SetAnchors(min, max);
+        rt.Pivot = new Vector2(0.5f);
+        rt.SizeDelta = thickness;
+        rt.AnchoredPosition = Vector2.Zero;
     }
 
     private void Move(int step)

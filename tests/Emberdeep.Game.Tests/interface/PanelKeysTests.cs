@@ -57,6 +57,28 @@ public sealed class PanelKeysTests
     }
 
     [Fact]
+    public void The_button_the_arrows_move_to_carries_the_bright_frame_and_only_it()
+    {
+        using var f = new RunFixture(gold: 500);
+        f.Die(4.5f);
+        var keys = PanelKeys.Current!;
+        Assert.Null(keys.Marked);
+        var seen = new List<string>();
+        for (int i = 0; i < 2; i++)
+        {
+            Key(f, Platform.Key.Right);
+            var marked = keys.Marked;
+            Assert.NotNull(marked);
+            Assert.Same(keys.Focused, marked);
+            var frames = keys.buttons.Where(b => b != null && b.GameObject.Transform.Children.Any(c =>
+                c.GameObject.Name == PanelKeys.FocusMarkName && !c.GameObject.IsDestroyed)).ToList();
+            Assert.Equal([marked], frames);
+            seen.Add(marked!.GameObject.Name);
+        }
+        Assert.NotEqual(seen[0], seen[1]);
+    }
+
+    [Fact]
     public void The_pause_dims_the_scene_with_resume_settings_and_quit_and_quit_saves_first()
     {
         using var f = new RunFixture(gold: 40);
