@@ -28,7 +28,7 @@ public sealed class InterfaceControl : Component
     /// <summary>The pet that takes a fifth off the revival price.</summary>
     public const int DiscountPet = 8;
     /// <summary>A run longer than this arms the rating window.</summary>
-    public const int RateDistance = 200;
+    public const int RateDistance = RateUs.ArmDistance;
     public const int DeathRemarks = 21, WinRemarks = 18;
 
     public static InterfaceControl? Instance { get; private set; }
@@ -274,7 +274,7 @@ public sealed class InterfaceControl : Component
         if (restartBtn?.GetComponent<Button>() is { } button) button.Interactable = false;
         var data = SaveLoadData.Instance;
         int distance = Distance.Instance?.Get() ?? 0;
-        if (data != null && data.rateState == 0 && distance > RateDistance && PlayerController.Instance is { } hero)
+        if (data != null && RateUs.Arms(data.rateState, distance) && PlayerController.Instance is { } hero)
             hero.rateWindowStatus = true;
         GameEventLog.Emit("restart_press", ("distance", distance));
         if (MyAdvenio.Instance is { } adverts) adverts.Interstitial(0);

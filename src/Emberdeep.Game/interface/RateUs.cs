@@ -21,6 +21,17 @@ public sealed class RateUs : Component
     /// <summary>The window.</summary>
     public GameObject? rateWindow;
 
+    /// <summary>A run must end beyond this many metres to arm the window.</summary>
+    public const int ArmDistance = 200;
+
+    /// <summary>Whether a run that ended at <paramref name="distance"/> metres arms the window: only while it has
+    /// never been answered and only beyond <see cref="ArmDistance"/>.</summary>
+    public static bool Arms(int rateState, int distance) => rateState == 0 && distance > ArmDistance;
+
+    /// <summary>Whether an armed window opens at the start of a run: only once the restart counter has passed its cap
+    /// (the pets are unlocked by then).</summary>
+    public static bool Opens(bool armed, int restarts) => armed && restarts > UniversalKeys.RestartCounterCap;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()

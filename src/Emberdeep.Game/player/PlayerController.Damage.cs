@@ -282,7 +282,7 @@ public partial class PlayerController
         if (MyAdvenio.Instance is { } adverts) adverts.showPerRun = 0;
         var keys = SaveLoadData.Instance?.universalKeys;
         if (keys == null) return;
-        if (rateWindowStatus && keys[UniversalKeys.Restarts] > UniversalKeys.RestartCounterCap)
+        if (RateUs.Opens(rateWindowStatus, keys[UniversalKeys.Restarts]))
         {
             rateWindowStatus = false;
             RateUs.Instance?.Actions(true);

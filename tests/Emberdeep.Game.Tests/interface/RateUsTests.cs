@@ -78,4 +78,19 @@ public sealed class RateUsTests : IDisposable
         Assert.Empty(_sounds.Played);
         Assert.Single(_events, e => e.Contains("\"rating_window\",\"shown\":false", StringComparison.Ordinal));
     }
+
+    [Theory]
+    // rateState, distance, restarts, armed, opened at the next run start
+    [InlineData(0, 200, 4, false, false)]
+    [InlineData(0, 201, 4, true, true)]
+    [InlineData(0, 5000, 3, true, false)]
+    [InlineData(0, 5000, 0, true, false)]
+    [InlineData(1, 5000, 4, false, false)]
+    [InlineData(0, 0, 4, false, false)]
+    public void A_long_run_arms_the_window_and_it_opens_once_the_restarts_pass_the_cap(
+        int rateState, int distance, int restarts, bool armed, bool opened)
+    {
+        Assert.Equal(armed, RateUs.Arms(rateState, distance));
+        Assert.Equal(opened, RateUs.Opens(RateUs.Arms(rateState, distance), restarts));
+    }
 }
