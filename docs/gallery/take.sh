@@ -48,7 +48,7 @@ run() {
 run run-main 540x960 "$played" "--autopilot --seed 3" "12 screenshot @SHOT@" "12.1 quit"
 run run-landscape 1280x720 "$played" "--autopilot --seed 3" "10 screenshot @SHOT@" "10.1 quit"
 run pause 540x960 "$played" "--autopilot --seed 3" "6 tap PauseButton" "6.5 screenshot @SHOT@" "6.6 quit"
-run death-panel 540x960 "$played" "--autopilot --seed 5" "119 screenshot @SHOT@" "119.1 quit"
+run death-panel 540x960 "$played" "--autopilot --seed 2" "53 screenshot @SHOT@" "53.1 quit"
 run death-bonus 540x960 "$played" "--seed 3" "1 key Up" "1.5 key Up" "2 key Up" "2.5 key Up" "3 key Up" \
   "7 screenshot @SHOT@" "7.1 quit"
 
@@ -156,7 +156,7 @@ for size in 360x640 1280x720; do
   run "tutorial-guide$tail" "$size" "$fresh" "--seed 3 --autopilot" "9 screenshot @SHOT@" "9.1 quit"
   run "station-settings$tail" "$size" "$hub" "--seed 3" "1 key Up" "1.5 key Left" "4 screenshot @SHOT@" "4.1 quit"
   run "pause$tail" "$size" "$played" "--autopilot --seed 3" "6 tap PauseButton" "6.3 tap PauseSettingsButton" "6.8 screenshot @SHOT@" "6.9 quit"
-  run "death-panel$tail" "$size" "$played" "--autopilot --seed 5" "119 screenshot @SHOT@" "119.1 quit"
+  run "death-panel$tail" "$size" "$played" "--autopilot --seed 2" "53 screenshot @SHOT@" "53.1 quit"
   run "death-bonus$tail" "$size" "$played" "--seed 3" "1 key Up" "1.5 key Up" "2 key Up" "2.5 key Up" "3 key Up" \
     "7 screenshot @SHOT@" "7.1 quit"
 done
