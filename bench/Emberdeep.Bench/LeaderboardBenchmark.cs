@@ -1,3 +1,4 @@
+using Emberdeep.Server.Tests;
 using System.Diagnostics;
 using System.Globalization;
 using Emberdeep.Server;
@@ -17,7 +18,7 @@ public static class LeaderboardBenchmark
 
     public static void Run(TextWriter output)
     {
-        using var pg = new ThrowawayPostgres();
+        using var pg = TempPostgres.WithSettings("-c shared_buffers=512MB -c max_connections=64");
         if (pg.Missing != null)
         {
             output.WriteLine("Leaderboard: skipped, " + pg.Missing);

@@ -9,7 +9,8 @@ namespace Emberdeep.Server.Tests;
 /// A throwaway PostgreSQL server from the machine's own binaries (<c>/usr/lib/postgresql/N/bin</c>, or
 /// <c>PG_BIN</c>): a data folder in the temporary folder, a loopback port of its own, no durability, stopped and deleted
 /// at the end. PostgreSQL refuses to run as root, so under root it runs as the "postgres" user. <see cref="Missing"/>
-/// says why there is none on this machine.
+/// says why there is none on this machine. The leaderboard benchmark compiles this same file and gives the server more
+/// memory and connections through <c>settings</c>.
 /// </summary>
 public sealed class TempPostgres : IDisposable
 {
@@ -18,7 +19,12 @@ public sealed class TempPostgres : IDisposable
     public int Port { get; }
     public string? Missing { get; }
 
-    public TempPostgres()
+    public TempPostgres() : this("") { }
+
+    /// <summary>A server with more settings, as <c>-c name=value</c> options.</summary>
+    public static TempPostgres WithSettings(string settings) => new(settings);
+
+    private TempPostgres(string settings)
     {
         _bin = FindBin() ?? "";
         _folder = Path.Combine(Path.GetTempPath(), "emberdeep-pg-" + Guid.NewGuid().ToString("N"));
@@ -41,7 +47,7 @@ public sealed class TempPostgres : IDisposable
             Missing = "initdb failed";
             return;
         }
-        string options = $"-p {Port} -k {_folder} -c listen_addresses=127.0.0.1 -c fsync=off -c synchronous_commit=off -c full_page_writes=off";
+        string options = $"-p {Port} -k {_folder} -c listen_addresses=127.0.0.1 -c fsync=off -c synchronous_commit=off -c full_page_writes=off {settings}";
         if (Run(Path.Combine(_bin, "pg_ctl"), ["-D", _data, "-o", options, "-l", Path.Combine(_folder, "log"), "-w", "start"]) != 0)
             Missing = "PostgreSQL did not start";
     }
