@@ -20,8 +20,19 @@ public static class AutopilotSettings
     /// <summary>What a cell a trap reaches costs the bot's route on top of crossing it, hundredths of a second: it goes
     /// a cell or two round a trap rather than through it.</summary>
     public const int TrapCellExtra = 40;
-    /// <summary>The speed the bot reckons with on sand or mud (the hero sinks and slows there).</summary>
-    public const float SandSpeed = 2f;
+    /// <summary>What a cell from which the hero would wake a sleeping creature costs on top of crossing it, and such a
+    /// cell of sand (woken while the hero wades, a scorpion catches it), hundredths of a second.</summary>
+    public const int WakeExtra = 60, WakeWadingExtra = 200;
+    /// <summary>How much farther than its waking distance from a sleeping creature the bot reckons a cell's centre
+    /// must be (the hero passes between centres, and wakes it with its body's edge).</summary>
+    public const float WakeMargin = 0.45f;
+    /// <summary>What a cell costs that an awake creature could reach before the hero, hundredths of a second, and the
+    /// seconds of slack on that race.</summary>
+    public const int ChasedCellExtra = 300;
+    public const float ChaseSlack = 0.15f;
+    /// <summary>An awake creature that could be at the hero's cell within this many seconds makes the bot run from it,
+    /// to a cell it reaches at least <see cref="FarAhead"/> seconds before the creature could (or as near that as any).</summary>
+    public const float FleeWithin = 1.2f, FarAhead = 1.5f;
     /// <summary>Seconds the hero takes to get going from a stand, on top of crossing its first cell.</summary>
     public const float StartUpTime = 0.15f;
     /// <summary>How far from a cell's centre the hero's body already touches it (half the body and half the cell).</summary>

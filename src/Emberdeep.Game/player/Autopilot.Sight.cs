@@ -74,6 +74,7 @@ public sealed partial class Autopilot
         _button = new bool[cells];
         _routeMin = new int[cells / Cols];
         _routeMax = new int[cells / Cols];
+        AllocateSand(cells);
     }
 
     private bool InWindow(int runRow, int col) => runRow >= _low && runRow < _low + _span && col >= 0 && col < Cols;
@@ -96,6 +97,7 @@ public sealed partial class Autopilot
         Array.Clear(_shut);
         Array.Fill(_chestBump, -1);
         Array.Clear(_button);
+        ClearChase();
         _raisedGate = int.MaxValue;
         _timed = 0;
         _gateCountdown = float.PositiveInfinity;
@@ -221,12 +223,13 @@ public sealed partial class Autopilot
             {
                 var p = s.Transform.Position;
                 // Asleep it wakes within 3; awake it runs at the hero, slower than the hero runs: keep moving, not close.
+                float speed = s.currentSpeed * (Hazard.StaffId == StaffIds.SlowsScorpions ? 0.5f : 1f);
                 if (s._visible)
                 {
                     Near(p, 2.6f, AutopilotSettings.TrapCellExtra, 1.05f);
-                    Chaser(p, Scorpio.BiteReach, s.currentSpeed);
+                    Chaser(p, Scorpio.BiteReach, speed);
                 }
-                else Sleeper(p, Scorpio.WakeAt);
+                else Sleeper(p, Scorpio.WakeAt, Scorpio.BiteReach, speed);
                 break;
             }
             case CellPiece.Swarm when go.GetComponentInChildren<Swarm_10>() is { } s:
@@ -237,7 +240,7 @@ public sealed partial class Autopilot
                     Near(p, 2.6f, AutopilotSettings.TrapCellExtra, 1.05f);
                     Chaser(p, 0.5f, s.speed);
                 }
-                else Sleeper(p, Swarm_10.WakeAt);
+                else Sleeper(p, Swarm_10.WakeAt, 0.5f, s.speed);
                 break;
             }
             case CellPiece.Ghost when go.GetComponentInChildren<Ghost_7>() is { } g:

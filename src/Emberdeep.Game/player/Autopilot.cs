@@ -353,10 +353,10 @@ public sealed partial class Autopilot : Component
         ReadMoving(map);
     }
 
-    /// <summary>Seconds the hero takes to cross a cell of ground <paramref name="kind"/> in direction <paramref name="d"/>.</summary>
+    /// <summary>Seconds the hero takes to cross a cell of ground <paramref name="kind"/> in direction <paramref name="d"/>
+    /// (sand: <see cref="StepTime"/>).</summary>
     private static float CrossTime(int kind, int d) => kind switch
     {
-        Slow => 1f / AutopilotSettings.SandSpeed,
         Belt => d == 0 ? 0.7f / PlayerSettings.MaxSpeed : d == 1 ? 1.6f / PlayerSettings.MaxSpeed : 3f / PlayerSettings.MaxSpeed,
         _ => 1f / PlayerSettings.MaxSpeed,
     };
@@ -384,6 +384,10 @@ public sealed partial class Autopilot : Component
         Array.Clear(_done);
         _cost[start] = 0;
         _prev[start] = -1;
+        _time[start] = 0f;
+        _sandRun[start] = WadedNow();
+        _woke[start] = -1;
+        _caught[start] = false;
         int best = start;
         while (true)
         {
@@ -401,7 +405,8 @@ public sealed partial class Autopilot : Component
                 if (nr < 0 || nr >= _span || nc < 0 || nc >= Cols) continue;
                 int next = nr * Cols + nc;
                 if (!_open[next]) continue;
-                int step = Cost(next, d);
+                float arrive = _time[u] + StepTime(next, d, _sandRun[u], out float waded);
+                int step = Cost(next, arrive - _time[u]);
                 // On ice the hero slides on to the first cell past it.
                 while (_ice[next])
                 {
@@ -410,9 +415,14 @@ public sealed partial class Autopilot : Component
                     if (nr < 0 || nr >= _span || nc < 0 || nc >= Cols) { next = -1; break; }
                     next = nr * Cols + nc;
                     if (!_open[next]) { next = -1; break; }
-                    step += Cost(next, d);
+                    float slide = StepTime(next, d, 0f, out waded);
+                    arrive += slide;
+                    step += Cost(next, slide);
                 }
                 if (next < 0 || _done[next]) continue;
+                var (woke, wokeAt) = Wakes(u, next, arrive);
+                int chased = ChaseExtra(next, arrive, woke, wokeAt);
+                step += chased;
                 if (keepClear && _shut[next]) continue;
                 if (avoidNow && _threatCount[next] > 0 && CellDangerous(map, next, 0f, AutopilotSettings.DetourCaution)) continue;
                 if (_cost[u] + step < _cost[next])
@@ -420,10 +430,15 @@ public sealed partial class Autopilot : Component
                     _cost[next] = _cost[u] + step;
                     _prev[next] = u;
                     _stepDir[next] = d;
+                    _time[next] = arrive;
+                    _sandRun[next] = waded;
+                    _woke[next] = woke;
+                    _caught[next] = _caught[u] || chased > 0;
+                    _wokeAt[next] = wokeAt;
                 }
             }
         }
-        best = KeepRoute(row, col, best);
+        best = KeepRoute(row, col, ChaseGoal(start, best));
         best = Errand(row, best);
         if (best == start) best = StepOffButton(start);
         if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt) best = BackOut(start);
@@ -469,11 +484,11 @@ public sealed partial class Autopilot : Component
         return keep >= 0 ? keep : best;
     }
 
-    /// <summary>What entering <paramref name="cell"/> in direction <paramref name="d"/> costs, in hundredths of a
-    /// second, with the extra a player puts on the cells a trap reaches.</summary>
-    private int Cost(int cell, int d)
+    /// <summary>What entering <paramref name="cell"/> in <paramref name="seconds"/> costs, in hundredths of a second,
+    /// with the extra a player puts on the cells a trap reaches.</summary>
+    private int Cost(int cell, float seconds)
     {
-        int cost = (int)(CrossTime(_ground[cell], d) * 100f) + _near[cell];
+        int cost = (int)(seconds * 100f) + _near[cell];
         if (_threatCount[cell] > 0 || _timedCount[cell] > 0) cost += AutopilotSettings.TrapCellExtra;
         return cost;
     }
@@ -512,10 +527,10 @@ public sealed partial class Autopilot : Component
         for (int k = 1; k < _pathLength; k++)
         {
             int cell = _path[k];
-            int d = _stepDir[cell];
-            t += CrossTime(_ground[cell], d);
+            float cross = _time[cell] - _time[_path[k - 1]];
+            t += cross;
             if (_threatCount[cell] == 0 && _timedCount[cell] == 0) return true;
-            if (CellDangerous(map, cell, t - half, t + half + CrossTime(_ground[cell], d) * 0.5f, gatesOnly)) return false;
+            if (CellDangerous(map, cell, t - half, t + half + cross * 0.5f, gatesOnly)) return false;
         }
         return true;
     }
