@@ -33,6 +33,12 @@ public static class AutopilotSettings
     /// <summary>An awake creature that could be at the hero's cell within this many seconds makes the bot run from it,
     /// to a cell it reaches at least <see cref="FarAhead"/> seconds before the creature could (or as near that as any).</summary>
     public const float FleeWithin = 1.2f, FarAhead = 1.5f;
+    /// <summary>How near a ghost's centre comes to the hero's body's edge before it touches, and the seconds of slack
+    /// either side of the moment the bot reckons it is there.</summary>
+    public const float GhostReach = 0.5f, GhostSlack = 0.2f;
+    /// <summary>Seconds a refuge (a cell to stand in out of everything's way when there is no safe way on) must stay
+    /// unharmed once the hero is in it.</summary>
+    public const float RefugeTime = 1.5f;
     /// <summary>Seconds the hero takes to get going from a stand, on top of crossing its first cell.</summary>
     public const float StartUpTime = 0.15f;
     /// <summary>How far from a cell's centre the hero's body already touches it (half the body and half the cell).</summary>

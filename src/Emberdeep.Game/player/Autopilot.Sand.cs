@@ -23,6 +23,8 @@ public sealed partial class Autopilot
     private int[] _wakes = [], _woke = [];
     /// <summary>Per cell of the route search: its route takes a step an awake creature could be at first.</summary>
     private bool[] _caught = [];
+    /// <summary>Per window cell: a creature that comes at the hero is close (no place to stand and wait).</summary>
+    private bool[] _restless = [];
     private float[] _wokeAt = [];
 
     private const int MaxSleepers = 32;
@@ -38,6 +40,7 @@ public sealed partial class Autopilot
         _chaseAt = new float[cells];
         _wakes = new int[cells];
         _caught = new bool[cells];
+        _restless = new bool[cells];
         _woke = new int[cells];
         _wokeAt = new float[cells];
     }
@@ -150,6 +153,7 @@ public sealed partial class Autopilot
     {
         Array.Fill(_chaseAt, float.PositiveInfinity);
         Array.Fill(_wakes, -1);
+        Array.Clear(_restless);
         _sleepers = 0;
     }
 

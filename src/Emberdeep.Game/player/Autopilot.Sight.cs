@@ -17,7 +17,7 @@ namespace Emberdeep.Player;
 public sealed partial class Autopilot
 {
     /// <summary>Timed dangers the window keeps at most.</summary>
-    private const int MaxTimed = 768;
+    private const int MaxTimed = 2048;
     /// <summary>Seconds ahead the bot follows a projectile or a creature.</summary>
     private const float Foresight = 1.6f;
     private const float SightStep = 0.05f;
@@ -210,6 +210,7 @@ public sealed partial class Autopilot
             if (d > radius) continue;
             int i = Index(r, c);
             _near[i] += extra;
+            if (extra >= AutopilotSettings.TrapCellExtra) _restless[i] = true; // one that comes at the hero
             if (d <= shutWithin) _shut[i] = true;
         }
     }
@@ -244,24 +245,8 @@ public sealed partial class Autopilot
                 break;
             }
             case CellPiece.Ghost when go.GetComponentInChildren<Ghost_7>() is { } g:
-            {
-                // It floats to its target and back again along its beat.
-                var t = g.ghostTransform ?? g.Transform;
-                var p = t.Position;
-                var target = g.currentTarget;
-                var other = g._target ? g.target_0 : g.target_1;
-                for (float s = 0f; s <= Foresight; s += SightStep)
-                {
-                    AddTimedAround(p, 0.45f, s - 0.15f, s + 0.15f);
-                    var to = target - p;
-                    to.Y = 0;
-                    float len = to.Length(), step = g.speed * SightStep;
-                    if (len <= step) { p = target with { Y = p.Y }; (target, other) = (other, target); }
-                    else p += to / len * step;
-                }
-                Near(t.Position, 1.6f, AutopilotSettings.TrapCellExtra / 2, 0f);
+                Ghost(g);
                 break;
-            }
             case CellPiece.SkeletonHand when go.GetComponentInChildren<SkeletonHand_7>() is { } h:
             {
                 var p = h.Transform.Position;

@@ -277,6 +277,7 @@ public sealed partial class Autopilot : Component
             // No waiting here (a trap's cell, a crumbling tile, a belt): a way round the traps that hurt now, if any.
             _detoured = true;
             int round = Plan(map, row, col, avoidNow: true);
+            if (round < 0) round = Refuge(row, col);
             if (round >= 0) _nextDirection = round;
         }
         if (_waiting)
@@ -424,7 +425,7 @@ public sealed partial class Autopilot : Component
                 int chased = ChaseExtra(next, arrive, woke, wokeAt);
                 step += chased;
                 if (keepClear && _shut[next]) continue;
-                if (avoidNow && _threatCount[next] > 0 && CellDangerous(map, next, 0f, AutopilotSettings.DetourCaution)) continue;
+                if (avoidNow && (_threatCount[next] > 0 || _timedCount[next] > 0) && CellDangerous(map, next, 0f, AutopilotSettings.DetourCaution)) continue;
                 if (_cost[u] + step < _cost[next])
                 {
                     _cost[next] = _cost[u] + step;
@@ -529,7 +530,8 @@ public sealed partial class Autopilot : Component
             int cell = _path[k];
             float cross = _time[cell] - _time[_path[k - 1]];
             t += cross;
-            if (_threatCount[cell] == 0 && _timedCount[cell] == 0) return true;
+            // The stretch ends at the first cell nothing reaches where the hero can also stop.
+            if (_threatCount[cell] == 0 && _timedCount[cell] == 0 && (_ground[cell] is Plain or Slow) && !_restless[cell]) return true;
             if (CellDangerous(map, cell, t - half, t + half + cross * 0.5f, gatesOnly)) return false;
         }
         return true;
@@ -547,7 +549,7 @@ public sealed partial class Autopilot : Component
         if (i < 0 || i >= _span * Cols) return false;
         if (_threatCount[i] > 0 || _ground[i] is Belt or Slide or Crumbling) return false;
         // Not where something is about to come, nor where a creature is close.
-        if (TimedDangerous(i, 0f, AutopilotSettings.Patience) || _near[i] >= AutopilotSettings.TrapCellExtra) return false;
+        if (TimedDangerous(i, 0f, AutopilotSettings.Patience) || _restless[i]) return false;
         return row < 0 || Walkable(map, row, col);
     }
 }
