@@ -39,6 +39,9 @@ public static class AutopilotSettings
     /// <summary>Seconds a refuge (a cell to stand in out of everything's way when there is no safe way on) must stay
     /// unharmed once the hero is in it.</summary>
     public const float RefugeTime = 1.5f;
+    /// <summary>How much farther than its blast reaches from a crate of TNT the bot keeps a cell's centre (the hero's
+    /// body is anywhere in its cell), and the seconds either side of the blast it keeps out.</summary>
+    public const float BlastMargin = 0.5f, BlastSlack = 0.3f;
     /// <summary>Seconds the hero takes to get going from a stand, on top of crossing its first cell.</summary>
     public const float StartUpTime = 0.15f;
     /// <summary>How far from a cell's centre the hero's body already touches it (half the body and half the cell).</summary>

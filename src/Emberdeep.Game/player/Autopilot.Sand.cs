@@ -30,6 +30,9 @@ public sealed partial class Autopilot
     private const int MaxSleepers = 32;
     private readonly Vector3[] _sleeperAt = new Vector3[MaxSleepers];
     private readonly float[] _sleeperReach = new float[MaxSleepers], _sleeperSpeed = new float[MaxSleepers];
+    /// <summary>Per sleeper: 0 for a creature, else the seconds from its waking to its blast (TNT), which hurts within
+    /// its reach.</summary>
+    private readonly float[] _sleeperFuse = new float[MaxSleepers];
     private int _sleepers;
 
     private void AllocateSand(int cells)
@@ -100,6 +103,9 @@ public sealed partial class Autopilot
         int r = cell / Cols + _low, c = cell % Cols;
         float dx = p.X - (4.5f - c), dz = p.Z - (r + 4.5f);
         float d = MathF.Sqrt(dx * dx + dz * dz);
+        if (_sleeperFuse[woke] > 0f)
+            return d <= _sleeperReach[woke] && MathF.Abs(arrive - (wokeAt + _sleeperFuse[woke])) <= AutopilotSettings.BlastSlack
+                ? AutopilotSettings.ChasedCellExtra : 0;
         return at >= wokeAt + MathF.Max(0f, d - _sleeperReach[woke]) / _sleeperSpeed[woke] ? AutopilotSettings.ChasedCellExtra : 0;
     }
 
@@ -146,7 +152,8 @@ public sealed partial class Autopilot
         var p = _sleeperAt[k];
         int r = i / Cols + _low, c = i % Cols;
         float dx = p.X - (4.5f - c), dz = p.Z - (r + 4.5f);
-        return dx * dx + dz * dz < Hazards.Scorpio.SleepAt * Hazards.Scorpio.SleepAt;
+        float far = _sleeperFuse[k] > 0f ? _sleeperReach[k] : Hazards.Scorpio.SleepAt;
+        return dx * dx + dz * dz < far * far;
     }
 
     private void ClearChase()
@@ -179,13 +186,14 @@ public sealed partial class Autopilot
     /// <paramref name="speed"/>, hurting within <paramref name="reach"/>: every cell from which the hero would wake it
     /// costs extra, a wading cell more, and wakes it for the route search (which then keeps ahead of it); the cells
     /// right beside it are shut.</summary>
-    private void Sleeper(Vector3 p, float wakeAt, float reach, float speed)
+    private void Sleeper(Vector3 p, float wakeAt, float reach, float speed, float fuse = 0f)
     {
         if (_sleepers >= MaxSleepers) return;
         int k = _sleepers++;
         _sleeperAt[k] = p;
         _sleeperReach[k] = reach;
         _sleeperSpeed[k] = speed;
+        _sleeperFuse[k] = fuse;
         float radius = wakeAt + AutopilotSettings.WakeMargin;
         int c0 = (int)MathF.Round(4.5f - p.X), r0 = (int)MathF.Round(p.Z - 4.5f), span = (int)MathF.Ceiling(radius);
         for (int r = r0 - span; r <= r0 + span; r++)
@@ -198,7 +206,7 @@ public sealed partial class Autopilot
             int i = Index(r, c);
             _near[i] += _ground[i] == Slow ? AutopilotSettings.WakeWadingExtra : AutopilotSettings.WakeExtra;
             if (_wakes[i] < 0) _wakes[i] = k;
-            if (d <= 1.05f) _shut[i] = true;
+            if (d <= 1.05f && fuse <= 0f) _shut[i] = true;
         }
     }
 }

@@ -138,6 +138,9 @@ public sealed partial class Autopilot
                 case CellPiece.Mushroom:
                     ReadCreature(map.BuiltObject(runRow, c), piece, runRow, c);
                     break;
+                case CellPiece.Tnt:
+                    if (map.BuiltObject(runRow, c)?.GetComponentInChildren<TNT>() is { } tnt) ReadTnt(tnt);
+                    break;
                 case CellPiece.DartTrap:
                     if (map.BuiltObject(runRow, c)?.GetComponent<DartTrap>() is { } trap) ReadDartTrap(map, trap);
                     break;

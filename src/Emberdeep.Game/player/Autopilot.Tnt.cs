@@ -1,0 +1,35 @@
+using Emberdeep.Content;
+using Emberdeep.Hazards;
+
+namespace Emberdeep.Player;
+
+/// <summary>
+/// TNT: the hero coming within its fuse distance lights it, and it blows up a little later over a wider reach. The bot
+/// reads a lit crate's flashing (how long its fuse has burnt) and keeps out of the blast's reach at the moment it comes,
+/// stepping back out of it when it must; a crate not yet lit is a sleeper to the route search, which then keeps the
+/// hero out of its reach when it would blow.
+/// </summary>
+public sealed partial class Autopilot
+{
+    private void ReadTnt(TNT tnt)
+    {
+        if (tnt._explosion || tnt.tntGameObj is { ActiveSelf: false }) return;
+        var p = tnt.Transform.Position;
+        float reach = TNT.BlastReach + AutopilotSettings.BlastMargin;
+        if (tnt._detonate)
+        {
+            float blast = Flash.FuseTime - tnt.fuseBurnt;
+            int c0 = (int)MathF.Round(4.5f - p.X), r0 = (int)MathF.Round(p.Z - 4.5f), span = (int)MathF.Ceiling(reach);
+            for (int r = r0 - span; r <= r0 + span; r++)
+            for (int c = c0 - span; c <= c0 + span; c++)
+            {
+                float dx = 4.5f - c - p.X, dz = r + 4.5f - p.Z;
+                if (dx * dx + dz * dz > reach * reach) continue;
+                AddTimed(r, c, blast - AutopilotSettings.BlastSlack, blast + AutopilotSettings.BlastSlack);
+            }
+            return;
+        }
+        float fuseAt = Hazard.StaffId == StaffIds.LightsTntEarly ? TNT.EarlyFuseAt : TNT.FuseAt;
+        Sleeper(p, fuseAt, reach, 1f, Flash.FuseTime);
+    }
+}
