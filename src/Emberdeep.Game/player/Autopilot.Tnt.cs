@@ -1,5 +1,6 @@
 using Emberdeep.Content;
 using Emberdeep.Hazards;
+using Emberdeep.Platform;
 
 namespace Emberdeep.Player;
 
@@ -18,18 +19,19 @@ public sealed partial class Autopilot
         float reach = TNT.BlastReach + AutopilotSettings.BlastMargin;
         if (tnt._detonate)
         {
-            float blast = Flash.FuseTime - tnt.fuseBurnt;
+            // Each flash's wait ends on a frame: the blast comes up to a frame a flash after the fuse's time.
+            float blast = Flash.FuseTime - tnt.fuseBurnt, late = 2 * Flash.Times * Time.DeltaTime;
             int c0 = (int)MathF.Round(4.5f - p.X), r0 = (int)MathF.Round(p.Z - 4.5f), span = (int)MathF.Ceiling(reach);
             for (int r = r0 - span; r <= r0 + span; r++)
             for (int c = c0 - span; c <= c0 + span; c++)
             {
                 float dx = 4.5f - c - p.X, dz = r + 4.5f - p.Z;
                 if (dx * dx + dz * dz > reach * reach) continue;
-                AddTimed(r, c, blast - AutopilotSettings.BlastSlack, blast + AutopilotSettings.BlastSlack);
+                AddTimed(r, c, blast - AutopilotSettings.BlastSlack, blast + late + AutopilotSettings.BlastSlack);
             }
             return;
         }
         float fuseAt = Hazard.StaffId == StaffIds.LightsTntEarly ? TNT.EarlyFuseAt : TNT.FuseAt;
-        Sleeper(p, fuseAt, reach, 1f, Flash.FuseTime);
+        Sleeper(p, fuseAt, reach, 1f, Flash.FuseTime + Flash.Times * Time.DeltaTime);
     }
 }
