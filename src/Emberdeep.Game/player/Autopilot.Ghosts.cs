@@ -76,20 +76,4 @@ public sealed partial class Autopilot
         }
         return _stepDir[at];
     }
-
-    /// <summary>The bot stands where it is for now: the step ahead runs into harm and its own cell is clear a while.</summary>
-    private bool _holding;
-
-    /// <summary>Whether the route's next cell is dangerous as the hero would cross it while the hero's own cell (plain
-    /// floor or sand) stays clear for the next moments.</summary>
-    private bool HoldRatherThanStep(MapBuilder map, int row, int col, bool standing)
-    {
-        if (_pathLength < 2 || _path[0] != Index(row, col)) return false;
-        int here = _path[0], next = _path[1];
-        if (_ground[here] is not (Plain or Slow) || _threatCount[here] > 0) return false;
-        if (CellDangerous(map, here, 0f, AutopilotSettings.HoldClear)) return false;
-        float t = (standing ? AutopilotSettings.StartUpTime : 0f) + _time[next];
-        float half = AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed;
-        return CellDangerous(map, next, MathF.Max(0f, t - half), t + half);
-    }
 }

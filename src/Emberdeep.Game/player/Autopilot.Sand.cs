@@ -25,6 +25,8 @@ public sealed partial class Autopilot
     private bool[] _caught = [];
     /// <summary>Per window cell: a creature that comes at the hero is close (no place to stand and wait).</summary>
     private bool[] _restless = [];
+    /// <summary>Per window cell: within the blast of a lit crate of TNT.</summary>
+    private bool[] _blasting = [];
     private float[] _wokeAt = [];
 
     private const int MaxSleepers = 32;
@@ -44,6 +46,7 @@ public sealed partial class Autopilot
         _wakes = new int[cells];
         _caught = new bool[cells];
         _restless = new bool[cells];
+        _blasting = new bool[cells];
         _woke = new int[cells];
         _wokeAt = new float[cells];
     }
@@ -126,11 +129,11 @@ public sealed partial class Autopilot
     private int ChaseGoal(int start, int best)
     {
         int cells = _span * Cols, pick = -1;
-        bool chased = _chaseAt[start] < AutopilotSettings.FleeWithin;
+        bool chased = _chaseAt[start] < AutopilotSettings.FleeWithin || _blasting[start];
         float pickScore = float.NegativeInfinity;
         for (int i = 0; i < cells; i++)
         {
-            if (_cost[i] == Unreached || _caught[i] || Roused(i)) continue;
+            if (_cost[i] == Unreached || _caught[i] || _blasting[i] || Roused(i)) continue;
             float score = chased ? MathF.Min(_chaseAt[i] - _time[i], AutopilotSettings.FarAhead) : 0f;
             if (pick < 0 || score > pickScore || score == pickScore && (i / Cols > pick / Cols || i / Cols == pick / Cols && _cost[i] < _cost[pick]))
             {
@@ -161,6 +164,7 @@ public sealed partial class Autopilot
         Array.Fill(_chaseAt, float.PositiveInfinity);
         Array.Fill(_wakes, -1);
         Array.Clear(_restless);
+        Array.Clear(_blasting);
         _sleepers = 0;
     }
 

@@ -28,6 +28,11 @@ public sealed partial class Autopilot
                 float dx = 4.5f - c - p.X, dz = r + 4.5f - p.Z;
                 if (dx * dx + dz * dz > reach * reach) continue;
                 AddTimed(r, c, blast - AutopilotSettings.BlastSlack, blast + late + AutopilotSettings.BlastSlack);
+                if (!InWindow(r, c)) continue;
+                // For the route search, a place to get out of, not to go to.
+                int i = Index(r, c);
+                _blasting[i] = true;
+                _chaseAt[i] = MathF.Min(_chaseAt[i], MathF.Max(0f, blast - AutopilotSettings.BlastSlack));
             }
             return;
         }

@@ -218,7 +218,6 @@ public sealed partial class Autopilot : Component
                 _brave = false;
                 _judged = false;
                 _detoured = false;
-                _holding = false;
                 if (row != _stallRow)
                 {
                     _stallRow = row;
@@ -277,19 +276,9 @@ public sealed partial class Autopilot : Component
         {
             // No waiting here (a trap's cell, a crumbling tile, a belt): a way round the traps that hurt now, if any.
             _detoured = true;
-            bool hold = HoldRatherThanStep(map, row, col, standing);
             int round = Plan(map, row, col, avoidNow: true);
             if (round < 0) round = Refuge(row, col);
             if (round >= 0) _nextDirection = round;
-            else _holding = hold;
-        }
-        if (!safeAhead && _holding && !_brave)
-        {
-            // Nowhere safe to go and no cell to wait in: better to stand a moment than to step into what hurts now.
-            _stalled += dt;
-            if (!standing) _hero.UpFingerJoystic(true);
-            _lastRequest = -1;
-            return;
         }
         if (_waiting)
         {
