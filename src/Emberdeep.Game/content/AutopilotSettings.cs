@@ -39,6 +39,8 @@ public static class AutopilotSettings
     /// <summary>Seconds a refuge (a cell to stand in out of everything's way when there is no safe way on) must stay
     /// unharmed once the hero is in it.</summary>
     public const float RefugeTime = 1.5f;
+    /// <summary>How near a skeleton hand's centre comes to the hero's body's edge before its volume touches it.</summary>
+    public const float HandReach = 0.5f;
     /// <summary>How much farther than its blast reaches from a crate of TNT the bot keeps a cell's centre (the hero's
     /// body is anywhere in its cell), and the seconds either side of the blast it keeps out.</summary>
     public const float BlastMargin = 0.5f, BlastSlack = 0.3f;

@@ -76,4 +76,15 @@ public sealed partial class Autopilot
         }
         return _stepDir[at];
     }
+
+    /// <summary>A skeleton hand hurts only through its own volume, about its cell, while shown: from its arming (2 s
+    /// after it rises, the hero within 3) until just into its strike. Up, it is about to be or is armed; underground,
+    /// not before it has risen and armed. It does not come at the hero: a player passes beside it.</summary>
+    private void Hand(SkeletonHand_7 h)
+    {
+        var p = h.Transform.Position;
+        if (h._up) AddTimedAround(p, AutopilotSettings.HandReach, 0f, Foresight);
+        else AddTimedAround(p, AutopilotSettings.HandReach, SkeletonHand_7.ArmTime - 0.3f, Foresight + SkeletonHand_7.ArmTime);
+        Near(p, 1.5f, AutopilotSettings.TrapCellExtra / 2, 0f);
+    }
 }

@@ -251,14 +251,8 @@ public sealed partial class Autopilot
                 Ghost(g);
                 break;
             case CellPiece.SkeletonHand when go.GetComponentInChildren<SkeletonHand_7>() is { } h:
-            {
-                var p = h.Transform.Position;
-                // Up and armed it strikes within 1.5; underground it rises within 3 and is armed two seconds later.
-                if (h._up) AddTimedAround(p, SkeletonHand_7.StrikeAt - 0.3f, 0f, Foresight);
-                else AddTimedAround(p, 0.2f, SkeletonHand_7.ArmTime - 0.3f, Foresight + SkeletonHand_7.ArmTime);
-                Near(p, SkeletonHand_7.StrikeAt + 0.5f, AutopilotSettings.TrapCellExtra, 0f);
+                Hand(h);
                 break;
-            }
             case CellPiece.Spider when go.GetComponentInChildren<Spider_1>() is { gone: false, dead: false } s && s.spiderObj != null:
             {
                 // Its volume is out while it hangs low; it comes down after its rest, and going up it is harmless.

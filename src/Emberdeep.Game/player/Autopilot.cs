@@ -247,9 +247,10 @@ public sealed partial class Autopilot : Component
         // Before stepping into the cells a trap reaches: cross them all while the traps are harmless, or wait.
         bool standing = _hero.move_value == 0;
         if (_waited >= AutopilotSettings.Patience || _stalled >= AutopilotSettings.Patience) _brave = true;
-        if (!_judged && NextStepIsTrapped())
+        if (!_judged && NextStepIsTrapped() && _threatCount[_path[1]] > 0)
         {
-            // Now and then a player steps into a trap's cells without reading its timing.
+            // Now and then a player steps into a trap's cells without reading its timing (a creature or a shot in
+            // flight is watched as it comes, not misread).
             _judged = true;
             if (Slipping && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.MisjudgeFrom && _slips.Value < AutopilotSettings.MisjudgeChance)
             {
