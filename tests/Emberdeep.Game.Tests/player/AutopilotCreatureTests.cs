@@ -94,6 +94,39 @@ public sealed class AutopilotCreatureTests
         Assert.InRange(tnt.fuseBurnt, Flash.FuseTime - HeroFixture.Step, Flash.FuseTime + (2 * Flash.Times + 1) * HeroFixture.Step);
     }
 
+    [Theory]
+    [InlineData(1.5f, false)] // beside it: the bot passes here
+    [InlineData(0.5f, true)]  // through its cell once armed
+    public void An_armed_skeleton_hand_hurts_only_a_hero_in_its_own_cell(float handX, bool hurt)
+    {
+        using var h = new HazardFixture();
+        var hand = CreatureKit.SkeletonHand(h.W).GetComponent<SkeletonHand_7>()!;
+        hand.Transform.Position = new Vector3(handX, 0f, 5.5f);
+        // The hero waits within its rising distance until it is armed, then runs on past it.
+        h.F.Place(0.5f, 3.5f);
+        h.F.Host.RunUntil(() => hand._timer, (int)(4f / HeroFixture.Step));
+        Assert.True(hand._timer, "the hand never armed");
+        h.F.Swipe(0);
+        h.F.Host.RunUntil(() => h.F.Position.Z > 9f, 200);
+        Assert.Equal(hurt, h.Hits.Any(x => x.By == "SkeletonHand"));
+    }
+
+    [Fact]
+    public void On_map_7_the_bot_runs_past_a_risen_hand_beside_its_only_way_rather_than_wait_for_it_to_go_down()
+    {
+        // Seed 1 lays a hand beside a one-cell corridor at row 116; waiting in reach of it kept it up for good.
+        using var f = new RunFixture(map: 7, seed: 1, gold: 1000);
+        var bot = f.Hero.GameObject.AddComponent<Autopilot>();
+        bot.Slipping = false;
+        float far = 0f;
+        for (int i = 0; i < 90 * 60 && !f.Hero.death && far < 126f; i++)
+        {
+            f.Host.RunFrame();
+            far = MathF.Max(far, f.Hero.Transform.Position.Z);
+        }
+        Assert.True(far >= 126f, $"the hero got to z {far:F1}; dead: {f.Hero.death}");
+    }
+
     /// <summary>Runs where the bot used to be caught early: no hit by <paramref name="by"/> within the first seconds.</summary>
     [Theory]
     [InlineData(3, 2, "Scorpion", 30f)] // woke a scorpion from the cell beside it and ran at it
