@@ -424,6 +424,10 @@ public sealed partial class Autopilot : Component
                 if (next < 0 || _done[next]) continue;
                 var (woke, wokeAt) = Wakes(u, next, arrive);
                 int chased = ChaseExtra(next, arrive, woke, wokeAt);
+                // A trap that hurts as the route would cross its cell costs as much as a creature there first.
+                if (chased == 0 && _threatCount[next] > 0 && keepClear && CellDangerous(map, next,
+                        MathF.Max(0f, arrive - AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed), arrive + AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed))
+                    chased = AutopilotSettings.ChasedCellExtra;
                 step += chased;
                 if (keepClear && _shut[next]) continue;
                 if (avoidNow && (_threatCount[next] > 0 || _timedCount[next] > 0) && CellDangerous(map, next, 0f, AutopilotSettings.DetourCaution)) continue;
