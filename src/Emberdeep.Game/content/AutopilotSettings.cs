@@ -13,8 +13,8 @@ public static class AutopilotSettings
     /// <summary>Chance that a decision is a slip of the finger (a wrong direction), as a tiring player makes now and
     /// then; slips are drawn from the bot's own random source, so the floor is the same as without the bot.</summary>
     public const float SlipChance = 1f / 12f;
-    /// <summary>The bot is sure-footed up to this distance in a run, then starts to tire and slip, so long runs end in
-    /// a death and a new run as a player's do.</summary>
+    /// <summary>The bot is sure-footed up to this distance in a run of the main map, then starts to tire and slip, so
+    /// long runs end in a death and a new run as a player's do (a challenge map ends at its size: no slips there).</summary>
     public const int SureFootedDistance = 320;
 
     /// <summary>What a cell a trap reaches costs the bot's route on top of crossing it, hundredths of a second: it goes

@@ -138,6 +138,9 @@ public sealed partial class Autopilot
                 case CellPiece.Mushroom:
                     ReadCreature(map.BuiltObject(runRow, c), piece, runRow, c);
                     break;
+                case CellPiece.FallingTile when InWindow(runRow, c):
+                    if (map.BuiltObject(runRow, c)?.GetComponentInChildren<FallingGround>() is { } tile) ReadCrumbling(tile, Index(runRow, c));
+                    break;
                 case CellPiece.Tnt:
                     if (map.BuiltObject(runRow, c)?.GetComponentInChildren<TNT>() is { } tnt) ReadTnt(tnt);
                     break;

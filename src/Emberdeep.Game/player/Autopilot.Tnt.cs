@@ -39,4 +39,20 @@ public sealed partial class Autopilot
         float fuseAt = Hazard.StaffId == StaffIds.LightsTntEarly ? TNT.EarlyFuseAt : TNT.FuseAt;
         Sleeper(p, fuseAt, reach, 1f, Flash.FuseTime + Flash.Times * Time.DeltaTime);
     }
+
+    /// <summary>A cracked tile: fallen, a hole; shaking under the hero's step, a hole once its shaking is over (the bot
+    /// counts on being off it by then, and never back on it).</summary>
+    private void ReadCrumbling(WorldCells.FallingGround tile, int cell)
+    {
+        if (tile.fallGround)
+        {
+            _open[cell] = false;
+            return;
+        }
+        if (!tile.shaking) return;
+        float fallIn = MathF.Max(0f, tile.time - tile.currentTime);
+        int r = cell / Cols + _low, c = cell % Cols;
+        AddTimed(r, c, MathF.Max(0f, fallIn - AutopilotSettings.BlastSlack), Foresight + AutopilotSettings.Patience);
+        _chaseAt[cell] = MathF.Min(_chaseAt[cell], MathF.Max(0f, fallIn - AutopilotSettings.BlastSlack));
+    }
 }

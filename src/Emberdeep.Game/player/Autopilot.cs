@@ -229,7 +229,8 @@ public sealed partial class Autopilot : Component
             _nextDirection = Plan(map, row, col, avoidNow: detour);
             if (detour && _nextDirection < 0) _nextDirection = Plan(map, row, col, avoidNow: false);
             if (_nextDirection < 0 && !_bumping) _nextDirection = Plan(map, row, col, avoidNow: false, keepClear: false);
-            if (fresh && Slipping && _nextDirection >= 0 && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.SureFootedDistance
+            // It tires on the endless main map only: a challenge map ends at its size, and there it keeps its head.
+            if (fresh && Slipping && map.map == 0 && _nextDirection >= 0 && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.SureFootedDistance
                 && _slips.Value < AutopilotSettings.SlipChance)
             {
                 _nextDirection = (_nextDirection + 1 + _slips.Range(0, 3)) % 4;
