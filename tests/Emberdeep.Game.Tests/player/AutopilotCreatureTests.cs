@@ -127,6 +127,16 @@ public sealed class AutopilotCreatureTests
         Assert.True(far >= 126f, $"the hero got to z {far:F1}; dead: {f.Hero.death}");
     }
 
+    [Fact]
+    public void On_map_4_the_bot_runs_a_seed_to_its_portal_past_crates_carts_and_cracked_tiles()
+    {
+        using var f = new RunFixture(map: 4, seed: 5, gold: 1000);
+        var bot = f.Hero.GameObject.AddComponent<Autopilot>();
+        bot.Slipping = false;
+        for (int i = 0; i < 200 * 60 && !f.Logged("\"end_portal\"") && !f.Hero.death; i++) f.Host.RunFrame();
+        Assert.True(f.Logged("\"end_portal\""), $"no portal; the hero stands at {f.Hero.Transform.Position}, dead: {f.Hero.death}");
+    }
+
     /// <summary>Runs where the bot used to be caught early: no hit by <paramref name="by"/> within the first seconds.</summary>
     [Theory]
     [InlineData(3, 2, "Scorpion", 30f)] // woke a scorpion from the cell beside it and ran at it
