@@ -44,6 +44,9 @@ public static class AutopilotSettings
     /// <summary>How much farther than its blast reaches from a crate of TNT the bot keeps a cell's centre (the hero's
     /// body is anywhere in its cell), and the seconds either side of the blast it keeps out.</summary>
     public const float BlastMargin = 0.5f, BlastSlack = 0.3f;
+    /// <summary>The hero's height (a falling stone hurts from when it reaches it) and how near a stone's centre comes to
+    /// the hero's body's edge before it touches.</summary>
+    public const float HeroHeight = 1f, StoneReach = 0.35f;
     /// <summary>Seconds the hero takes to get going from a stand, on top of crossing its first cell.</summary>
     public const float StartUpTime = 0.15f;
     /// <summary>How far from a cell's centre the hero's body already touches it (half the body and half the cell).</summary>

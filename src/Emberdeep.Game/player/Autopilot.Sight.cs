@@ -164,6 +164,7 @@ public sealed partial class Autopilot
                 }
             }
         ReadGates(map, _low + AutopilotSettings.Lookbehind);
+        foreach (var stone in FallingStone.Live) ReadStone(stone);
         foreach (var shot in Projectile.Live)
             if (!shot._destroy && shot.GameObject.ActiveInHierarchy) ReadProjectile(map, shot);
         _ = cells;

@@ -55,4 +55,18 @@ public sealed partial class Autopilot
         AddTimed(r, c, MathF.Max(0f, fallIn - AutopilotSettings.BlastSlack), Foresight + AutopilotSettings.Patience);
         _chaseAt[cell] = MathF.Min(_chaseAt[cell], MathF.Max(0f, fallIn - AutopilotSettings.BlastSlack));
     }
+
+    /// <summary>A stone thrown by a blast: its shadow marks its cell; it hangs a while, then falls at its speed and
+    /// hurts a hero there from when it reaches the hero's head until it lands.</summary>
+    private void ReadStone(FallingStone stone)
+    {
+        if (stone._fell || stone.stoneTransform is not { } t || !stone.GameObject.ActiveInHierarchy) return;
+        var p = t.Position;
+        int r = (int)MathF.Round(p.Z - 4.5f), c = (int)MathF.Round(4.5f - p.X);
+        if (!InWindow(r, c)) return;
+        float wait = stone._timer ? MathF.Max(0f, stone.time - stone.currentTime) : 0f;
+        float head = wait + MathF.Max(0f, p.Y - AutopilotSettings.HeroHeight) / stone.speed;
+        float down = wait + MathF.Max(0f, p.Y) / stone.speed;
+        AddTimedAround(p with { Y = 0f }, AutopilotSettings.StoneReach, head - AutopilotSettings.BlastSlack, down + AutopilotSettings.BlastSlack);
+    }
 }

@@ -248,10 +248,10 @@ public sealed partial class Autopilot : Component
         // Before stepping into the cells a trap reaches: cross them all while the traps are harmless, or wait.
         bool standing = _hero.move_value == 0;
         if (_waited >= AutopilotSettings.Patience || _stalled >= AutopilotSettings.Patience) _brave = true;
-        if (!_judged && NextStepIsTrapped() && _threatCount[_path[1]] > 0)
+        if (!_judged && NextStepIsTrapped() && TimingToMisread(map, _path[1]))
         {
-            // Now and then a player steps into a trap's cells without reading its timing (a creature or a shot in
-            // flight is watched as it comes, not misread).
+            // Now and then a player steps into a trap's cells without reading its timing (a creature, a shot in flight
+            // or a mine cart is watched as it comes, not misread).
             _judged = true;
             if (Slipping && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.MisjudgeFrom && _slips.Value < AutopilotSettings.MisjudgeChance)
             {
@@ -541,6 +541,18 @@ public sealed partial class Autopilot : Component
             if (CellDangerous(map, cell, t - half, t + half + cross * 0.5f, gatesOnly)) return false;
         }
         return true;
+    }
+
+    /// <summary>Whether a trap with a timing of its own reaches window cell <paramref name="cell"/> (not only mine carts,
+    /// which a player sees coming).</summary>
+    private bool TimingToMisread(MapBuilder map, int cell)
+    {
+        for (int k = 0; k < _threatCount[cell]; k++)
+        {
+            int at = _threats[cell * MaxThreats + k];
+            if (PieceAt(map, at / Cols, at % Cols) is not (CellPiece.Trolleys or CellPiece.TrolleysOverPit)) return true;
+        }
+        return false;
     }
 
     /// <summary>Whether the route's next step is into a cell a trap reaches.</summary>
