@@ -57,7 +57,7 @@ public partial class PlayerController
             v.Y = y > -0.1f ? -0.3f : 0f;
             current_speed = MathX.MoveTowards(current_speed, SandLeastSpeed, SandSlowing * dt);
         }
-        else if (y < 0.5f) v.Y = 3f;
+        else if (y < 0.5f) v.Y = MathF.Min(3f, (0.5f - y) / dt); // climbing out, up to floor height and no higher
         else
         {
             _sinkActive = false;
