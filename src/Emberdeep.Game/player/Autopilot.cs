@@ -180,7 +180,9 @@ public sealed partial class Autopilot : Component
         var p = Transform.Position;
         int col = (int)MathF.Round(4.5f - p.X);
         int row = (int)MathF.Round(p.Z - 4.5f);
-        bool moved = MathF.Abs(p.X - _lastPos.X) + MathF.Abs(p.Z - _lastPos.Y) > 1e-4f;
+        // A frame without a physics step leaves the hero where it was: that is no stop.
+        _stillFrames = MathF.Abs(p.X - _lastPos.X) + MathF.Abs(p.Z - _lastPos.Y) > 1e-4f ? 0 : _stillFrames + 1;
+        bool moved = Challenge ? _stillFrames < StillFrames : _stillFrames == 0;
         _lastPos = new System.Numerics.Vector2(p.X, p.Z);
         if (EndRoom(map, p, moved)) return;
         float dt = Time.DeltaTime;
@@ -209,7 +211,7 @@ public sealed partial class Autopilot : Component
         _sincePlan += dt;
         // A new cell, or a while standing (waiting, or with nowhere to go yet: the floor ahead may not be built).
         bool fresh = (row, col) != _plannedFrom;
-        if (fresh || ((_waiting || !moved) && _sincePlan >= AutopilotSettings.ReplanWhileWaiting))
+        if (Challenge && NewShot() || fresh || ((_waiting || !moved) && _sincePlan >= AutopilotSettings.ReplanWhileWaiting))
         {
             _plannedFrom = (row, col);
             if (fresh)
@@ -218,6 +220,7 @@ public sealed partial class Autopilot : Component
                 _brave = false;
                 _judged = false;
                 _detoured = false;
+                _refuging = false;
                 if (row != _stallRow)
                 {
                     _stallRow = row;
@@ -229,7 +232,7 @@ public sealed partial class Autopilot : Component
             _nextDirection = Plan(map, row, col, avoidNow: detour);
             if (detour && _nextDirection < 0) _nextDirection = Plan(map, row, col, avoidNow: false);
             if (_nextDirection < 0 && !_bumping) _nextDirection = Plan(map, row, col, avoidNow: false, keepClear: false);
-            if (fresh && Slipping && _nextDirection >= 0 && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.SureFootedDistance
+            if (fresh && Tiring && _nextDirection >= 0 && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.SureFootedDistance
                 && _slips.Value < AutopilotSettings.SlipChance)
             {
                 _nextDirection = (_nextDirection + 1 + _slips.Range(0, 3)) % 4;
@@ -251,7 +254,7 @@ public sealed partial class Autopilot : Component
         {
             // Now and then a player steps into a trap's cells without reading its timing.
             _judged = true;
-            if (Slipping && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.MisjudgeFrom && _slips.Value < AutopilotSettings.MisjudgeChance)
+            if (Tiring && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.MisjudgeFrom && _slips.Value < AutopilotSettings.MisjudgeChance)
             {
                 _brave = true;
                 Misjudged++;
@@ -278,7 +281,15 @@ public sealed partial class Autopilot : Component
             _detoured = true;
             int round = Plan(map, row, col, avoidNow: true);
             if (round >= 0) _nextDirection = round;
+            else if (Challenge && Plan(map, row, col, avoidNow: false) is var way and >= 0) _nextDirection = way; // the way stays in sight to read on
         }
+        if (Challenge && !safeAhead && !_brave && !_refuging && !StretchIsSafe(map, row, col, standing) && Refuge(map, row, col, standing) is var refuge and >= 0)
+        {
+            // A cell close by to wait in, out of what is coming.
+            _refuging = true;
+            _nextDirection = refuge;
+        }
+        else if (Challenge && !safeAhead && !_brave && !_refuging && StandInstead(map, row, col, standing)) return;
         if (_waiting)
         {
             _waiting = false;
@@ -321,7 +332,7 @@ public sealed partial class Autopilot : Component
         {
             int i = r * Cols + c;
             int runRow = r + _low;
-            _open[i] = Walkable(map, runRow, c);
+            _open[i] = Walkable(map, runRow, c) && !(Challenge && Crumbled(map, runRow, c, row));
             var piece = runRow >= 0 ? PieceAt(map, runRow, c) : CellPiece.Nothing;
             _ice[i] = piece == CellPiece.Ice;
             _ground[i] = piece switch
@@ -507,7 +518,7 @@ public sealed partial class Autopilot : Component
     {
         if (_pathLength < 2) return true;
         if (_path[0] != Index(row, col)) return true; // the route is from an earlier cell (a slip): nothing to check
-        float t = standing ? AutopilotSettings.StartUpTime : 0f;
+        float t = standing ? AutopilotSettings.StartUpTime : (Challenge ? -Progress(row, col, _stepDir[_path[1]]) / PlayerSettings.MaxSpeed : 0f);
         float half = AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed;
         for (int k = 1; k < _pathLength; k++)
         {
@@ -533,6 +544,6 @@ public sealed partial class Autopilot : Component
         if (_threatCount[i] > 0 || _ground[i] is Belt or Slide or Crumbling) return false;
         // Not where something is about to come, nor where a creature is close.
         if (TimedDangerous(i, 0f, AutopilotSettings.Patience) || _near[i] >= AutopilotSettings.TrapCellExtra) return false;
-        return row < 0 || Walkable(map, row, col);
+        return (row < 0 || Walkable(map, row, col)) && CanDodgeShots(i);
     }
 }

@@ -1,0 +1,14 @@
+namespace Emberdeep.Player;
+
+/// <summary>How the bot plays a challenge map, a floor with an end room.</summary>
+public sealed partial class Autopilot
+{
+    /// <summary>Whether the bot tires and misjudges now: on the main map, whose runs have no end and should end in a
+    /// death now and then as a player's do. A challenge map ends in its portal: there the bot plays as well as it can.</summary>
+    private bool Tiring => Slipping && !Challenge;
+
+    /// <summary>Whether the hero is on a challenge map. There the bot also times a stretch from where the hero is, reads
+    /// cracked tiles that have given way, steps out of what comes at it and keeps off cells where a can would corner it
+    /// (the main map's play is left as it was tuned).</summary>
+    private bool Challenge => _walkableMap > 0;
+}
