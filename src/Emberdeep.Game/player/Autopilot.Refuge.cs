@@ -69,6 +69,47 @@ public sealed partial class Autopilot
         _pathLength = 0;
         for (int at = pick; at != -1; at = _refugePrev[at]) _path[_pathLength++] = at;
         Array.Reverse(_path, 0, _pathLength);
+        if (_refugeRoute.Length < _pathLength) _refugeRoute = new int[cells];
+        _refugeRouteLength = _pathLength;
+        for (int k = 0; k < _pathLength; k++) _refugeRoute[k] = (_path[k] / Cols + _low) * Cols + _path[k] % Cols;
+        return _stepDir[_path[1]];
+    }
+
+    /// <summary>The way to the refuge chosen, as run cells (row × columns + column).</summary>
+    private int[] _refugeRoute = [];
+    private int _refugeRouteLength;
+
+    /// <summary>On the way to a refuge and not there yet: the next step of that way (its rest left in the path), so the
+    /// hero does not turn back into the trap it was getting away from as it comes into a new cell; else −1 (and the way
+    /// is forgotten).</summary>
+    private int FollowRefuge(int row, int col)
+    {
+        int here = row * Cols + col, on = -1;
+        for (int k = 0; k < _refugeRouteLength - 1 && on < 0; k++)
+            if (_refugeRoute[k] == here) on = k;
+        if (on < 0)
+        {
+            _refugeRouteLength = 0;
+            return -1;
+        }
+        _pathLength = 0;
+        for (int k = on; k < _refugeRouteLength; k++)
+        {
+            int r = _refugeRoute[k] / Cols, c = _refugeRoute[k] % Cols;
+            if (!InWindow(r, c) || !_open[Index(r, c)] && k > on) break;
+            _path[_pathLength++] = Index(r, c);
+        }
+        if (_pathLength < 2)
+        {
+            _refugeRouteLength = 0;
+            return -1;
+        }
+        for (int k = 1; k < _pathLength; k++)
+        {
+            int dr = _path[k] / Cols - _path[k - 1] / Cols, dc = _path[k] % Cols - _path[k - 1] % Cols;
+            _stepDir[_path[k]] = dr > 0 ? 0 : dr < 0 ? 1 : dc > 0 ? 2 : 3;
+        }
+        _refuging = true;
         return _stepDir[_path[1]];
     }
 

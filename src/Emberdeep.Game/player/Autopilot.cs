@@ -232,6 +232,7 @@ public sealed partial class Autopilot : Component
             _nextDirection = Plan(map, row, col, avoidNow: detour);
             if (detour && _nextDirection < 0) _nextDirection = Plan(map, row, col, avoidNow: false);
             if (_nextDirection < 0 && !_bumping) _nextDirection = Plan(map, row, col, avoidNow: false, keepClear: false);
+            if (fresh && Challenge && FollowRefuge(row, col) is var onward and >= 0) _nextDirection = onward;
             if (fresh && Tiring && _nextDirection >= 0 && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.SureFootedDistance
                 && _slips.Value < AutopilotSettings.SlipChance)
             {
@@ -275,6 +276,12 @@ public sealed partial class Autopilot : Component
             if (!standing) _hero.UpFingerJoystic(true);
             return;
         }
+        if (Challenge && !safeAhead && !_brave && !_refuging && Refuge(map, row, col, standing) is var refuge and >= 0)
+        {
+            // No waiting here: a cell close by to wait in, out of what is coming.
+            _refuging = _detoured = true;
+            _nextDirection = refuge;
+        }
         if (!safeAhead && !_detoured)
         {
             // No waiting here (a trap's cell, a crumbling tile, a belt): a way round the traps that hurt now, if any.
@@ -283,13 +290,7 @@ public sealed partial class Autopilot : Component
             if (round >= 0) _nextDirection = round;
             else if (Challenge && Plan(map, row, col, avoidNow: false) is var way and >= 0) _nextDirection = way; // the way stays in sight to read on
         }
-        if (Challenge && !safeAhead && !_brave && !_refuging && !StretchIsSafe(map, row, col, standing) && Refuge(map, row, col, standing) is var refuge and >= 0)
-        {
-            // A cell close by to wait in, out of what is coming.
-            _refuging = true;
-            _nextDirection = refuge;
-        }
-        else if (Challenge && !safeAhead && !_brave && !_refuging && StandInstead(map, row, col, standing)) return;
+        if (Challenge && !safeAhead && !_brave && !_refuging && !StretchIsSafe(map, row, col, standing) && StandInstead(map, row, col, standing)) return;
         if (_waiting)
         {
             _waiting = false;
@@ -525,7 +526,8 @@ public sealed partial class Autopilot : Component
             int cell = _path[k];
             int d = _stepDir[cell];
             t += CrossTime(_ground[cell], d);
-            if (_threatCount[cell] == 0 && _timedCount[cell] == 0) return true;
+            // The stretch ends at the first cell nothing reaches that the hero can stop in.
+            if (_threatCount[cell] == 0 && _timedCount[cell] == 0 && !(Challenge && _ground[cell] is Crumbling or Belt or Slide)) return true;
             if (CellDangerous(map, cell, t - half, t + half + CrossTime(_ground[cell], d) * 0.5f, gatesOnly)) return false;
         }
         return true;
