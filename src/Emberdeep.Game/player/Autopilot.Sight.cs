@@ -140,6 +140,9 @@ public sealed partial class Autopilot
                 case CellPiece.SewerHatch:
                     NoteHatch(runRow, c);
                     break;
+                case CellPiece.Icicle:
+                    ReadIcicle(map.BuiltObject(runRow, c), runRow, c);
+                    break;
                 case CellPiece.DartTrap:
                     if (map.BuiltObject(runRow, c)?.GetComponent<DartTrap>() is { } trap) ReadDartTrap(map, trap);
                     break;
