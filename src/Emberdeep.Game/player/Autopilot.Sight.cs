@@ -143,6 +143,9 @@ public sealed partial class Autopilot
                 case CellPiece.Icicle:
                     ReadIcicle(map.BuiltObject(runRow, c), runRow, c);
                     break;
+                case CellPiece.FallingTree:
+                    ReadTree(map.BuiltObject(runRow, c));
+                    break;
                 case CellPiece.DartTrap:
                     if (map.BuiltObject(runRow, c)?.GetComponent<DartTrap>() is { } trap) ReadDartTrap(map, trap);
                     break;

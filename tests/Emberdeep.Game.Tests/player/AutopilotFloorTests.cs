@@ -93,4 +93,19 @@ public sealed class AutopilotFloorTests
         Assert.False(f.Logged("\"event\":\"hit\""), $"hit; the hero stands at {f.Hero.Transform.Position}");
         Assert.True(f.Hero.Transform.Position.Z > 4.5f + Start + 1.7f, $"the hero still stands at {f.Hero.Transform.Position}");
     }
+
+    [Fact]
+    public void An_icicle_over_the_only_way_is_let_fall_before_the_bot_goes_under_it()
+    {
+        // A way one cell wide with an icicle over it, two rows ahead of the hero.
+        const string Way = "###.######";
+        using var f = Floor(11, seed: 3, col: 3, Clear, Clear, Clear, Clear, Clear, Clear, Way, Way, "###7######", Way, Way);
+        var icicle = MapBuilder.Instance!.BuiltObject(Start + 2, 3)!.GetComponent<Icecle_11>()!;
+        Assert.False(icicle._start);
+        f.Hero.GameObject.AddComponent<Autopilot>();
+        f.Seconds(4f);
+        Assert.True(icicle._fell, "the icicle still hangs");
+        Assert.False(f.Logged("\"event\":\"hit\""), "the icicle hit the hero");
+        Assert.True(f.Hero.Transform.Position.Z > 4.5f + Start + 3.5f, $"the hero still stands at {f.Hero.Transform.Position}");
+    }
 }
