@@ -7,11 +7,13 @@ namespace Emberdeep.Content;
 /// interface's.</summary>
 public static class RateUsLook
 {
-    public static readonly Vector2 CardSize = new(470, 450);
+    public static readonly Vector2 CardSize = new(470, 420);
     public const float StarSize = 74f, StarStep = 86f;
     public static readonly Color StarUnlit = new(0.32f, 0.24f, 0.28f);
     public static readonly Color StarLit = new(1f, 0.8f, 0.25f);
-    public static readonly Color Shade = new(0.02f, 0f, 0.02f, 0.55f);
+    public static readonly Color Shade = new(0.02f, 0f, 0.02f, 0.6f);
+    /// <summary>The quieter follow-up buttons (close, later): lighter than the card, with the card's rim.</summary>
+    public static readonly Color QuietButton = new(0.3f, 0.2f, 0.26f);
 
     /// <summary>The star sound: a short bright bell, played a little higher for each star lit.</summary>
     public static readonly SoundRecipe StarRecipe = new("rating_star",

@@ -37,8 +37,8 @@ public static class RateUsScene
         var card = W.Card(shade.Transform, "Card", Vector2.Zero, R.CardSize);
         card.GameObject.AddComponent<FitToScreen>().size = R.CardSize;
         float top = R.CardSize.Y / 2;
-        W.Translated(card.Transform, "Title", "rate_title", L.TitleSize - 4, L.Title, new Vector2(0, top - 52), new Vector2(360, 50), bold: true);
-        W.Translated(card.Transform, "Ask", "rate_text", L.BodySize, L.Body, new Vector2(0, top - 110), new Vector2(410, 64));
+        W.Translated(card.Transform, "Title", "rate_title", L.TitleSize - 6, L.Title, new Vector2(0, top - 54), new Vector2(330, 50), bold: true);
+        W.Translated(card.Transform, "Ask", "rate_text", L.BodySize, L.Body, new Vector2(0, top - 108), new Vector2(410, 64));
 
         rating.stars = new GameObject?[5];
         rating.starButtons = new Button?[5];
@@ -46,7 +46,7 @@ public static class RateUsScene
         for (int i = 0; i < 5; i++)
         {
             int n = i + 1;
-            var b = Widgets.Button(card.Transform, StarName(n), "", R.StarUnlit, new Vector2((i - 2) * R.StarStep, top - 190),
+            var b = Widgets.Button(card.Transform, StarName(n), "", R.StarUnlit, new Vector2((i - 2) * R.StarStep, top - 186),
                 new Vector2(R.StarSize, R.StarSize));
             b.GetComponent<Image>()!.Sprite = star;
             b.Colors = new ColorBlock(Color.White, new Color(0.8f, 0.8f, 0.8f), Color.White);
@@ -57,7 +57,7 @@ public static class RateUsScene
             rating.starButtons[i] = b;
         }
 
-        var close = Widgets.Button(card.Transform, CloseName, "", L.RoundButton, new Vector2(-14, -14), new Vector2(56, 56), anchor: new Vector2(1, 1));
+        var close = Widgets.Button(card.Transform, CloseName, "", L.RoundButton, new Vector2(-12, -12), new Vector2(52, 52), anchor: new Vector2(1, 1));
         close.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 1);
         close.GetComponent<Image>()!.Sprite = new Sprite { Name = "round", Shape = SpriteShape.Circle, OutlineWidth = 2, OutlineColor = L.PanelRim };
         W.Icon(close.Transform, "Cross", SpriteIcon.Cross, Color.White, Vector2.Zero, 26);
@@ -65,19 +65,19 @@ public static class RateUsScene
         close.GameObject.SetActive(false);
         rating.closeBtn = close.GameObject;
 
-        var question = Widgets.Rect(card.Transform, QuestionName, new Vector2(0, -top + 105), new Vector2(430, 180));
+        var question = Widgets.Rect(card.Transform, QuestionName, new Vector2(0, -top + 95), new Vector2(430, 170));
         var bad = Widgets.Fill(question.Transform, "BadQuestion").GameObject;
-        W.Translated(bad.Transform, "Text", "rate_bad", L.BodySize, L.Body, new Vector2(0, 45), new Vector2(420, 70));
-        var badClose = W.Button(bad.Transform, BadCloseName, "rate_close", L.RoundButton, new Vector2(0, -45), new Vector2(240, 60), 24f,
+        W.Translated(bad.Transform, "Text", "rate_bad", L.BodySize, L.Body, new Vector2(0, 42), new Vector2(420, 70));
+        var badClose = W.Button(bad.Transform, BadCloseName, "rate_close", R.QuietButton, new Vector2(0, -42), new Vector2(240, 60), 24f,
             L.Body, () => rating.Actions(false));
         PanelKeys.On(bad, badClose, badClose);
         bad.SetActive(false);
 
         var good = Widgets.Fill(question.Transform, "GoodQuestion").GameObject;
-        W.Translated(good.Transform, "Text", "rate_good", L.BodySize, L.Body, new Vector2(0, 45), new Vector2(420, 70));
-        var store = W.Button(good.Transform, StoreName, "rate_now", L.PayButton, new Vector2(-105, -45), new Vector2(200, 60), 24f,
+        W.Translated(good.Transform, "Text", "rate_good", L.BodySize, L.Body, new Vector2(0, 42), new Vector2(420, 70));
+        var store = W.Button(good.Transform, StoreName, "rate_now", L.PayButton, new Vector2(-105, -42), new Vector2(200, 60), 24f,
             L.PayLabel, rating.GoToRateGame);
-        var later = W.Button(good.Transform, LaterName, "rate_later", L.RoundButton, new Vector2(105, -45), new Vector2(200, 60), 24f,
+        var later = W.Button(good.Transform, LaterName, "rate_later", R.QuietButton, new Vector2(105, -42), new Vector2(200, 60), 24f,
             L.Body, () => rating.Actions(false));
         PanelKeys.On(good, later, store, later);
         good.SetActive(false);
