@@ -156,4 +156,26 @@ public sealed class RateWindowTests
         f.Host.RunFrames(3);
         Assert.False(rating.IsOpen);
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void The_bot_gives_its_stars_answers_the_follow_up_and_plays_on(int seed)
+    {
+        using var f = new RunFixture(seed: seed, before: save =>
+        {
+            save.universalKeys[UniversalKeys.FirstRun] = 2;
+            save.universalKeys[UniversalKeys.Restarts] = 4;
+            save.universalKeys[UniversalKeys.MapPurchaseTutorial] = 1;
+        });
+        var rating = Open(f);
+        var bot = f.Hero.GameObject.AddComponent<Autopilot>();
+        bot.WholeGame = true;
+        Assert.True(f.Host.RunUntil(() => !rating.IsOpen, 60 * 30), "the bot left the window up");
+        Assert.InRange(bot.RatingStars, 1, 5);
+        Assert.Equal(bot.RatingStars, rating.starPressed);
+        Assert.Equal(1, f.Save.rateState);
+        Assert.False(f.Logged("\"link\""), "the bot left the game for the store page");
+        Assert.True(f.Host.RunUntil(() => f.Logged("\"event\":\"gate\",\"open\":true"), 60 * 60), "the bot did not play on");
+    }
 }
