@@ -126,6 +126,8 @@ public sealed class RateWindowTests
         Assert.Equal(0, BackButtonAndroidScript.Instance!.status);
         Assert.True(f.Logged($"\"rating_window\",\"step\":\"close\",\"stars\":{stars}"));
         Assert.Equal(link != null, f.Logged($"\"link\",\"name\":\"store\",\"url\":\"{link}\""));
+        // Nothing here opens links: the guide says where the store page is.
+        if (link != null) Assert.True(f.Logged(link + "\",\"variant\":0"));
 
         // Answered: a long run no longer arms it, and a later start has no window at all.
         Assert.False(RateUs.Arms(f.Save.rateState, 5000));
