@@ -99,8 +99,10 @@ public sealed class RateUs : Component
     {
         if (show)
         {
-            GameEventLog.Emit(EventName, ("step", "open"), ("shown", rateWindow != null));
-            if (rateWindow == null) return;
+            // Answered once, it is never asked again (even before the next start takes it away).
+            bool answered = SaveLoadData.Instance is { rateState: 1 };
+            GameEventLog.Emit(EventName, ("step", "open"), ("shown", rateWindow != null && !answered));
+            if (rateWindow == null || answered) return;
             SoundPlayer.Play("challengeMenuOpen");
             if (BackButtonAndroidScript.Instance is { } back) back.status = -1;
             timerStart = true;

@@ -129,7 +129,9 @@ public sealed class RateWindowTests
         // Nothing here opens links: the guide says where the store page is.
         if (link != null) Assert.True(f.Logged(link + "\",\"variant\":0"));
 
-        // Answered: a long run no longer arms it, and a later start has no window at all.
+        // Answered: it does not open again, a long run no longer arms it, and a later start has no window at all.
+        rating.Actions(true);
+        Assert.False(rating.IsOpen);
         Assert.False(RateUs.Arms(f.Save.rateState, 5000));
         Assert.True(f.Save.SaveGame());
         f.Host.World.ReloadScene();
