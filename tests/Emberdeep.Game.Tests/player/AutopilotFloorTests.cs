@@ -108,4 +108,16 @@ public sealed class AutopilotFloorTests
         Assert.False(f.Logged("\"event\":\"hit\""), "the icicle hit the hero");
         Assert.True(f.Hero.Transform.Position.Z > 4.5f + Start + 3.5f, $"the hero still stands at {f.Hero.Transform.Position}");
     }
+
+    [Fact]
+    public void The_bot_does_not_step_off_a_belt_sideways_into_a_cell_with_a_block_ahead_of_it()
+    {
+        // The hero on a belt that runs into a block; beside it, the way on has a block in the row ahead. Carried
+        // forward as it stepped off, the hero would catch that block's corner and stop dead on the belt.
+        using var f = Floor(9, seed: 3, col: 4, Clear, Clear, Clear, Clear, Clear, Clear, "....8.....", "..#.82.#..", "..##2..#..");
+        f.Hero.GameObject.AddComponent<Autopilot>();
+        f.Seconds(6f);
+        Assert.True(f.Hero.Transform.Position.Z > 4.5f + Start + 3.5f, $"the hero still stands at {f.Hero.Transform.Position}");
+        Assert.False(f.Hero.death);
+    }
 }
