@@ -12,12 +12,13 @@ public sealed partial class Autopilot
     /// (the main map's play is left as it was tuned).</summary>
     private bool Challenge => _walkableMap > 0;
 
-    /// <summary>Whether a hero stepping sideways off a belt into column <paramref name="col"/> meets something solid in
-    /// window row <paramref name="row"/>, the row ahead of it: the belt carries it forward a little as it goes, its body
-    /// catches the corner of what stands there and it stops dead, on the belt, for good.</summary>
-    private bool BumpsOffBelt(Run.MapBuilder map, int row, int col)
+    /// <summary>Whether a hero stepping sideways from column <paramref name="from"/> to <paramref name="col"/> on or off a
+    /// belt meets the edge of the row ahead (window row <paramref name="row"/>): the belt carries it forward a little as
+    /// it goes, so it catches the corner of something solid there and stops dead on the belt, or its body slips over a
+    /// hole there.</summary>
+    private bool DriftsOffBelt(Run.MapBuilder map, int row, int from, int col)
     {
         if (row >= _span) return false;
-        return !_open[row * Cols + col] && PieceAt(map, row + _low, col) is not (Content.CellPiece.Pit or Content.CellPiece.Nothing);
+        return !_open[row * Cols + col] || !_open[row * Cols + from];
     }
 }

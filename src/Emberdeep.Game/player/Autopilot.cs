@@ -413,7 +413,7 @@ public sealed partial class Autopilot : Component
                 if (nr < 0 || nr >= _span || nc < 0 || nc >= Cols) continue;
                 int next = nr * Cols + nc;
                 if (!_open[next]) continue;
-                if (Challenge && _ground[u] == Belt && d >= 2 && BumpsOffBelt(map, r + 1, nc)) continue;
+                if (Challenge && d >= 2 && (_ground[u] == Belt || _ground[next] == Belt) && DriftsOffBelt(map, r + 1, c, nc)) continue;
                 int step = Cost(next, d);
                 // On ice the hero slides on to the first cell past it.
                 while (_ice[next])
