@@ -13,7 +13,7 @@ public sealed class Can_8 : Projectile
 
     protected override HazardHit Hit => HazardHits.Can;
 
-    protected override void Start()
+    protected override void Launch()
     {
         if (Hazard.StaffId == StaffIds.SlowsCans) speed = MovingHazardSettings.CanSlowSpeed;
         if (_body != null) _body.Velocity = Transform.Forward * speed;
