@@ -7,7 +7,8 @@ namespace Emberdeep.WorldCells;
 /// A block's random look, drawn before its first frame: on an edge column, half the blocks give way to a big torch
 /// (unless the block is <see cref="Spawn"/>ed to stay), and where the map hides dart traps in its walls, one in
 /// <see cref="dartTrapOneIn"/> of the rest to a dart trap; a third stand a little higher or lower; each takes a
-/// material from its list. The trap fills the cell as the block did, so no way the floor left open is closed.
+/// material from its list. The trap fills the cell as the block did, so no way the floor left open is closed; the
+/// end room's walls carry none.
 /// </summary>
 public sealed class Barrier_0 : Component
 {
@@ -33,8 +34,10 @@ public sealed class Barrier_0 : Component
         var random = LookDraws.Of(GameObject.World);
         bool edge = !Spawn && OnEdge(Transform.Position.X);
         if (edge && random.Range(0, 2) == 1 && bigTorchPrefab != null) Replace(bigTorchPrefab);
-        // Drawn only on a map that has them, so every other map's looks stay as they were.
-        else if (edge && dartTrapPrefab != null && dartTrapOneIn > 0 && random.Range(0, dartTrapOneIn) == 0) Replace(dartTrapPrefab);
+        // Drawn only on a map that has them, so every other map's looks stay as they were; never in the end room's
+        // walls, which close the hero in with the chest and the portal.
+        else if (edge && dartTrapPrefab != null && dartTrapOneIn > 0 && GameObject.GetComponentInParent<EndMap>() == null
+            && random.Range(0, dartTrapOneIn) == 0) Replace(dartTrapPrefab);
         ShapeBlock(model, random);
         if (groundMesh != null && materials.Length > 0) groundMesh.Material = materials[random.Range(0, materials.Length)];
     }

@@ -130,6 +130,23 @@ public sealed class RandomLooksTests : IDisposable
         Assert.InRange(trapped, blocks * (traps - 0.1), blocks * (traps + 0.1));
     }
 
+    [Fact]
+    public void The_end_rooms_walls_carry_torches_but_no_dart_trap()
+    {
+        var room = new MapKit(MapTables.Of(1)).Piece(CellPiece.EndRoom)!;
+        int torches = 0, traps = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            var root = W.Instantiate(room, new Vector3(4.5f, 0, 40.5f + 10 * i), Quaternion.Identity);
+            _host.RunFrames(2);
+            torches += All<Emberdeep.WorldCells.LightPostRotation>(root).Count;
+            traps += All<DartTrap>(root).Count;
+            root.Destroy();
+        }
+        Assert.True(torches > 0, "the walls' looks were never drawn");
+        Assert.Equal(0, traps);
+    }
+
     private static List<T> All<T>(GameObject go) where T : class
     {
         var list = new List<T>();
