@@ -15,8 +15,8 @@ public sealed class Can_8 : Projectile
 
     protected override void Launch()
     {
-        if (Hazard.StaffId == StaffIds.SlowsCans) speed = MovingHazardSettings.CanSlowSpeed;
-        if (_body != null) _body.Velocity = Transform.Forward * speed;
+        float at = Hazard.StaffId == StaffIds.SlowsCans ? MovingHazardSettings.CanSlowSpeed : speed;
+        if (_body != null) _body.Velocity = Transform.Forward * at;
         HazardAudio.Play(GameObject.World, audioSource, startSound);
     }
 

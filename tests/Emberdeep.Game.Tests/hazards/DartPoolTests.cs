@@ -7,9 +7,9 @@ using Emberdeep.Tests.Player;
 
 namespace Emberdeep.Tests.Hazards;
 
-/// <summary>Darts that come back to their trap: each ending as before (stuck in a wall, gone on the hero, quiet in
-/// the air), then back switched off a second later and shot again as good as new; a firing trap keeps only the few
-/// darts it has in the air; a removed trap leaves none behind.</summary>
+/// <summary>Projectiles that come back to their shooter: a dart ending as before (stuck in a wall, gone on the hero,
+/// quiet in the air), then back switched off a second later and shot again as good as new; a firing shooter keeps only
+/// the few shots it has in the air; a removed one leaves none behind.</summary>
 public sealed class DartPoolTests
 {
     private static readonly MapKit Kit = new(MapTables.Of(0));
@@ -73,40 +73,45 @@ public sealed class DartPoolTests
         Assert.False(dart.model!.ActiveSelf);
     }
 
-    private static List<GameObject> Darts(World w) => w.Roots.Where(r => r.GetComponent<DartBullet>() != null).ToList();
+    private static List<GameObject> Shots(World w) => w.Roots.Where(r => r.GetComponent<Projectile>() != null).ToList();
 
-    [Fact]
-    public void A_firing_trap_keeps_only_the_darts_it_has_in_the_air_and_takes_them_all_when_removed()
+    // piece, seconds between two shots
+    [Theory]
+    [InlineData(CellPiece.DartTrap, MovingHazardSettings.DartPeriod)]
+    [InlineData(CellPiece.SewerHatch, MovingHazardSettings.HatchPeriod)]
+    [InlineData(CellPiece.SnowCannon, MovingHazardSettings.SnowShotPeriod)]
+    public void A_firing_shooter_keeps_only_what_it_has_in_the_air_and_takes_it_all_when_removed(CellPiece piece, float period)
     {
-        // The hero stands off the trap's four lines.
+        // The hero stands off the dart trap's four lines, in the hatch's and the cannon's range.
         using var h = new HazardFixture(start: new Vector3(-3.5f, 0.5f, 0.5f));
-        var trap = h.W.Instantiate(Kit.Piece(CellPiece.DartTrap)!, new Vector3(3.5f, 0, 7.5f), Quaternion.Identity).GetComponent<DartTrap>()!;
-        var seen = new HashSet<DartBullet>();
+        h.F.Health.currentHealth = 1000f;
+        var shooter = h.W.Instantiate(Kit.Piece(piece)!, new Vector3(3.5f, 0, 7.5f), Quaternion.Identity);
+        var seen = new HashSet<Projectile>();
         void Watch(float seconds)
         {
             for (float t = 0; t < seconds; t += HeroFixture.Step)
             {
                 h.F.Frames(1);
-                foreach (var p in Projectile.Live)
-                    if (p is DartBullet d) seen.Add(d);
+                foreach (var p in Projectile.Live) seen.Add(p);
             }
         }
-        Watch(trap.dealy * 6);
-        var made = Darts(h.W);
-        // A dart is out for its flight and its second after: no more than that many periods' worth are ever made.
-        int most = (int)MathF.Ceiling((MovingHazardSettings.ProjectileLife + Projectile.RemoveAfter) / trap.dealy) + 1;
+        Watch(period * 6);
+        var made = Shots(h.W);
+        // A shot is out for its flight and its second after: no more than that many periods' worth are ever made.
+        int most = (int)MathF.Ceiling((MovingHazardSettings.ProjectileLife + Projectile.RemoveAfter) / period) + 1;
         Assert.InRange(made.Count, 1, most);
-        Watch(trap.dealy * 10);
-        Assert.Equal(made, Darts(h.W));
+        Watch(period * 10);
+        Assert.Equal(made, Shots(h.W));
         Assert.Equal(made.Count, seen.Count);
-        Assert.Empty(h.Hits);
+        if (piece == CellPiece.DartTrap) Assert.Empty(h.Hits);
 
-        // Removed with one dart in the air: those waiting go with it, the one flying at its end.
-        h.F.Host.RunUntil(() => trap.shoot && Projectile.Live.Any(p => p is DartBullet { _destroy: false }), (int)(trap.dealy * 2 / HeroFixture.Step));
-        trap.GameObject.Destroy();
+        // Removed with a shot in the air: those waiting go with it, the one flying at its end.
+        h.F.Host.RunUntil(() => Projectile.Live.Any(p => !p._destroy), (int)(period * 2 / HeroFixture.Step));
+        Assert.Contains(Projectile.Live, p => !p._destroy);
+        shooter.Destroy();
         h.F.Frames(1);
-        Assert.All(Darts(h.W), d => Assert.True(d.ActiveSelf, "a dart waiting for a removed trap was left behind"));
+        Assert.All(Shots(h.W), s => Assert.True(s.ActiveSelf, "a shot waiting for a removed shooter was left behind"));
         h.F.Seconds(MovingHazardSettings.ProjectileLife + Projectile.RemoveAfter + 0.2f);
-        Assert.Empty(Darts(h.W));
+        Assert.Empty(Shots(h.W));
     }
 }
