@@ -56,7 +56,7 @@ public sealed partial class Autopilot
     /// <summary>With no safe way on and no standing where the hero is (a crumbling tile, a creature's way): the first
     /// step to the nearest cell the last search reached (keeping off what hurts in the next moments) where the hero can
     /// stand a while unharmed; −1 when there is none.</summary>
-    private int Refuge(int row, int col)
+    private int NearestClearCell(int row, int col)
     {
         int cells = _span * Cols, start = Index(row, col), pick = -1;
         if (start < 0 || start >= cells) return -1;
