@@ -12,6 +12,7 @@ if (All("save")) SaveBenchmark.Run(output);
 if (All("run")) RunBenchmark.Run(output);
 if (All("traps")) TrapChunkBenchmark.Run(output);
 if (which.Contains("traps-kinds")) TrapChunkBenchmark.RunKinds(output);
+if (which.Contains("traps-parts")) TrapChunkBenchmark.Parts(output); // renderers and triangles of one piece of each trap kind
 // With EMBERDEEP_BENCH_SHOTS set to a folder, `traps-window` also saves a picture of each case's last frame there.
 if (All("traps-window")) TrapWindowBenchmark.Run(output, Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_SHOTS"));
 if (All("render")) SceneBenchmark.Run(output);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Emberdeep.Desktop;
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
@@ -55,7 +56,7 @@ public static class TrapWindowBenchmark
         try
         {
             _hold = (traps, seconds);
-            Measure(TextWriter.Null, 540, 960, null);
+            Measure(TextWriter.Null, 540, 960, Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_SHOTS"));
         }
         finally
         {
@@ -114,6 +115,10 @@ public static class TrapWindowBenchmark
     {
         MyEvents.ClearAllSubscriptions();
         Distance.ClearSubscriptions();
+        // A player past the tutorial, as a player meets the traps: a fresh save would start the first launch, its
+        // language panel over the view and the hero in the tutorial's corridor.
+        if (SaveCommand.Run(["--data-dir", Application.PersistentDataPath, "--tutorial-state", "1"], TextWriter.Null, Console.Error) != 0)
+            throw new InvalidOperationException("traps-window: the save could not be set up");
         var world = new World(1);
         world.MakeCurrent();
         Screen.SetSize(w, h);
@@ -181,6 +186,18 @@ public static class TrapWindowBenchmark
             stats.PhaseFrames++;
         }
 
+        // One more frame, read back before it is shown: what the timed frames looked at.
+        void Shot(string file)
+        {
+            BeginDrawing();
+            picture.Scene.Draw(world, w, h);
+            picture.Interface.Draw(world, w, h);
+            var image = LoadImageFromScreen();
+            EndDrawing();
+            ExportImage(image, file);
+            UnloadImage(image);
+        }
+
         var cases = new (Case Stats, Func<GameObject> Build)[]
         {
             (new Case("trap chunk", new(), new(), new()), () => TrapChunkBenchmark.TrapChunk(world, ChunkAt)),
@@ -194,6 +211,7 @@ public static class TrapWindowBenchmark
             int frames = 0;
             while (Stopwatch.GetTimestamp() < until) { GameFrame(); frames++; }
             Console.WriteLine($"held {frames} frames, {holdSeconds * 1000 / frames:F2} ms a frame; {picture.Scene.LastFrame}");
+            if (shotDir != null) Shot(Path.Combine(shotDir, $"traps-window-hold-{(holdTraps ? "trap" : "floor")}-chunk.png"));
             held.Destroy();
             marker.Destroy();
             world.Clear();
@@ -236,14 +254,7 @@ public static class TrapWindowBenchmark
             (stats.Drawn, stats.Enabled, stats.DrawCalls, stats.Triangles) = (seen.Drawn, seen.Drawn + seen.Culled, seen.DrawCalls, seen.Triangles);
             if (shotDir != null && round == WarmupRounds + Rounds - 1)
             {
-                // One more frame, read back before it is shown: what the timed frames looked at.
-                BeginDrawing();
-                picture.Scene.Draw(world, w, h);
-                picture.Interface.Draw(world, w, h);
-                var image = LoadImageFromScreen();
-                EndDrawing();
-                ExportImage(image, Path.Combine(shotDir, $"traps-window-{w}x{h}-{stats.Name.Replace(' ', '-')}.png"));
-                UnloadImage(image);
+                Shot(Path.Combine(shotDir, $"traps-window-{w}x{h}-{stats.Name.Replace(' ', '-')}.png"));
             }
             chunk.Destroy();
             world.Step(Frame);
