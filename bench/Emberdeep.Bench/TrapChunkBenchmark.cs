@@ -97,7 +97,7 @@ public static class TrapChunkBenchmark
     /// the floor of its row), one of each kind built in a bare world.</summary>
     public static void Parts(TextWriter output)
     {
-        output.WriteLine("| kind | renderers shown | triangles | emitters |");
+        output.WriteLine("| kind | renderers shown (fewest–most over 4 s) | triangles | emitters |");
         output.WriteLine("|---|---:|---:|---:|");
         var w = new World(1);
         foreach (var (piece, row) in RowKinds)
@@ -108,13 +108,22 @@ public static class TrapChunkBenchmark
                 var t = c == 0 ? piece : piece == HazardTemplates.Crusher ? null : MainMapTemplates.Floor;
                 if (t != null) w.Instantiate(t, new Vector3(4.5f - c, 0, 0.5f), Quaternion.Identity, root.Transform);
             }
-            var renderers = new List<MeshRenderer>();
-            root.GetComponentsInChildren(renderers);
             var emitters = new List<ParticleEmitter>();
             root.GetComponentsInChildren(emitters);
-            int shown = renderers.Count(r => r.Visible && r.Enabled);
-            long triangles = renderers.Where(r => r.Visible && r.Enabled).Sum(r => (long)r.Mesh.TriangleCount);
-            output.WriteLine($"| {piece.Name} | {shown} | {triangles:N0} | {emitters.Count} |");
+            // Over four seconds of its cycle: the least and the most it shows.
+            var renderers = new List<MeshRenderer>();
+            int fewest = int.MaxValue, most = 0;
+            long least = long.MaxValue, highest = 0;
+            for (int f = 0; f < 240; f++)
+            {
+                w.Step(1f / 60f);
+                renderers.Clear();
+                root.GetComponentsInChildren(renderers);
+                int shown = renderers.Count(r => r.Visible && r.Enabled);
+                long triangles = renderers.Where(r => r.Visible && r.Enabled).Sum(r => (long)r.Mesh.TriangleCount);
+                (fewest, most, least, highest) = (Math.Min(fewest, shown), Math.Max(most, shown), Math.Min(least, triangles), Math.Max(highest, triangles));
+            }
+            output.WriteLine($"| {piece.Name} | {fewest}–{most} | {least:N0}–{highest:N0} | {emitters.Count} |");
             root.Destroy();
         }
         var floor = new GameObject(w, "Parts");

@@ -67,6 +67,14 @@ public static class TrapWindowBenchmark
     }
 
     private static (bool traps, double seconds)? _hold;
+    private static double? _ab;
+
+    public static void Ab(double seconds)
+    {
+        _ab = seconds;
+        Hold(true, seconds);
+        _ab = null;
+    }
 
     public static void Run(TextWriter output, string? shotDir = null)
     {
@@ -203,10 +211,51 @@ public static class TrapWindowBenchmark
             (new Case("trap chunk", new(), new(), new()), () => TrapChunkBenchmark.TrapChunk(world, ChunkAt)),
             (new Case("floor chunk", new(), new(), new()), () => TrapChunkBenchmark.FloorChunk(world, ChunkAt)),
         };
+        if (_ab is double abSeconds)
+        {
+            // Blocks of frames in turn, in one process: the trap chunk as built, the trap chunk with the experiment,
+            // the floor chunk; the first frames of each block are not counted.
+            var traps = cases[0].Build();
+            var plain = cases[1].Build();
+            plain.SetActive(false);
+            for (int f = 0; f < SettleFrames; f++) world.Step(Frame);
+            var toggle = XExperiment(traps);
+            var sums = new double[3];
+            var counts = new int[3];
+            var until = Stopwatch.GetTimestamp() + (long)(abSeconds * Stopwatch.Frequency);
+            var stats = new RenderStats[3];
+            var phases = new[] { new Case("a", new(), new(), new()), new Case("b", new(), new(), new()), new Case("c", new(), new(), new()) };
+            for (int block = 0; Stopwatch.GetTimestamp() < until; block++)
+            {
+                int k = block % 3;
+                traps.SetActive(k != 2);
+                plain.SetActive(k == 2);
+                toggle(k == 1);
+                for (int f = 0; f < 30; f++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    if (f == 29) { PhaseFrame(phases[k]); continue; }
+                    GameFrame();
+                    if (f < 6) continue;
+                    sums[k] += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                    counts[k]++;
+                }
+                stats[k] = picture.Scene.LastFrame;
+            }
+            double a = sums[0] / counts[0], b = sums[1] / counts[1], c = sums[2] / counts[2];
+            Console.WriteLine($"ab: traps {a:F2} ms, experiment {b:F2} ms, floor {c:F2} ms; ratios {a / c:F3} and {b / c:F3}; experiment/traps {b / a:F3}");
+            for (int k = 0; k < 3; k++) Console.WriteLine("   " + stats[k] + "; phases " +
+                string.Join(" ", phases[k].PhaseTicks.Select(t => (t * 1000.0 / Stopwatch.Frequency / phases[k].PhaseFrames).ToString("F2"))));
+            if (shotDir != null) { toggle(true); Shot(Path.Combine(shotDir, "traps-window-ab.png")); }
+            marker.Destroy();
+            world.Clear();
+            return;
+        }
         if (_hold is var (holdTraps, holdSeconds))
         {
             var held = cases[holdTraps ? 0 : 1].Build();
             for (int f = 0; f < SettleFrames; f++) world.Step(Frame);
+            XExperiment(held)(true);
             var until = Stopwatch.GetTimestamp() + (long)(holdSeconds * Stopwatch.Frequency);
             int frames = 0;
             while (Stopwatch.GetTimestamp() < until) { GameFrame(); frames++; }
@@ -291,6 +340,54 @@ public static class TrapWindowBenchmark
         output.WriteLine();
         marker.Destroy();
         world.Clear();
+    }
+
+    private static Action<bool> XExperiment(GameObject chunk)
+    {
+        var x = Environment.GetEnvironmentVariable("EMBERDEEP_X") ?? "";
+        var toggles = new List<Action<bool>>();
+        if (x.Contains("noparticles")) { var l = new List<ParticleEmitter>(); chunk.GetComponentsInChildren(l); toggles.Add(on => { foreach (var e in l) e.Enabled = !on; }); }
+        if (x.Contains("nolights")) { var l = new List<Light>(); chunk.GetComponentsInChildren(l, true); var keep = l.Select(e => (e.Intensity, e.Range)).ToArray();
+            toggles.Add(on => { for (int i = 0; i < l.Count; i++) { l[i].Intensity = on ? 0 : keep[i].Intensity; l[i].Range = on ? 0 : keep[i].Range; } }); }
+        if (x.Contains("onlyfloor") || x.Contains("small"))
+        {
+            var l = new List<MeshRenderer>(); chunk.GetComponentsInChildren(l, true);
+            float below = x.Contains("small") ? float.Parse(x.Split("small")[1].Split(',')[0]) : 1e9f;
+            var hide = new List<MeshRenderer>();
+            foreach (var r in l)
+            {
+                if (r.Mesh.Name.StartsWith("Floor") || r.Mesh.Name == "Pebble" || !r.Visible) continue;
+                r.CullingSphere(r.Transform.LocalToWorld, -5, out _, out float radius);
+                if (radius < below) hide.Add(r);
+            }
+            toggles.Add(on => { foreach (var r in hide) r.Visible = !on; });
+        }
+        if (x.StartsWith("kind:"))
+        {
+            var kinds = x[5..].Split('|');
+            var hide = new List<MeshRenderer>();
+            foreach (var piece in chunk.Transform.Children)
+            {
+                if (!kinds.Any(k => piece.GameObject.Name.StartsWith(k))) continue;
+                var l = new List<MeshRenderer>(); piece.GameObject.GetComponentsInChildren(l, true);
+                hide.AddRange(l.Where(r => !(r.Mesh.Name.StartsWith("Floor") || r.Mesh.Name == "Pebble" || !r.Visible)));
+            }
+            toggles.Add(on => { foreach (var r in hide) r.Visible = !on; });
+        }
+        if (x.StartsWith("tiles:"))
+        {
+            var kinds = x[6..].Split('|');
+            var hide = new List<MeshRenderer>();
+            foreach (var piece in chunk.Transform.Children)
+            {
+                if (!kinds.Any(k => piece.GameObject.Name.StartsWith(k))) continue;
+                var l = new List<MeshRenderer>(); piece.GameObject.GetComponentsInChildren(l, true);
+                hide.AddRange(l.Where(r => r.Mesh.Name == "FloorTile"));
+            }
+            toggles.Add(on => { foreach (var r in hide) r.Visible = !on; });
+        }
+        Console.WriteLine("experiment: " + x);
+        return on => { foreach (var t in toggles) t(on); };
     }
 
     private static double Percentile(List<double> values, double p)
