@@ -22,7 +22,8 @@ if (All("floor")) RenderBenchmark.Run(output);
 if (All("memory")) MemoryBenchmark.Run(output);
 if (All("leaderboard")) LeaderboardBenchmark.Run(output);
 // `traps-window-hold with-traps|plain SECONDS`: window frames of one case only, for a profiler.
-if (which.Contains("traps-window-ab")) TrapWindowBenchmark.Ab(which.Length > 1 && double.TryParse(which[1], out var ab) ? ab : 20);
+// `traps-window-quick SECONDS`: the trap chunk and the floor chunk in alternating blocks of frames, one process.
+if (which.Contains("traps-window-quick")) TrapWindowBenchmark.Quick(which.Length > 1 && double.TryParse(which[1], out var q) ? q : 20);
 if (which.Contains("traps-window-hold")) TrapWindowBenchmark.Hold(which.Contains("with-traps"), which.Length > 2 && double.TryParse(which[2], out var s) ? s : 20);
 // `reach SEED DISTANCE`: how far the benchmarks' bot gets on the main map with a seed.
 if (which.Contains("reach")) SceneBenchmark.Probe(output, int.Parse(which[1]), int.Parse(which[2]));

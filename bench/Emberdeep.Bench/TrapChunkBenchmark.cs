@@ -97,8 +97,8 @@ public static class TrapChunkBenchmark
     /// the floor of its row), one of each kind built in a bare world.</summary>
     public static void Parts(TextWriter output)
     {
-        output.WriteLine("| kind | renderers shown (fewest–most over 4 s) | triangles | emitters |");
-        output.WriteLine("|---|---:|---:|---:|");
+        output.WriteLine("| kind | renderers shown (fewest–most over 4 s) | triangles | emitters | bytes in the 4 s |");
+        output.WriteLine("|---|---:|---:|---:|---:|");
         var w = new World(1);
         foreach (var (piece, row) in RowKinds)
         {
@@ -114,16 +114,20 @@ public static class TrapChunkBenchmark
             var renderers = new List<MeshRenderer>();
             int fewest = int.MaxValue, most = 0;
             long least = long.MaxValue, highest = 0;
+            for (int f = 0; f < 120; f++) w.Step(1f / 60f);
+            long bytes = 0;
             for (int f = 0; f < 240; f++)
             {
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
                 w.Step(1f / 60f);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
                 renderers.Clear();
                 root.GetComponentsInChildren(renderers);
                 int shown = renderers.Count(r => r.Visible && r.Enabled);
                 long triangles = renderers.Where(r => r.Visible && r.Enabled).Sum(r => (long)r.Mesh.TriangleCount);
                 (fewest, most, least, highest) = (Math.Min(fewest, shown), Math.Max(most, shown), Math.Min(least, triangles), Math.Max(highest, triangles));
             }
-            output.WriteLine($"| {piece.Name} | {fewest}–{most} | {least:N0}–{highest:N0} | {emitters.Count} |");
+            output.WriteLine($"| {piece.Name} | {fewest}–{most} | {least:N0}–{highest:N0} | {emitters.Count} | {bytes} |");
             root.Destroy();
         }
         var floor = new GameObject(w, "Parts");

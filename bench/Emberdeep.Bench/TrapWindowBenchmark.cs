@@ -43,7 +43,8 @@ public static class TrapWindowBenchmark
     }
 
     /// <summary>Only draws window frames of the trap chunk (or the floor chunk) at 540×960 for a number of seconds,
-    /// timing nothing: for looking at the frame with a profiler (<c>perf record -p</c>).</summary>
+    /// timing nothing: for looking at the frame with a profiler (<c>perf record -p</c>). Frames after the first 90 that
+    /// allocate are printed with their bytes, step and drawing apart.</summary>
     public static void Hold(bool traps, double seconds)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
@@ -67,13 +68,15 @@ public static class TrapWindowBenchmark
     }
 
     private static (bool traps, double seconds)? _hold;
-    private static double? _ab;
+    private static double? _quick;
 
-    public static void Ab(double seconds)
+    /// <summary>The trap chunk and the floor chunk at 540×960 in alternating blocks of frames in one process, for a
+    /// number of seconds: a quick look at the ratio while working (the real figures are <see cref="Run"/>'s).</summary>
+    public static void Quick(double seconds)
     {
-        _ab = seconds;
-        Hold(true, seconds);
-        _ab = null;
+        _quick = seconds;
+        try { Hold(true, seconds); }
+        finally { _quick = null; }
     }
 
     public static void Run(TextWriter output, string? shotDir = null)
@@ -211,42 +214,41 @@ public static class TrapWindowBenchmark
             (new Case("trap chunk", new(), new(), new()), () => TrapChunkBenchmark.TrapChunk(world, ChunkAt)),
             (new Case("floor chunk", new(), new(), new()), () => TrapChunkBenchmark.FloorChunk(world, ChunkAt)),
         };
-        if (_ab is double abSeconds)
+        if (_quick is double quickSeconds)
         {
-            // Blocks of frames in turn, in one process: the trap chunk as built, the trap chunk with the experiment,
-            // the floor chunk; the first frames of each block are not counted.
-            var traps = cases[0].Build();
-            var plain = cases[1].Build();
-            plain.SetActive(false);
+            // Blocks of 30 frames in turn in one process, the trap chunk and the floor chunk both built, one shown at a
+            // time: the first 6 frames of a block are not counted (the chunk switched on), its last is taken apart by
+            // phase. Side by side within seconds, the ratio shifts less with the machine's load than between rounds.
+            var both = new[] { cases[0].Build(), cases[1].Build() };
+            both[1].SetActive(false);
             for (int f = 0; f < SettleFrames; f++) world.Step(Frame);
-            var toggle = XExperiment(traps);
-            var sums = new double[3];
-            var counts = new int[3];
-            var until = Stopwatch.GetTimestamp() + (long)(abSeconds * Stopwatch.Frequency);
-            var stats = new RenderStats[3];
-            var phases = new[] { new Case("a", new(), new(), new()), new Case("b", new(), new(), new()), new Case("c", new(), new(), new()) };
+            var sums = new double[2];
+            var counts = new int[2];
+            var seen = new RenderStats[2];
+            var phases = new[] { new Case("trap chunk", new(), new(), new()), new Case("floor chunk", new(), new(), new()) };
+            var until = Stopwatch.GetTimestamp() + (long)(quickSeconds * Stopwatch.Frequency);
             for (int block = 0; Stopwatch.GetTimestamp() < until; block++)
             {
-                int k = block % 3;
-                traps.SetActive(k != 2);
-                plain.SetActive(k == 2);
-                toggle(k == 1);
+                int k = block % 2;
+                both[k].SetActive(true);
+                both[1 - k].SetActive(false);
                 for (int f = 0; f < 30; f++)
                 {
-                    long t0 = Stopwatch.GetTimestamp();
                     if (f == 29) { PhaseFrame(phases[k]); continue; }
+                    long t0 = Stopwatch.GetTimestamp();
                     GameFrame();
                     if (f < 6) continue;
                     sums[k] += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                     counts[k]++;
                 }
-                stats[k] = picture.Scene.LastFrame;
+                seen[k] = picture.Scene.LastFrame;
             }
-            double a = sums[0] / counts[0], b = sums[1] / counts[1], c = sums[2] / counts[2];
-            Console.WriteLine($"ab: traps {a:F2} ms, experiment {b:F2} ms, floor {c:F2} ms; ratios {a / c:F3} and {b / c:F3}; experiment/traps {b / a:F3}");
-            for (int k = 0; k < 3; k++) Console.WriteLine("   " + stats[k] + "; phases " +
-                string.Join(" ", phases[k].PhaseTicks.Select(t => (t * 1000.0 / Stopwatch.Frequency / phases[k].PhaseFrames).ToString("F2"))));
-            if (shotDir != null) { toggle(true); Shot(Path.Combine(shotDir, "traps-window-ab.png")); }
+            double a = sums[0] / counts[0], c = sums[1] / counts[1];
+            Console.WriteLine($"quick: trap chunk {a:F2} ms, floor chunk {c:F2} ms a frame ({counts[0]} and {counts[1]} frames); ratio {a / c:F3}");
+            for (int k = 0; k < 2; k++)
+                Console.WriteLine($"  {phases[k].Name}: {seen[k]}; ms per phase (input step sound scene interface swap) " +
+                    string.Join(" ", phases[k].PhaseTicks.Select(t => (t * 1000.0 / Stopwatch.Frequency / phases[k].PhaseFrames).ToString("F2"))));
+            if (shotDir != null) Shot(Path.Combine(shotDir, "traps-window-quick.png"));
             marker.Destroy();
             world.Clear();
             return;
@@ -255,10 +257,18 @@ public static class TrapWindowBenchmark
         {
             var held = cases[holdTraps ? 0 : 1].Build();
             for (int f = 0; f < SettleFrames; f++) world.Step(Frame);
-            XExperiment(held)(true);
             var until = Stopwatch.GetTimestamp() + (long)(holdSeconds * Stopwatch.Frequency);
             int frames = 0;
-            while (Stopwatch.GetTimestamp() < until) { GameFrame(); frames++; }
+            while (Stopwatch.GetTimestamp() < until)
+            {
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                world.Step(Frame);
+                long b1 = GC.GetAllocatedBytesForCurrentThread();
+                picture.Draw(world, w, h);
+                long b2 = GC.GetAllocatedBytesForCurrentThread();
+                if (frames > 90 && b2 > b0) Console.WriteLine($"frame {frames}: step {b1 - b0} bytes, draw {b2 - b1} bytes");
+                frames++;
+            }
             Console.WriteLine($"held {frames} frames, {holdSeconds * 1000 / frames:F2} ms a frame; {picture.Scene.LastFrame}");
             if (shotDir != null) Shot(Path.Combine(shotDir, $"traps-window-hold-{(holdTraps ? "trap" : "floor")}-chunk.png"));
             held.Destroy();
@@ -340,54 +350,6 @@ public static class TrapWindowBenchmark
         output.WriteLine();
         marker.Destroy();
         world.Clear();
-    }
-
-    private static Action<bool> XExperiment(GameObject chunk)
-    {
-        var x = Environment.GetEnvironmentVariable("EMBERDEEP_X") ?? "";
-        var toggles = new List<Action<bool>>();
-        if (x.Contains("noparticles")) { var l = new List<ParticleEmitter>(); chunk.GetComponentsInChildren(l); toggles.Add(on => { foreach (var e in l) e.Enabled = !on; }); }
-        if (x.Contains("nolights")) { var l = new List<Light>(); chunk.GetComponentsInChildren(l, true); var keep = l.Select(e => (e.Intensity, e.Range)).ToArray();
-            toggles.Add(on => { for (int i = 0; i < l.Count; i++) { l[i].Intensity = on ? 0 : keep[i].Intensity; l[i].Range = on ? 0 : keep[i].Range; } }); }
-        if (x.Contains("onlyfloor") || x.Contains("small"))
-        {
-            var l = new List<MeshRenderer>(); chunk.GetComponentsInChildren(l, true);
-            float below = x.Contains("small") ? float.Parse(x.Split("small")[1].Split(',')[0]) : 1e9f;
-            var hide = new List<MeshRenderer>();
-            foreach (var r in l)
-            {
-                if (r.Mesh.Name.StartsWith("Floor") || r.Mesh.Name == "Pebble" || !r.Visible) continue;
-                r.CullingSphere(r.Transform.LocalToWorld, -5, out _, out float radius);
-                if (radius < below) hide.Add(r);
-            }
-            toggles.Add(on => { foreach (var r in hide) r.Visible = !on; });
-        }
-        if (x.StartsWith("kind:"))
-        {
-            var kinds = x[5..].Split('|');
-            var hide = new List<MeshRenderer>();
-            foreach (var piece in chunk.Transform.Children)
-            {
-                if (!kinds.Any(k => piece.GameObject.Name.StartsWith(k))) continue;
-                var l = new List<MeshRenderer>(); piece.GameObject.GetComponentsInChildren(l, true);
-                hide.AddRange(l.Where(r => !(r.Mesh.Name.StartsWith("Floor") || r.Mesh.Name == "Pebble" || !r.Visible)));
-            }
-            toggles.Add(on => { foreach (var r in hide) r.Visible = !on; });
-        }
-        if (x.StartsWith("tiles:"))
-        {
-            var kinds = x[6..].Split('|');
-            var hide = new List<MeshRenderer>();
-            foreach (var piece in chunk.Transform.Children)
-            {
-                if (!kinds.Any(k => piece.GameObject.Name.StartsWith(k))) continue;
-                var l = new List<MeshRenderer>(); piece.GameObject.GetComponentsInChildren(l, true);
-                hide.AddRange(l.Where(r => r.Mesh.Name == "FloorTile"));
-            }
-            toggles.Add(on => { foreach (var r in hide) r.Visible = !on; });
-        }
-        Console.WriteLine("experiment: " + x);
-        return on => { foreach (var t in toggles) t(on); };
     }
 
     private static double Percentile(List<double> values, double p)

@@ -49,6 +49,8 @@ public static class HazardKit
     /// <summary>The saw box's blade lies flat under the eye: no underside, and three-sided teeth.</summary>
     private static readonly Mesh FlatDisc = MeshShapes.Cylinder(0.45f, 0.45f, 0.05f, 12, "SawBoxDisc", bottomCap: false);
     private static readonly Mesh FlatTooth = MeshShapes.Cylinder(0.05f, 0f, 0.12f, 3, "SawBoxTooth", bottomCap: false);
+    /// <summary>The spear launcher's dark mouth, a plate on its front face.</summary>
+    private static readonly Mesh MouthPlate = MeshShapes.Quad(0.5f, 0.4f, "LauncherMouth");
     private static readonly Mesh JawTooth = MeshShapes.Cylinder(0.07f, 0f, 0.45f, 4, "JawTooth", bottomCap: false);
     private static readonly Mesh TipCone = MeshShapes.Cylinder(0.07f, 0f, 0.45f, 4, "SpikeTipCone", bottomCap: false);
     private static readonly Mesh OpenThorn = MeshShapes.Cylinder(0.06f, 0f, 0.7f, 5, "OpenThorn", bottomCap: false);
@@ -195,7 +197,7 @@ public static class HazardKit
         launcher.AttachComponent(new MeshRenderer(Mesh.Box, Rust));
         launcher.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
         Box(launcher, new Vector3(1f / 0.9f, 1f, 1f / 0.9f), trigger: false);
-        Piece(launcher, "Mouth", Mesh.Box, DarkIron, new Vector3(0, 0.05f, 0.5f), new Vector3(0.5f, 0.4f, 0.04f));
+        Piece(launcher, "Mouth", MouthPlate, DarkIron, new Vector3(0, 0.05f, 0.505f), euler: new Vector3(0, 180, 0));
         Piece(launcher, "Stripe", Mesh.Box, Warning, new Vector3(0, 0.45f, 0), new Vector3(1.01f, 0.1f, 1.01f));
         // The mouth glints just before each thrust (shown by the clip, gone after its time).
         var glint = launcher.CreateChild("Glint", new Vector3(0, 0.05f, 0.53f));
@@ -389,7 +391,7 @@ public static class HazardKit
         var volume = saw.CreateChild("DamageTrigger", new Vector3(0, 0.4f, 0));
         Box(volume, new Vector3(0.8f, 0.8f, 0.3f), trigger: true);
         volume.AddComponent<DamageTrigger>().hit = HazardHits.Saw;
-        EffectKit.Emitter(saw, "FX_Sparks", new Vector3(0, 0.02f, 0), new Color(1f, 0.8f, 0.4f), rate: 25f, lifetime: 0.25f,
+        EffectKit.Emitter(saw, "FX_Sparks", new Vector3(0, 0.02f, 0), new Color(1f, 0.8f, 0.4f), rate: 16f, lifetime: 0.25f,
             speed: 2f, spread: 0.7f, startSize: 0.04f, endSize: 0.01f, emitting: true, gravity: -6f);
         var rule = saw.AddComponent<Saw_0>();
         rule.blade = blade.Transform;
@@ -422,7 +424,7 @@ public static class HazardKit
         var volume = saw.CreateChild("DamageTrigger", new Vector3(0, 0f, 0));
         Box(volume, new Vector3(0.6f, 0.6f, 0.6f), trigger: true);
         volume.AddComponent<DamageTrigger>().hit = HazardHits.SawBox;
-        EffectKit.Emitter(saw, "FX_Sparks", new Vector3(0, 0.02f, 0), new Color(1f, 0.8f, 0.4f), rate: 18f, lifetime: 0.25f,
+        EffectKit.Emitter(saw, "FX_Sparks", new Vector3(0, 0.02f, 0), new Color(1f, 0.8f, 0.4f), rate: 10f, lifetime: 0.25f,
             speed: 2f, spread: 0.7f, startSize: 0.04f, endSize: 0.01f, emitting: true, gravity: -6f);
         var spin = root.AddComponent<ClipPlayer>().AddClip(HazardClips.SawBoxSpin);
         spin.PlayOnEnable = HazardClips.SawBoxSpin.Name;
