@@ -31,6 +31,7 @@ public static class SceneBenchmark
     public static int Seed => int.TryParse(Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_SEED"), out int s) ? s : 1;
     private const int FramesPerRound = 10, WarmupFrames = 120, CountedFrames = 600;
     private const double Target = 1.1;
+    private static TextWriter? _split;
     private const float Frame = 1f / 60f;
 
     private sealed record Point(int W, int H, int Distance, double GameMs, double BareMs, double Ratio, double RatioLow, double RatioHigh,
@@ -40,8 +41,9 @@ public static class SceneBenchmark
 
     /// <summary>Measures and prints; <paramref name="quick"/> takes one window size, two distances and fewer rounds
     /// (a check while working, not figures to keep).</summary>
-    public static void Run(TextWriter output, bool quick = false)
+    public static void Run(TextWriter output, bool quick = false, bool split = false)
     {
+        _split = split ? output : null;
         if (quick)
         {
             Sizes = [(540, 960)];
@@ -141,6 +143,11 @@ public static class SceneBenchmark
                     throw new InvalidOperationException($"twelve simulated hours without reaching distance {target:N0} in one run ({BenchRevival.Revivals} revivals)");
             }
             for (int f = 0; f < WarmupFrames; f++) GameFrame();
+            if (_split != null)
+            {
+                Split(_split, w, h, target, world, picture, shader, record, GameFrame);
+                continue;
+            }
 
             var game = new List<double>();
             var bare = new List<double>();
@@ -237,6 +244,106 @@ public static class SceneBenchmark
         output.WriteLine($"seed {seed}: {end} at distance {distance.Get():N0} after {steps:N0} frames, {BenchRevival.Revivals} revivals");
         world.Clear();
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>The game's frame taken apart by leaving parts out, each variant in turn in alternating rounds beside
+    /// the bare loop: where the game's frame spends what the bare loop does not.</summary>
+    private static void Split(TextWriter output, int w, int h, int distance, World world, WindowFrame picture, SceneShader shader,
+        FrameRecord record, Action gameFrame)
+    {
+        void Draw(bool ui, SceneRenderer.Parts parts)
+        {
+            picture.Scene.Drawing = parts;
+            BeginDrawing();
+            world.BeginSmoothedPoses();
+            picture.Scene.Draw(world, w, h);
+            if (ui) picture.Interface.Draw(world, w, h);
+            world.EndSmoothedPoses();
+            EndDrawing();
+            picture.Scene.Drawing = SceneRenderer.Parts.All;
+        }
+        BareSceneLoop? loop = null;
+        var variants = new (string name, Action frame)[]
+        {
+            ("bare loop", () => BareFrame(loop!)),
+            ("whole game frame", gameFrame),
+            ("drawing only (no input, step, sound)", () => Draw(true, SceneRenderer.Parts.All)),
+            ("scene only, no interface", () => Draw(false, SceneRenderer.Parts.All)),
+            ("interface only (cleared, no scene)", () => { BeginDrawing(); ClearBackground(Rl.Color.Black); picture.Interface.Draw(world, w, h); EndDrawing(); }),
+            ("interface only, no texts", () => { picture.Interface.DrawTexts = false; BeginDrawing(); ClearBackground(Rl.Color.Black); picture.Interface.Draw(world, w, h); EndDrawing(); picture.Interface.DrawTexts = true; }),
+            ("interface only, no images", () => { picture.Interface.DrawImages = false; BeginDrawing(); ClearBackground(Rl.Color.Black); picture.Interface.Draw(world, w, h); EndDrawing(); picture.Interface.DrawImages = true; }),
+            ("200 small squares, one draw call", () => { BeginDrawing(); ClearBackground(Rl.Color.Black); for (int i = 0; i < 200; i++) DrawRectangle(10 + i % 20 * 12, 10 + i / 20 * 12, 8, 8, Rl.Color.Red); EndDrawing(); }),
+            ("200 small squares, 200 draw calls", () => { BeginDrawing(); ClearBackground(Rl.Color.Black); for (int i = 0; i < 200; i++) { DrawRectangle(10 + i % 20 * 12, 10 + i / 20 * 12, 8, 8, Rl.Color.Red); DrawTriangleStrip([new(0,0), new(0,1), new(1,0)], 3, Rl.Color.Red); } EndDrawing(); }),
+            ("cleared, nothing drawn", () => { BeginDrawing(); ClearBackground(Rl.Color.Black); EndDrawing(); }),
+            ("scene, no particles", () => Draw(false, SceneRenderer.Parts.All & ~SceneRenderer.Parts.Particles)),
+            ("scene, no shadows", () => Draw(false, SceneRenderer.Parts.All & ~SceneRenderer.Parts.Shadows)),
+            ("scene, no world texts", () => Draw(false, SceneRenderer.Parts.All & ~SceneRenderer.Parts.Texts)),
+            ("scene, no see-through", () => Draw(false, SceneRenderer.Parts.All & ~SceneRenderer.Parts.Transparent)),
+            ("solid meshes only", () => Draw(false, SceneRenderer.Parts.None)),
+        };
+        // EMBERDEEP_BENCH_HOLD="N,SECONDS" keeps drawing variant N only, untimed, for a profiler.
+        if (Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_HOLD") is { Length: > 0 } hold)
+        {
+            var parts = hold.Split(',');
+            picture.Scene.Recording = record;
+            Draw(true, SceneRenderer.Parts.All);
+            loop = new BareSceneLoop(shader, record);
+            var until = Stopwatch.GetTimestamp() + (long)(double.Parse(parts[1]) * Stopwatch.Frequency);
+            output.WriteLine($"holding {variants[int.Parse(parts[0])].name}");
+            output.Flush();
+            while (Stopwatch.GetTimestamp() < until) variants[int.Parse(parts[0])].frame();
+            loop.Dispose();
+            loop = null;
+        }
+        var ms = variants.Select(_ => new List<double>()).ToArray();
+        for (int round = 0; round < Rounds; round++)
+        {
+            picture.Scene.Recording = record;
+            Draw(true, SceneRenderer.Parts.All);
+            loop?.Dispose();
+            loop = new BareSceneLoop(shader, record);
+            for (int v = 0; v < variants.Length; v++)
+            {
+                variants[v].frame();
+                for (int f = 0; f < FramesPerRound; f++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    variants[v].frame();
+                    ms[v].Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                }
+            }
+        }
+        var seen = picture.Scene.LastFrame;
+        output.WriteLine($"{w}x{h} at {distance}: draw calls {seen.DrawCalls} (bare {loop!.DrawCalls}), drawn {seen.Drawn}, culled {seen.Culled}, " +
+            $"particles {seen.Particles}, texts {seen.Texts}, triangles {seen.Triangles}");
+        for (int v = 0; v < variants.Length; v++)
+            output.WriteLine($"  {variants[v].name,-40} median {Median(ms[v]),7:F2} ms  ({Median(ms[v]) / Median(ms[0]):F2} x bare)");
+        loop.Dispose();
+        var shown = new List<(string name, string what, float area, float alpha)>();
+        var canvases = new List<Canvas>();
+        world.EventSystem.GetCanvasesInDrawOrder(canvases);
+        var screen = new System.Numerics.Vector2(w, h);
+        void Walk(RectTransform rt, RectFrame frame, float alpha, string path)
+        {
+            var go = rt.GameObject;
+            if (go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } g) alpha *= g.Alpha;
+            if (alpha <= 0.001f) return;
+            var r = frame.ScreenRect;
+            if (go.GetComponent<Emberdeep.Platform.Image>() is { IsActiveAndEnabled: true } img && img.EffectiveColor.A * alpha > 0.001f)
+                shown.Add((path + "/" + go.Name, "image " + (img.Sprite?.Shape.ToString() ?? "rect"), r.Width * r.Height, img.EffectiveColor.A * alpha));
+            if (go.GetComponent<Text>() is { IsActiveAndEnabled: true } t && t.Value.Length > 0)
+                shown.Add((path + "/" + go.Name, "text \"" + t.Value.Replace("\n", "\\n") + "\" " + t.FontSize + (t.RichText ? " rich" : ""), r.Width * r.Height, alpha));
+            for (int i = 0; i < rt.Transform.ChildCount; i++)
+            {
+                var child = rt.Transform.GetChild(i).GameObject;
+                if (!child.ActiveInHierarchy || child.GetComponent<RectTransform>() is not { } crt) continue;
+                Walk(crt, crt.ChildFrame(frame, screen), alpha, go.Name);
+            }
+        }
+        foreach (var c in canvases) Walk(c.RectTransform, c.RectTransform.GetFrame(screen), 1f, "");
+        output.WriteLine($"  interface: {shown.Count} shapes and texts drawn, {shown.Sum(x => x.area) / (w * h):F2} screens of area");
+        foreach (var x in shown.OrderByDescending(x => x.area).Take(30))
+            output.WriteLine($"    {x.name,-50} {x.what,-40} {x.area / (w * h):F3} screens, alpha {x.alpha:F2}");
     }
 
     private static void BareFrame(BareSceneLoop loop)

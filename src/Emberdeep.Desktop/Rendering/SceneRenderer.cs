@@ -62,6 +62,13 @@ public sealed class SceneRenderer : IDisposable
     /// for tools that replay a frame, such as the drawing benchmark.</summary>
     internal FrameRecord? Recording { get; set; }
 
+    /// <summary>What is drawn besides the meshes that are not see-through; all of it unless a measuring tool
+    /// leaves parts out to time them.</summary>
+    [Flags]
+    internal enum Parts { None = 0, Shadows = 1, Transparent = 2, Particles = 4, Texts = 8, All = 15 }
+
+    internal Parts Drawing { get; set; } = Parts.All;
+
     /// <summary>How many meshes are on the graphics card now.</summary>
     public int UploadedMeshes => _meshes.Count;
 
@@ -126,14 +133,14 @@ public sealed class SceneRenderer : IDisposable
         Rl.Rlgl.DisableDepthMask();
         Rl.Rlgl.DisableBackfaceCulling();
         BeginOpaqueTargetBlend();
-        DrawShadows(scene);
-        DrawTransparent();
-        int particles = DrawParticles(scene, rc);
+        if ((Drawing & Parts.Shadows) != 0) DrawShadows(scene);
+        if ((Drawing & Parts.Transparent) != 0) DrawTransparent();
+        int particles = (Drawing & Parts.Particles) != 0 ? DrawParticles(scene, rc) : 0;
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableBackfaceCulling();
         Rl.Rlgl.EnableDepthMask();
         EndMode3D();
-        int texts = DrawTexts(scene, rc, width, height);
+        int texts = (Drawing & Parts.Texts) != 0 ? DrawTexts(scene, rc, width, height) : 0;
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
         _meshes.EndFrame();
