@@ -37,7 +37,7 @@ public static class SceneBenchmark
     private sealed record Point(int W, int H, int Distance, double GameMs, double BareMs, double Ratio, double RatioLow, double RatioHigh,
         int GameCalls, int BareCalls, int Drawn, int Enabled, long Triangles, int Lights,
         double FrameBytes, double InputBytes, double StepBytes, double AudioBytes, double SceneBytes, double InterfaceBytes,
-        double PresentBytes, int SteadyFrames, double[] PhaseMs);
+        double PresentBytes, int SteadyFrames, double[] PhaseMs, int LeftOut);
 
     /// <summary>Measures and prints; <paramref name="quick"/> takes one window size, two distances and fewer rounds
     /// (a check while working, not figures to keep).</summary>
@@ -156,10 +156,18 @@ public static class SceneBenchmark
             int steadyFrames = 0;
             int bareCalls = 0;
             long triangles = 0;
-            for (int round = 0; round < Rounds; round++)
+            // A round in which the hero was dead or the death panel up at any frame is left out (its frames draw the
+            // death and revival screens, which are not the scene at this distance), and another is played instead.
+            int leftOut = 0;
+            var roundMs = new List<double>();
+            for (int round = 0; ratios.Count < Rounds && round < Rounds * 6; round++)
             {
                 GameFrame(); // untimed, as the bare loop's first frame is
+                bool settled = BenchRevival.Settled;
                 double gameSum = 0;
+                long roundBytes = 0;
+                int roundSteady = 0;
+                roundMs.Clear();
                 for (int f = 0; f < FramesPerRound; f++)
                 {
                     if (f == FramesPerRound - 1) picture.Scene.Recording = record;
@@ -171,12 +179,22 @@ public static class SceneBenchmark
                     double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                     if (!building && !map.Building && map.mapCounter == chunks)
                     {
-                        gameBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
-                        steadyFrames++;
+                        roundBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+                        roundSteady++;
                     }
-                    game.Add(ms);
+                    settled &= BenchRevival.Settled;
+                    roundMs.Add(ms);
                     gameSum += ms;
                 }
+                if (!settled)
+                {
+                    picture.Scene.Recording = null;
+                    leftOut++;
+                    continue;
+                }
+                game.AddRange(roundMs);
+                gameBytes += roundBytes;
+                steadyFrames += roundSteady;
                 triangles = picture.Scene.LastFrame.Triangles;
                 using var loop = new BareSceneLoop(shader, record);
                 bareCalls = loop.DrawCalls;
@@ -192,13 +210,14 @@ public static class SceneBenchmark
                 }
                 ratios.Add(gameSum / bareSum);
             }
+            if (ratios.Count == 0) throw new InvalidOperationException($"no round at distance {target:N0} without a death");
             var seen = picture.Scene.LastFrame;
             var phases = CountBytes(world, map, input, audio, picture, w, h);
             ratios.Sort();
             points.Add(new Point(w, h, target, Median(game), Median(bare), Median(ratios), ratios[0], ratios[^1],
                 seen.DrawCalls, bareCalls, seen.Drawn, seen.Drawn + seen.Culled, triangles, record.PointCount + 1,
                 steadyFrames == 0 ? 0 : (double)gameBytes / steadyFrames, phases.input, phases.step, phases.audio, phases.scene,
-                phases.ui, phases.present, phases.steady, phases.ms));
+                phases.ui, phases.present, phases.steady, phases.ms, leftOut));
         }
         world.Clear();
     }
@@ -296,6 +315,8 @@ public static class SceneBenchmark
             loop = null;
         }
         var ms = variants.Select(_ => new List<double>()).ToArray();
+        var collect = new double[variants.Length];
+        var submit = new double[variants.Length];
         for (int round = 0; round < Rounds; round++)
         {
             picture.Scene.Recording = record;
@@ -305,19 +326,23 @@ public static class SceneBenchmark
             for (int v = 0; v < variants.Length; v++)
             {
                 variants[v].frame();
+                long c0 = picture.Scene.CollectTicks, s0 = v == 0 ? loop.SubmitTicks : picture.Scene.SubmitTicks;
                 for (int f = 0; f < FramesPerRound; f++)
                 {
                     long t0 = Stopwatch.GetTimestamp();
                     variants[v].frame();
                     ms[v].Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 }
+                collect[v] += (picture.Scene.CollectTicks - c0) * 1000.0 / Stopwatch.Frequency;
+                submit[v] += ((v == 0 ? loop.SubmitTicks : picture.Scene.SubmitTicks) - s0) * 1000.0 / Stopwatch.Frequency;
             }
         }
         var seen = picture.Scene.LastFrame;
         output.WriteLine($"{w}x{h} at {distance}: draw calls {seen.DrawCalls} (bare {loop!.DrawCalls}), drawn {seen.Drawn}, culled {seen.Culled}, " +
             $"particles {seen.Particles}, texts {seen.Texts}, triangles {seen.Triangles}");
         for (int v = 0; v < variants.Length; v++)
-            output.WriteLine($"  {variants[v].name,-40} median {Median(ms[v]),7:F2} ms  ({Median(ms[v]) / Median(ms[0]):F2} x bare)");
+            output.WriteLine($"  {variants[v].name,-40} median {Median(ms[v]),7:F2} ms  ({Median(ms[v]) / Median(ms[0]):F2} x bare)" +
+                (submit[v] > 0 ? $"  choosing renderers {collect[v] / ms[v].Count:F3} ms, batches to the driver {submit[v] / ms[v].Count:F3} ms" : ""));
         loop.Dispose();
         var shown = new List<(string name, string what, float area, float alpha)>();
         var canvases = new List<Canvas>();
@@ -421,11 +446,11 @@ public static class SceneBenchmark
             $"after {WarmupFrames} frames of warm-up; no frame cap; both sides straight to the back buffer.");
         output.WriteLine();
         output.WriteLine("| window | distance | game ms (median frame) | bare ms | ratio (median of rounds) | lowest–highest round | " +
-            "draw calls game / bare | renderers drawn / enabled | triangles | lights |");
-        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+            "draw calls game / bare | renderers drawn / enabled | triangles | lights | rounds left out (death) |");
+        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var p in points)
             output.WriteLine($"| {p.W}×{p.H} | {p.Distance:N0} | {p.GameMs:F2} | {p.BareMs:F2} | {p.Ratio:F2} | {p.RatioLow:F2}–{p.RatioHigh:F2} | " +
-                $"{p.GameCalls} / {p.BareCalls} | {p.Drawn:N0} / {p.Enabled:N0} | {p.Triangles:N0} | {p.Lights} |");
+                $"{p.GameCalls} / {p.BareCalls} | {p.Drawn:N0} / {p.Enabled:N0} | {p.Triangles:N0} | {p.Lights} | {p.LeftOut} |");
         output.WriteLine();
         double worst = points.Count == 0 ? double.NaN : points.Max(p => p.Ratio);
         output.WriteLine($"Highest median ratio {worst:F2} (target at most {Target:F1}: {(worst <= Target ? "met" : "missed")}).");

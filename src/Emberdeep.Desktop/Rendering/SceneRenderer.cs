@@ -69,6 +69,10 @@ public sealed class SceneRenderer : IDisposable
 
     internal Parts Drawing { get; set; } = Parts.All;
 
+    /// <summary>Stopwatch ticks spent so far choosing and batching renderers, and handing the batches to the driver
+    /// (for measuring tools).</summary>
+    internal long CollectTicks, SubmitTicks;
+
     /// <summary>How many meshes are on the graphics card now.</summary>
     public int UploadedMeshes => _meshes.Count;
 
@@ -194,49 +198,70 @@ public sealed class SceneRenderer : IDisposable
 
     private void CollectAndDrawMeshes(RenderScene scene)
     {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var b in _frameBatches) b.Count = 0;
         _frameBatches.Clear();
         _transparent.Clear();
-        foreach (var r in scene.Renderers.Items)
+        // Whole chunks and cells out of view are passed over with one test of their box.
+        var groups = scene.Groups;
+        groups.Refresh();
+        foreach (var g in groups.Groups)
         {
-            if (!r.Visible || r.Mesh == null || r.Material == null || r.Mesh.VertexCount == 0) continue;
-            ref readonly var world = ref r.Transform.WorldMatrix(out int revision);
-            r.CullingSphere(world, revision, out var centre, out float radius);
-            if (!Visible(centre, radius, out float distance))
+            if (!VisibleBox(g.Min, g.Max))
             {
-                _culled++;
+                _culled += g.Count;
                 continue;
             }
-            _drawn++;
-            _record?.Add(r.Mesh, r.Material, world);
-            if (r.Material.Transparent)
+            foreach (var branch in g.Branches)
             {
-                _transparent.Add((distance, r));
-                continue;
+                if (!VisibleBox(branch.Min, branch.Max))
+                {
+                    _culled += branch.Renderers.Count;
+                    continue;
+                }
+                foreach (var r in branch.Renderers)
+                {
+                    if (!r.Visible || r.Mesh == null || r.Material == null || r.Mesh.VertexCount == 0) continue;
+                    ref readonly var world = ref r.Transform.WorldMatrix(out int revision);
+                    r.CullingSphere(world, revision, out var centre, out float radius);
+                    if (!Visible(centre, radius, out float distance))
+                    {
+                        _culled++;
+                        continue;
+                    }
+                    _drawn++;
+                    _record?.Add(r.Mesh, r.Material, world);
+                    if (r.Material.Transparent)
+                    {
+                        _transparent.Add((distance, r));
+                        continue;
+                    }
+                    // Look-alike meshes of separate pieces draw as one shape, in one batch, from one upload.
+                    var shape = r.Mesh.SharedShape;
+                    var key = (shape, r.Material);
+                    if (!_batches.TryGetValue(key, out var batch))
+                    {
+                        batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
+                        batch.Mesh = shape;
+                        batch.Material = r.Material;
+                        batch.Size = radius;
+                        batch.Serial = _nextSerial++;
+                        _batches[key] = batch;
+                    }
+                    if (batch.Count == 0)
+                    {
+                        _frameBatches.Add(batch);
+                        batch.LastUsed = _frame;
+                    }
+                    if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
+                    batch.Transforms[batch.Count++] = RaylibSpace.ToRaylib(world);
+                }
             }
-            // Look-alike meshes of separate pieces draw as one shape, in one batch, from one upload.
-            var shape = r.Mesh.SharedShape;
-            var key = (shape, r.Material);
-            if (!_batches.TryGetValue(key, out var batch))
-            {
-                batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
-                batch.Mesh = shape;
-                batch.Material = r.Material;
-                batch.Size = radius;
-                batch.Serial = _nextSerial++;
-                _batches[key] = batch;
-            }
-            if (batch.Count == 0)
-            {
-                _frameBatches.Add(batch);
-                batch.LastUsed = _frame;
-            }
-            if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
-            batch.Transforms[batch.Count++] = RaylibSpace.ToRaylib(world);
         }
         // Small pieces first: what they cover of the large surfaces under and behind them (floors, walls) then fails
         // the depth test before it is shaded.
         _frameBatches.Sort(static (a, b) => a.Size != b.Size ? a.Size.CompareTo(b.Size) : a.Serial.CompareTo(b.Serial));
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var b in _frameBatches)
         {
             _shader!.SetMaterial(b.Material);
@@ -244,6 +269,8 @@ public sealed class SceneRenderer : IDisposable
             _drawCalls++;
             _triangles += (long)b.Mesh.TriangleCount * b.Count;
         }
+        CollectTicks += t1 - t0;
+        SubmitTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t1;
     }
 
     private void DrawTransparent()
@@ -274,6 +301,27 @@ public sealed class SceneRenderer : IDisposable
         if ((x - z * _tanHalfH) * _sideScaleH > radius) return false;
         if ((y - z * _tanHalfV) * _sideScaleV > radius) return false;
         return true;
+    }
+
+    /// <summary>Whether a box in the game's space reaches into the camera's view (the same planes as
+    /// <see cref="Visible"/>; an empty box, minimum above maximum, never does).</summary>
+    private bool VisibleBox(Vector3 min, Vector3 max)
+    {
+        if (min.X > max.X) return false;
+        var right = (_right - _forward * _tanHalfH) * _sideScaleH;
+        var left = (-_right - _forward * _tanHalfH) * _sideScaleH;
+        var top = (_up - _forward * _tanHalfV) * _sideScaleV;
+        var bottom = (-_up - _forward * _tanHalfV) * _sideScaleV;
+        return !Outside(-_forward, -_near, min, max) && !Outside(_forward, _far, min, max)
+            && !Outside(right, 0, min, max) && !Outside(left, 0, min, max)
+            && !Outside(top, 0, min, max) && !Outside(bottom, 0, min, max);
+    }
+
+    /// <summary>Whether the whole box lies beyond a plane: the corner nearest to it (against the normal) is past it.</summary>
+    private bool Outside(Vector3 normal, float offset, Vector3 min, Vector3 max)
+    {
+        var nearest = new Vector3(normal.X > 0 ? min.X : max.X, normal.Y > 0 ? min.Y : max.Y, normal.Z > 0 ? min.Z : max.Z);
+        return Vector3.Dot(normal, nearest - _eye) > offset;
     }
 
     private void ForgetIdleBatches()
