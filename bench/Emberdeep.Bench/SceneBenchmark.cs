@@ -338,6 +338,10 @@ public static class SceneBenchmark
             }
         }
         var seen = picture.Scene.LastFrame;
+        long r0 = picture.Scene.RefreshTicks, n0 = picture.Scene.TestedOneByOne;
+        Draw(false, SceneRenderer.Parts.All);
+        output.WriteLine($"  one frame: group boxes brought up to date in {(picture.Scene.RefreshTicks - r0) * 1000.0 / Stopwatch.Frequency:F3} ms, " +
+            $"{picture.Scene.TestedOneByOne - n0} renderers tested one by one");
         output.WriteLine($"{w}x{h} at {distance}: draw calls {seen.DrawCalls} (bare {loop!.DrawCalls}), drawn {seen.Drawn}, culled {seen.Culled}, " +
             $"particles {seen.Particles}, texts {seen.Texts}, triangles {seen.Triangles}");
         for (int v = 0; v < variants.Length; v++)

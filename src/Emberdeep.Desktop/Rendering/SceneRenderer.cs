@@ -42,7 +42,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<(float distance, MeshRenderer renderer)> _transparent = new();
     private readonly List<(float distance, Light light)> _pointCandidates = new();
     private readonly (Vector3, Vector3, float)[] _points = new (Vector3, Vector3, float)[SceneShader.MaxPointLights];
-    private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private Matrix4x4[] _seeThrough = new Matrix4x4[16];
     private SceneShader? _shader;
     private Rl.Texture2D _disc;
     private int _drawCalls, _drawn, _culled;
@@ -71,7 +71,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Stopwatch ticks spent so far choosing and batching renderers, and handing the batches to the driver
     /// (for measuring tools).</summary>
-    internal long CollectTicks, SubmitTicks;
+    internal long CollectTicks, SubmitTicks, RefreshTicks;
+    /// <summary>Renderers looked at one by one so far (for measuring tools).</summary>
+    internal long TestedOneByOne;
 
     /// <summary>How many meshes are on the graphics card now.</summary>
     public int UploadedMeshes => _meshes.Count;
@@ -205,6 +207,7 @@ public sealed class SceneRenderer : IDisposable
         // Whole chunks and cells out of view are passed over with one test of their box.
         var groups = scene.Groups;
         groups.Refresh();
+        RefreshTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         foreach (var g in groups.Groups)
         {
             if (!VisibleBox(g.Min, g.Max))
@@ -219,6 +222,7 @@ public sealed class SceneRenderer : IDisposable
                     _culled += branch.Renderers.Count;
                     continue;
                 }
+                TestedOneByOne += branch.Renderers.Count;
                 foreach (var r in branch.Renderers)
                 {
                     if (!r.Visible || r.Mesh == null || r.Material == null || r.Mesh.VertexCount == 0) continue;
@@ -278,13 +282,25 @@ public sealed class SceneRenderer : IDisposable
         if (_transparent.Count == 0) return;
         Rl.Rlgl.DrawRenderBatchActive();
         _transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
-        foreach (var (_, r) in _transparent)
+        // Far to near; neighbours in that order with one shape and material go in one instanced call, which draws
+        // them in the same order.
+        int i = 0;
+        while (i < _transparent.Count)
         {
+            var r = _transparent[i].renderer;
+            var shape = r.Mesh.SharedShape;
+            int count = 0;
+            while (i < _transparent.Count && ReferenceEquals(_transparent[i].renderer.Material, r.Material)
+                   && ReferenceEquals(_transparent[i].renderer.Mesh.SharedShape, shape))
+            {
+                if (count == _seeThrough.Length) Array.Resize(ref _seeThrough, count * 2);
+                _seeThrough[count++] = RaylibSpace.ToRaylib(_transparent[i].renderer.Transform.LocalToWorld);
+                i++;
+            }
             _shader!.SetMaterial(r.Material);
-            _single[0] = RaylibSpace.ToRaylib(r.Transform.LocalToWorld);
-            DrawMeshInstanced(_meshes.Get(r.Mesh), _shader.Material, _single, 1);
+            DrawMeshInstanced(_meshes.Get(shape), _shader.Material, _seeThrough, count);
             _drawCalls++;
-            _triangles += r.Mesh.TriangleCount;
+            _triangles += (long)shape.TriangleCount * count;
         }
     }
 
