@@ -42,6 +42,10 @@ internal sealed class RendererGroups
 
     private readonly Dictionary<Transform, Group> _byRoot = new();
     private readonly List<MeshRenderer> _moves = new();
+    // Emptied groups and branches, kept for reuse: renderers switched off and on again (pickups, trap parts) would
+    // otherwise make new ones every time.
+    private readonly Stack<Group> _spareGroups = new();
+    private readonly Stack<Branch> _spareBranches = new();
     private int _meshEdits = Mesh.EditCount;
 
     public readonly List<Group> Groups = new();
@@ -56,13 +60,23 @@ internal sealed class RendererGroups
     {
         if (!_byRoot.TryGetValue(root, out var g))
         {
-            g = new Group { Root = root, Slot = Groups.Count };
+            g = _spareGroups.Count > 0 ? _spareGroups.Pop() : new Group();
+            g.Root = root;
+            g.Slot = Groups.Count;
+            g.SeenRevision = g.SeenRootVersion = -1;
+            g.Count = 0;
             Groups.Add(g);
             _byRoot[root] = g;
         }
         if (!g.ByTransform.TryGetValue(branchTransform, out var b))
         {
-            b = new Branch { Transform = branchTransform, Group = g, Slot = g.Branches.Count };
+            b = _spareBranches.Count > 0 ? _spareBranches.Pop() : new Branch();
+            b.Transform = branchTransform;
+            b.Group = g;
+            b.Slot = g.Branches.Count;
+            b.SeenRevision = -1;
+            b.Min = new Vector3(float.MaxValue);
+            b.Max = new Vector3(float.MinValue);
             g.Branches.Add(b);
             g.ByTransform[branchTransform] = b;
         }
@@ -92,9 +106,14 @@ internal sealed class RendererGroups
         if (list.Count > 0) return;
         RemoveAt(g.Branches, b.Slot, static (x, slot) => x.Slot = slot);
         g.ByTransform.Remove(b.Transform);
+        b.Transform = null!;
+        b.Group = null!;
+        _spareBranches.Push(b);
         if (g.Branches.Count > 0) return;
         RemoveAt(Groups, g.Slot, static (x, slot) => x.Slot = slot);
         _byRoot.Remove(g.Root);
+        g.Root = null!;
+        _spareGroups.Push(g);
     }
 
     private static void RemoveAt<T>(List<T> list, int i, Action<T, int> setSlot)
