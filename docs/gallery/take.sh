@@ -76,6 +76,7 @@ run traps-map-8 540x960 "$played" "--autopilot --seed 24 --map 8" "6.83 screensh
 # Creatures met by the bot: map 1's spiders on their threads, map 3's scorpions, map 10's swarms.
 run creature-map-1 540x960 "$played" "--autopilot --seed 4 --map 1" "14 screenshot @SHOT@" "14.1 quit"
 run creature-map-3 540x960 "$played" "--autopilot --seed 4 --map 3" "12 screenshot @SHOT@" "12.1 quit"
+run dart-trap-map-1 540x960 "$played" "--scene dart-trap --seed 4" "3 screenshot @SHOT@" "3.1 quit"
 run creature-map-10 540x960 "$played" "--autopilot --seed 4 --map 10" "3.5 screenshot @SHOT@" "3.6 quit"
 
 # The hub and each station's window, in portrait and landscape: the hero walks from its start spot (1.5, -9.5) with
@@ -159,6 +160,10 @@ for size in 360x640 1280x720; do
   run "death-panel$tail" "$size" "$played" "--autopilot --seed 2" "53 screenshot @SHOT@" "53.1 quit"
   run "death-bonus$tail" "$size" "$played" "--seed 3" "1 key Up" "1.5 key Up" "2 key Up" "2.5 key Up" "3 key Up" \
     "7 screenshot @SHOT@" "7.1 quit"
+  # The rating window as a run start opens it: the stars with the close button shown, then four stars chosen and
+  # the follow-up offering the store page.
+  run "rate-window$tail" "$size" "$hub" "--scene rate-window --seed 3" "3.2 screenshot @SHOT@" "3.3 quit"
+  run "rate-window-stars$tail" "$size" "$hub" "--scene rate-window --seed 3" "1 tap RateStarButton4" "2 screenshot @SHOT@" "2.1 quit"
 done
 
 status=0
