@@ -17,6 +17,8 @@ if (which.Contains("traps-parts")) TrapChunkBenchmark.Parts(output); // renderer
 if (All("traps-window")) TrapWindowBenchmark.Run(output, Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_SHOTS"));
 if (All("render")) SceneBenchmark.Run(output);
 if (which.Contains("render-quick")) SceneBenchmark.Run(output, quick: true);
+// `render-split`: at each point the game's frame with parts left out, beside the bare loop (where the time goes).
+if (which.Contains("render-split")) SceneBenchmark.Run(output, quick: which.Contains("quick"), split: true);
 if (which.Contains("maps-window")) MapWindowBenchmark.Run(output);
 if (All("floor")) RenderBenchmark.Run(output);
 if (All("memory")) MemoryBenchmark.Run(output);
