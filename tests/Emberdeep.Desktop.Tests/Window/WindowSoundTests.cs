@@ -15,7 +15,7 @@ public sealed class WindowSoundTests : IDisposable
 {
     /// <summary>The bot first dies after the revival video's offer is ready and after a checkpoint (so the death panel
     /// offers the video), and dies again soon after the revival.</summary>
-    private const int Seed = 42;
+    private const int Seed = 271;
     private const string RehearsalSeconds = "150";
     private readonly string _dir = Directory.CreateTempSubdirectory("emberdeep-window-sound").FullName;
     private int _runs;
