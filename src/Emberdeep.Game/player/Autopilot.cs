@@ -229,7 +229,7 @@ public sealed partial class Autopilot : Component
             _nextDirection = Plan(map, row, col, avoidNow: detour);
             if (detour && _nextDirection < 0) _nextDirection = Plan(map, row, col, avoidNow: false);
             if (_nextDirection < 0 && !_bumping) _nextDirection = Plan(map, row, col, avoidNow: false, keepClear: false);
-            if (fresh && Slipping && _nextDirection >= 0 && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.SureFootedDistance
+            if (fresh && Slipping && Tires(map) && _nextDirection >= 0 && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.SureFootedDistance
                 && _slips.Value < AutopilotSettings.SlipChance)
             {
                 _nextDirection = (_nextDirection + 1 + _slips.Range(0, 3)) % 4;
@@ -350,6 +350,7 @@ public sealed partial class Autopilot : Component
                 }
             }
         }
+        ReadCrumbling(map);
         ReadMoving(map);
     }
 
@@ -424,6 +425,7 @@ public sealed partial class Autopilot : Component
             }
         }
         best = KeepRoute(row, col, best);
+        int kept = _keptRoute ? best : -1;
         best = Errand(row, best);
         if (best == start) best = StepOffButton(start);
         if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt) best = BackOut(start);
@@ -432,7 +434,9 @@ public sealed partial class Autopilot : Component
         Array.Reverse(_path, 0, _pathLength);
         _routeLength = 0;
         for (int k = 0; k < _pathLength; k++) _route[_routeLength++] = (_path[k] / Cols + _low) * Cols + _path[k] % Cols;
-        _goalRow = best / Cols + _low;
+        // Kept to the old way, the bot still goes for the row that way was chosen for, not for the nearer rows the view
+        // now ends in (else it turns back to a way that only looks as far from one row back).
+        if (best != kept) _goalRow = best / Cols + _low;
         return _stepDir[_path[1]];
     }
 
@@ -452,6 +456,7 @@ public sealed partial class Autopilot : Component
     /// Otherwise <paramref name="best"/>.</summary>
     private int KeepRoute(int row, int col, int best)
     {
+        _keptRoute = false;
         if (best / Cols + _low >= _goalRow || _routeLength < 2) return best;
         int here = row * Cols + col, on = -1;
         for (int k = 0; k < _routeLength - 1 && on < 0; k++)
@@ -466,8 +471,13 @@ public sealed partial class Autopilot : Component
             if (_cost[i] == Unreached) break;
             keep = i;
         }
-        return keep >= 0 ? keep : best;
+        if (keep < 0) return best;
+        _keptRoute = true;
+        return keep;
     }
+
+    /// <summary>The last plan kept to the way before it (<see cref="KeepRoute"/>).</summary>
+    private bool _keptRoute;
 
     /// <summary>What entering <paramref name="cell"/> in direction <paramref name="d"/> costs, in hundredths of a
     /// second, with the extra a player puts on the cells a trap reaches.</summary>
