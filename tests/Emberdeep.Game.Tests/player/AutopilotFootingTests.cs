@@ -1,0 +1,103 @@
+using System.Numerics;
+using Emberdeep.Player;
+using Emberdeep.Run;
+using Emberdeep.Tests.Interface;
+using Emberdeep.WorldCells;
+
+namespace Emberdeep.Tests.Player;
+
+/// <summary>The bot on a small floor of the test's own laying over map 5's first chunk (hay bales everywhere else),
+/// walking up from the start spot.</summary>
+public sealed class AutopilotFootingTests
+{
+    private const int Floor = 0, Bale = 2, Cracked = 4;
+
+    /// <summary>Lays rows 0 to 29: <paramref name="rows"/> from row 0 up, a character a column from column 0 ('.' floor,
+    /// 'c' cracked tile), hay bales where a row has no character or there are no more rows.</summary>
+    private static void Lay(RunFixture f, params string[] rows)
+    {
+        var map = MapBuilder.Instance!;
+        for (int r = 0; r < MapGenerator.chunkSize; r++)
+        for (int c = 0; c < MapGenerator.Columns; c++)
+        {
+            char ch = r < rows.Length && c < rows[r].Length ? rows[r][c] : '#';
+            map.Relay(r, c, ch switch { '.' => Floor, 'c' => Cracked, _ => Bale });
+        }
+        f.Host.RunFrame();
+    }
+
+    private static (int row, int col) Cell(Vector3 p) => ((int)MathF.Round(p.Z - 4.5f), (int)MathF.Round(4.5f - p.X));
+
+    /// <summary>Runs the bot until the hero reaches <paramref name="row"/> or dies (at most a minute), calling
+    /// <paramref name="each"/> every frame with the hero's cell.</summary>
+    private static void WalkTo(RunFixture f, int row, Action<(int row, int col)> each)
+    {
+        for (int i = 0; i < 60 * 60 && !f.Hero.death; i++)
+        {
+            f.Host.RunFrame();
+            var at = Cell(f.Hero.Transform.Position);
+            each(at);
+            if (at.row >= row) return;
+        }
+    }
+
+    public enum TileState { AtRest, Shaking, Down }
+
+    [Theory]
+    [InlineData(TileState.AtRest, true)]
+    [InlineData(TileState.Shaking, false)]
+    [InlineData(TileState.Down, false)]
+    public void A_cracked_tile_is_crossed_at_rest_and_gone_round_once_it_shakes_or_is_down(TileState state, bool crossed)
+    {
+        using var f = new RunFixture(map: 5, seed: 1, gold: 1000);
+        // The straight way up column 3 over a cracked tile at row 4; floor beside it either way.
+        Lay(f,
+            "##...#####",
+            "##...#####",
+            "##...#####",
+            "##...#####",
+            "##.c.#####",
+            "##...#####",
+            "##...#####",
+            "##...#####",
+            "##...#####",
+            "##...#####",
+            "##...#####",
+            "##...#####");
+        var tile = MapBuilder.Instance!.BuiltObject(4, 3)!.GetComponent<FallingGround>()!;
+        f.Hero.GameObject.AddComponent<Autopilot>();
+        bool set = false, on = false;
+        WalkTo(f, 10, at =>
+        {
+            // The tile starts to shake (or drops) as the hero comes up to it, a stranger's step on it.
+            if (!set && at.row >= 1)
+            {
+                set = true;
+                if (state != TileState.AtRest) tile.StartShaking(f.Hero.Transform);
+                if (state == TileState.Down) tile.time = 0f;
+            }
+            on |= at == (4, 3);
+        });
+        Assert.False(f.Hero.death, $"the hero died at {f.Hero.Transform.Position}");
+        Assert.True(Cell(f.Hero.Transform.Position).row >= 10, $"the hero stopped at {f.Hero.Transform.Position}");
+        Assert.Equal(crossed, on);
+        Assert.True(tile.fallGround, "the tile stood after the hero went by");
+    }
+
+    [Fact]
+    public void Turned_back_from_a_dead_end_the_bot_keeps_to_the_way_round_as_the_view_shrinks_behind_it()
+    {
+        using var f = new RunFixture(map: 5, seed: 1, gold: 1000);
+        // Column 2 goes straight up to a dead end in row 15, out of sight from the start; the way round by column 7
+        // is longer but goes on. From row 2 the bot sees the dead end and turns back; walking back, the view ends in
+        // rows both ways reach, and the straight way looks cheaper again.
+        var rows = new string[30];
+        rows[0] = "##......##";
+        for (int r = 1; r < 30; r++) rows[r] = r <= 15 ? "##.####.##" : "#######.##";
+        Lay(f, rows);
+        f.Hero.GameObject.AddComponent<Autopilot>();
+        WalkTo(f, 20, _ => { });
+        Assert.False(f.Hero.death, $"the hero died at {f.Hero.Transform.Position}");
+        Assert.True(Cell(f.Hero.Transform.Position).row >= 20, $"the hero went back and forth and stopped at {f.Hero.Transform.Position}");
+    }
+}
