@@ -257,8 +257,10 @@ public sealed partial class Autopilot : Component
                 Misjudged++;
             }
         }
-        // Going anyway, a player still never runs under a gate about to come down on it.
-        bool safeAhead = _brave ? StretchIsSafe(map, row, col, standing, gatesOnly: true) : StretchIsSafe(map, row, col, standing);
+        // Going anyway, a player still never runs under a gate about to come down on it, nor into a spider hanging low.
+        bool safeAhead = _brave
+            ? StretchIsSafe(map, row, col, standing, gatesOnly: true) && !SpiderInTheWay(map, row, col, standing)
+            : StretchIsSafe(map, row, col, standing);
         if (!safeAhead && CanWaitIn(map, row, col))
         {
             if (!_waiting) Waits++;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Emberdeep.Content;
+using Emberdeep.Hazards;
 using Emberdeep.Player;
 using Emberdeep.Run;
 using Emberdeep.Tests.Interface;
@@ -6,22 +8,25 @@ using Emberdeep.WorldCells;
 
 namespace Emberdeep.Tests.Player;
 
-/// <summary>The bot on a small floor of the test's own laying over map 5's first chunk (hay bales everywhere else),
+/// <summary>The bot on a small floor of the test's own laying over a map's first chunk (blocks everywhere else),
 /// walking up from the start spot.</summary>
-public sealed class AutopilotFootingTests
+public sealed class AutopilotLaidFloorTests
 {
-    private const int Floor = 0, Bale = 2, Cracked = 4;
-
-    /// <summary>Lays rows 0 to 29: <paramref name="rows"/> from row 0 up, a character a column from column 0 ('.' floor,
-    /// 'c' cracked tile), hay bales where a row has no character or there are no more rows.</summary>
+    /// <summary>Lays rows 0 to 29 of the map: <paramref name="rows"/> from row 0 up, a character a column from column 0
+    /// ('.' floor, 'c' cracked tile, 's' spider), blocks where a row has no character or there are no more rows.</summary>
     private static void Lay(RunFixture f, params string[] rows)
     {
         var map = MapBuilder.Instance!;
+        var table = MapTables.Of(map.map);
+        int Code(CellPiece piece) => Array.IndexOf(table.Pieces, piece);
         for (int r = 0; r < MapGenerator.chunkSize; r++)
         for (int c = 0; c < MapGenerator.Columns; c++)
         {
             char ch = r < rows.Length && c < rows[r].Length ? rows[r][c] : '#';
-            map.Relay(r, c, ch switch { '.' => Floor, 'c' => Cracked, _ => Bale });
+            map.Relay(r, c, Code(ch switch
+            {
+                '.' => CellPiece.Floor, 'c' => CellPiece.FallingTile, 's' => CellPiece.Spider, _ => CellPiece.Block,
+            }));
         }
         f.Host.RunFrame();
     }
@@ -99,5 +104,31 @@ public sealed class AutopilotFootingTests
         WalkTo(f, 20, _ => { });
         Assert.False(f.Hero.death, $"the hero died at {f.Hero.Transform.Position}");
         Assert.True(Cell(f.Hero.Transform.Position).row >= 20, $"the hero went back and forth and stopped at {f.Hero.Transform.Position}");
+    }
+
+    [Fact]
+    public void Tired_of_waiting_the_bot_still_does_not_walk_into_a_spider_hanging_in_its_way()
+    {
+        using var f = new RunFixture(map: 1, seed: 1, gold: 1000);
+        // A corridor one cell wide with a spider over row 5: it comes down as the hero comes up and hangs there longer
+        // than the bot waits in one place before it goes anyway.
+        var rows = new string[12];
+        for (int r = 0; r < rows.Length; r++) rows[r] = r == 5 ? "###s######" : "###.######";
+        Lay(f, rows);
+        var spider = MapBuilder.Instance!.BuiltObject(5, 3)!.GetComponent<Spider_1>()!;
+        f.Hero.GameObject.AddComponent<Autopilot>();
+        bool set = false;
+        WalkTo(f, 10, at =>
+        {
+            if (set || at.row < 1) return;
+            set = true;
+            spider.spiderObj!.LocalPosition = spider.spiderObj.LocalPosition with { Y = Spider_1.Low };
+            spider.down = spider.timer = true;
+            spider.delay = Spider_1.HangTime;
+            spider.currentTime = 0f;
+            spider.trigger!.SetActive(true);
+        });
+        Assert.False(f.Logged("\"hit\""), "the spider hit the hero");
+        Assert.True(Cell(f.Hero.Transform.Position).row >= 10, $"the hero stopped at {f.Hero.Transform.Position}");
     }
 }
