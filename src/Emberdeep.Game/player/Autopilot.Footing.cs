@@ -28,7 +28,8 @@ public sealed partial class Autopilot
     /// <summary>Whether a cracked tile is shaking or down: no footing to come (back) to.</summary>
     internal static bool TileGone(FallingGround? tile) => tile is { shaking: true } or { fallGround: true };
 
-    /// <summary>Whether the bot tires and slips on this map: only where the floor has no end, so that a long run ends
-    /// in a death as a player's does. A challenge map ends at its portal, and a player plays it out to there.</summary>
+    /// <summary>Whether the bot plays loose on this map, tiring and slipping far into a run and now and then stepping
+    /// into a trap without reading it: only where the floor has no end, so that a long run ends in a death as a
+    /// player's does. A challenge map ends at its portal, and the bot plays it out to there as well as it can.</summary>
     private static bool Tires(MapBuilder map) => MapSizes.Of(map.map) < 0;
 }

@@ -251,7 +251,7 @@ public sealed partial class Autopilot : Component
         {
             // Now and then a player steps into a trap's cells without reading its timing.
             _judged = true;
-            if (Slipping && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.MisjudgeFrom && _slips.Value < AutopilotSettings.MisjudgeChance)
+            if (Slipping && Tires(map) && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.MisjudgeFrom && _slips.Value < AutopilotSettings.MisjudgeChance)
             {
                 _brave = true;
                 Misjudged++;
