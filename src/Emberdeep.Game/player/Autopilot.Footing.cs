@@ -8,25 +8,29 @@ namespace Emberdeep.Player;
 public sealed partial class Autopilot
 {
     /// <summary>A cracked tile that has been stepped on shakes and drops away within a second, leaving a hole: a player
-    /// sees it shake or gone and does not step (back) onto it. The tile the hero stands on stays open, so the route
-    /// leads off it. Run after the window's cells are read.</summary>
+    /// sees it shake or gone and does not step (back) onto it. A shaking tile the hero is on stays open (it is shaking
+    /// under the hero's own step, maybe only under its leading edge), so the route leads on over it. Run after the
+    /// window's cells are read.</summary>
     private void ReadCrumbling(MapBuilder map)
     {
         var p = Transform.Position;
-        int heroRow = (int)MathF.Round(p.Z - 4.5f), heroCol = (int)MathF.Round(4.5f - p.X);
+        const float touch = 0.5f + PlayerSettings.BodySize * 0.5f;
         for (int r = 0; r < _span; r++)
         for (int c = 0; c < Cols; c++)
         {
             int i = r * Cols + c;
             if (_ground[i] != Crumbling || !_open[i]) continue;
             int runRow = r + _low;
-            if (runRow == heroRow && c == heroCol) continue;
-            if (TileGone(map.BuiltObject(runRow, c)?.GetComponentInChildren<FallingGround>())) _open[i] = false;
+            if (map.BuiltObject(runRow, c)?.GetComponentInChildren<FallingGround>() is not { } tile) continue;
+            bool under = MathF.Abs(p.X - (4.5f - c)) < touch && MathF.Abs(p.Z - (runRow + 4.5f)) < touch;
+            if (tile.fallGround || tile.shaking && !under) _open[i] = false;
         }
     }
 
-    /// <summary>Whether a cracked tile is shaking or down: no footing to come (back) to.</summary>
-    internal static bool TileGone(FallingGround? tile) => tile is { shaking: true } or { fallGround: true };
+    /// <summary>Whether the hero cannot stop and wait on window cell <paramref name="cell"/>: a cracked tile drops away
+    /// under a hero standing on it. A stretch of a trap's cells goes on over such a cell to the next place to stop, so
+    /// the bot waits before it, not on it with the trap ahead.</summary>
+    private bool CannotStopOn(int cell) => _ground[cell] == Crumbling;
 
     /// <summary>Whether the bot plays loose on this map, tiring and slipping far into a run and now and then stepping
     /// into a trap without reading it: only where the floor has no end, so that a long run ends in a death as a

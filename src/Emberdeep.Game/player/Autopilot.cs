@@ -514,7 +514,7 @@ public sealed partial class Autopilot : Component
     }
 
     /// <summary>Whether the hero, going now, crosses every cell a trap reaches on its route up to the next cell none
-    /// reaches while each of those traps is harmless (with <paramref name="gatesOnly"/>, only the big gates read).</summary>
+    /// reaches and it can stop on, while each of those traps is harmless (with <paramref name="gatesOnly"/>, only the big gates read).</summary>
     private bool StretchIsSafe(MapBuilder map, int row, int col, bool standing, bool gatesOnly = false)
     {
         if (_pathLength < 2) return true;
@@ -526,7 +526,7 @@ public sealed partial class Autopilot : Component
             int cell = _path[k];
             int d = _stepDir[cell];
             t += CrossTime(_ground[cell], d);
-            if (_threatCount[cell] == 0 && _timedCount[cell] == 0) return true;
+            if (_threatCount[cell] == 0 && _timedCount[cell] == 0 && !CannotStopOn(cell)) return true;
             if (CellDangerous(map, cell, t - half, t + half + CrossTime(_ground[cell], d) * 0.5f, gatesOnly)) return false;
         }
         return true;

@@ -106,16 +106,20 @@ public sealed class AutopilotLaidFloorTests
         Assert.True(Cell(f.Hero.Transform.Position).row >= 20, $"the hero went back and forth and stopped at {f.Hero.Transform.Position}");
     }
 
-    [Fact]
-    public void Tired_of_waiting_the_bot_still_does_not_walk_into_a_spider_hanging_in_its_way()
+    [Theory]
+    // A corridor one cell wide with a spider over row 5: it comes down as the hero comes up and hangs there longer
+    // than the bot waits in one place before it goes anyway.
+    [InlineData("###.######", 5)]
+    // The same with a cracked tile two rows before the spider: no place to stop and wait for it, so the bot waits
+    // before the tile (standing on it, the hero would have to go on into the spider, or drop).
+    [InlineData("###c######", 5)]
+    public void The_bot_waits_for_a_spider_hanging_in_its_way_and_never_where_it_cannot_stop(string rowThree, int spiderRow)
     {
         using var f = new RunFixture(map: 1, seed: 1, gold: 1000);
-        // A corridor one cell wide with a spider over row 5: it comes down as the hero comes up and hangs there longer
-        // than the bot waits in one place before it goes anyway.
         var rows = new string[12];
-        for (int r = 0; r < rows.Length; r++) rows[r] = r == 5 ? "###s######" : "###.######";
+        for (int r = 0; r < rows.Length; r++) rows[r] = r == spiderRow ? "###s######" : r == spiderRow - 2 ? rowThree : "###.######";
         Lay(f, rows);
-        var spider = MapBuilder.Instance!.BuiltObject(5, 3)!.GetComponent<Spider_1>()!;
+        var spider = MapBuilder.Instance!.BuiltObject(spiderRow, 3)!.GetComponent<Spider_1>()!;
         f.Hero.GameObject.AddComponent<Autopilot>();
         bool set = false;
         WalkTo(f, 10, at =>
@@ -128,6 +132,7 @@ public sealed class AutopilotLaidFloorTests
             spider.currentTime = 0f;
             spider.trigger!.SetActive(true);
         });
+        Assert.False(f.Hero.death, $"the hero died at {f.Hero.Transform.Position}");
         Assert.False(f.Logged("\"hit\""), "the spider hit the hero");
         Assert.True(Cell(f.Hero.Transform.Position).row >= 10, $"the hero stopped at {f.Hero.Transform.Position}");
     }
