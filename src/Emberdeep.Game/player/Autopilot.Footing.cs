@@ -27,6 +27,9 @@ public sealed partial class Autopilot
         }
     }
 
+    /// <summary>The direction of the route's next step as last planned (−1: stay), for tests.</summary>
+    internal int NextDirection => _nextDirection;
+
     /// <summary>Whether the hero cannot stop and wait on window cell <paramref name="cell"/>: a cracked tile drops away
     /// under a hero standing on it. A stretch of a trap's cells goes on over such a cell to the next place to stop, so
     /// the bot waits before it, not on it with the trap ahead.</summary>

@@ -90,6 +90,27 @@ public sealed class AutopilotLaidFloorTests
     }
 
     [Fact]
+    public void A_cracked_tile_shaking_under_the_heros_leading_edge_is_still_its_way_on()
+    {
+        using var f = new RunFixture(map: 5, seed: 1, gold: 1000);
+        // A corridor one cell wide over a cracked tile in row 3; the hero stands in row 2 with its front over the tile,
+        // which has started to shake under it.
+        var rows = new string[14];
+        for (int r = 0; r < rows.Length; r++) rows[r] = r == 3 ? "###c######" : "###.######";
+        Lay(f, rows);
+        var tile = MapBuilder.Instance!.BuiltObject(3, 3)!.GetComponent<FallingGround>()!;
+        var bot = f.Hero.GameObject.AddComponent<Autopilot>();
+        var at = new Vector3(1.5f, 0.5f, 2 + 4.5f + 0.45f);
+        f.Hero.Transform.Position = at;
+        f.Hero.align_vertical = f.Hero.align_smoothVertical = at.X; // held there
+        f.Hero.align_horizontal = f.Hero.align_smoothHorizontal = at.Z;
+        tile.StartShaking(f.Hero.Transform);
+        f.Host.RunFrame();
+        Assert.Equal((2, 3), Cell(f.Hero.Transform.Position));
+        Assert.Equal(0, bot.NextDirection); // on over the tile, not back from it
+    }
+
+    [Fact]
     public void Turned_back_from_a_dead_end_the_bot_keeps_to_the_way_round_as_the_view_shrinks_behind_it()
     {
         using var f = new RunFixture(map: 5, seed: 1, gold: 1000);
