@@ -136,9 +136,6 @@ public sealed partial class Autopilot
                 case CellPiece.Mushroom:
                     ReadCreature(map.BuiltObject(runRow, c), piece, runRow, c);
                     break;
-                case CellPiece.DartTrap:
-                    if (map.BuiltObject(runRow, c)?.GetComponent<DartTrap>() is { } trap) ReadDartTrap(map, trap);
-                    break;
             }
         }
         if (map.map == 0)
@@ -156,6 +153,7 @@ public sealed partial class Autopilot
                 }
             }
         ReadGates(map, _low + AutopilotSettings.Lookbehind);
+        ReadDartTraps(map);
         foreach (var shot in Projectile.Live)
             if (!shot._destroy && shot.GameObject.ActiveInHierarchy) ReadProjectile(map, shot);
         _ = cells;
@@ -437,7 +435,7 @@ public sealed partial class Autopilot
         if (_bankWait > AutopilotSettings.BankPacing)
         {
             _bankWait = 0f;
-            foreach (int next in new[] { col + 1, col - 1 })
+            for (int next = col + 1; next >= col - 1; next -= 2)
                 if (next >= 0 && next < Cols && FerryColumnFits(map, row, next, speed, ride)) { _ferryColumn = next; return true; }
         }
         // At the column: wait for a raft that will be under the hero as it steps forward, and for a crossing that no
@@ -450,8 +448,10 @@ public sealed partial class Autopilot
             for (int c = Math.Max(0, col - 2); c <= col; c++) // the raft carries the hero towards column 0
                 if (InWindow(row + k, c) && TimedDangerous(Index(row + k, c), t - 0.4f, t + 0.4f)) return true;
         }
-        foreach (var child in creek.Transform.Children)
+        // By index: a foreach over the children would make an enumerator every frame on the bank.
+        for (int i = 0; i < creek.Transform.ChildCount; i++)
         {
+            var child = creek.Transform.GetChild(i);
             // A raft back from the far side waits there hidden until its creek sends it again.
             if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<Raft_0>() is not { } raft) continue;
             float x = raft.Transform.Position.X + raft.speed * board;

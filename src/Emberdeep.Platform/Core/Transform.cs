@@ -137,16 +137,19 @@ public sealed class Transform
     public Transform GetChild(int index) => ChildList[index];
 
     /// <summary>A direct child by name, or a path of names joined by '/'.</summary>
-    public Transform? Find(string name)
+    public Transform? Find(string name) => Find(name.AsSpan());
+
+    /// <summary>The child named by <paramref name="path"/>, its segments parted by '/', read in place (a clip finding its
+    /// tracks' targets makes no strings).</summary>
+    private Transform? Find(ReadOnlySpan<char> path)
     {
-        int slash = name.IndexOf('/');
-        if (slash >= 0)
-        {
-            var first = Find(name[..slash]);
-            return first?.Find(name[(slash + 1)..]);
-        }
+        int slash = path.IndexOf('/');
+        var first = slash >= 0 ? path[..slash] : path;
         for (int i = 0; i < ChildList.Count; i++)
-            if (ChildList[i].GameObject.Name == name) return ChildList[i];
+        {
+            if (!first.SequenceEqual(ChildList[i].GameObject.Name)) continue;
+            return slash >= 0 ? ChildList[i].Find(path[(slash + 1)..]) : ChildList[i];
+        }
         return null;
     }
 
