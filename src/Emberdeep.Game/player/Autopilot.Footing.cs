@@ -29,14 +29,4 @@ public sealed partial class Autopilot
 
     /// <summary>The direction of the route's next step as last planned (−1: stay), for tests.</summary>
     internal int NextDirection => _nextDirection;
-
-    /// <summary>Whether the hero cannot stop and wait on window cell <paramref name="cell"/>: a cracked tile drops away
-    /// under a hero standing on it. A stretch of a trap's cells goes on over such a cell to the next place to stop, so
-    /// the bot waits before it, not on it with the trap ahead.</summary>
-    private bool CannotStopOn(int cell) => _ground[cell] == Crumbling;
-
-    /// <summary>Whether the bot plays loose on this map, tiring and slipping far into a run and now and then stepping
-    /// into a trap without reading it: only where the floor has no end, so that a long run ends in a death as a
-    /// player's does. A challenge map ends at its portal, and the bot plays it out to there as well as it can.</summary>
-    private static bool Tires(MapBuilder map) => MapSizes.Of(map.map) < 0;
 }

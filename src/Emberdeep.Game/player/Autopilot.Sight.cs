@@ -98,6 +98,7 @@ public sealed partial class Autopilot
         Array.Clear(_button);
         _raisedGate = int.MaxValue;
         _timed = 0;
+        _hatchCount = 0;
         _gateCountdown = float.PositiveInfinity;
 
         for (int r = 0; r < _span; r++)
@@ -135,6 +136,15 @@ public sealed partial class Autopilot
                 case CellPiece.Spider:
                 case CellPiece.Mushroom:
                     ReadCreature(map.BuiltObject(runRow, c), piece, runRow, c);
+                    break;
+                case CellPiece.SewerHatch:
+                    NoteHatch(runRow, c);
+                    break;
+                case CellPiece.Icicle:
+                    ReadIcicle(map.BuiltObject(runRow, c), runRow, c);
+                    break;
+                case CellPiece.FallingTree:
+                    ReadTree(map.BuiltObject(runRow, c));
                     break;
             }
         }

@@ -180,7 +180,9 @@ public sealed partial class Autopilot : Component
         var p = Transform.Position;
         int col = (int)MathF.Round(4.5f - p.X);
         int row = (int)MathF.Round(p.Z - 4.5f);
-        bool moved = MathF.Abs(p.X - _lastPos.X) + MathF.Abs(p.Z - _lastPos.Y) > 1e-4f;
+        // A frame without a physics step leaves the hero where it was: that is no stop.
+        _stillFrames = MathF.Abs(p.X - _lastPos.X) + MathF.Abs(p.Z - _lastPos.Y) > 1e-4f ? 0 : _stillFrames + 1;
+        bool moved = Challenge ? _stillFrames < StillFrames : _stillFrames == 0;
         _lastPos = new System.Numerics.Vector2(p.X, p.Z);
         if (EndRoom(map, p, moved)) return;
         float dt = Time.DeltaTime;
@@ -209,7 +211,7 @@ public sealed partial class Autopilot : Component
         _sincePlan += dt;
         // A new cell, or a while standing (waiting, or with nowhere to go yet: the floor ahead may not be built).
         bool fresh = (row, col) != _plannedFrom;
-        if (fresh || ((_waiting || !moved) && _sincePlan >= AutopilotSettings.ReplanWhileWaiting))
+        if (Challenge && NewShot() || fresh || ((_waiting || !moved) && _sincePlan >= AutopilotSettings.ReplanWhileWaiting))
         {
             _plannedFrom = (row, col);
             if (fresh)
@@ -218,6 +220,7 @@ public sealed partial class Autopilot : Component
                 _brave = false;
                 _judged = false;
                 _detoured = false;
+                _refuging = false;
                 if (row != _stallRow)
                 {
                     _stallRow = row;
@@ -229,7 +232,8 @@ public sealed partial class Autopilot : Component
             _nextDirection = Plan(map, row, col, avoidNow: detour);
             if (detour && _nextDirection < 0) _nextDirection = Plan(map, row, col, avoidNow: false);
             if (_nextDirection < 0 && !_bumping) _nextDirection = Plan(map, row, col, avoidNow: false, keepClear: false);
-            if (fresh && Slipping && Tires(map) && _nextDirection >= 0 && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.SureFootedDistance
+            if (fresh && Challenge && FollowRefuge(row, col) is var onward and >= 0) _nextDirection = onward;
+            if (fresh && Tiring && _nextDirection >= 0 && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.SureFootedDistance
                 && _slips.Value < AutopilotSettings.SlipChance)
             {
                 _nextDirection = (_nextDirection + 1 + _slips.Range(0, 3)) % 4;
@@ -251,7 +255,7 @@ public sealed partial class Autopilot : Component
         {
             // Now and then a player steps into a trap's cells without reading its timing.
             _judged = true;
-            if (Slipping && Tires(map) && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.MisjudgeFrom && _slips.Value < AutopilotSettings.MisjudgeChance)
+            if (Tiring && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.MisjudgeFrom && _slips.Value < AutopilotSettings.MisjudgeChance)
             {
                 _brave = true;
                 Misjudged++;
@@ -274,13 +278,21 @@ public sealed partial class Autopilot : Component
             if (!standing) _hero.UpFingerJoystic(true);
             return;
         }
+        if (Challenge && !safeAhead && !_brave && !_refuging && Refuge(map, row, col, standing) is var refuge and >= 0)
+        {
+            // No waiting here: a cell close by to wait in, out of what is coming.
+            _refuging = _detoured = true;
+            _nextDirection = refuge;
+        }
         if (!safeAhead && !_detoured)
         {
             // No waiting here (a trap's cell, a crumbling tile, a belt): a way round the traps that hurt now, if any.
             _detoured = true;
             int round = Plan(map, row, col, avoidNow: true);
             if (round >= 0) _nextDirection = round;
+            else if (Challenge && Plan(map, row, col, avoidNow: false) is var way and >= 0) _nextDirection = way; // the way stays in sight to read on
         }
+        if (Challenge && !safeAhead && !_brave && !_refuging && !StretchIsSafe(map, row, col, standing) && StandInstead(map, row, col, standing)) return;
         if (_waiting)
         {
             _waiting = false;
@@ -323,7 +335,7 @@ public sealed partial class Autopilot : Component
         {
             int i = r * Cols + c;
             int runRow = r + _low;
-            _open[i] = Walkable(map, runRow, c);
+            _open[i] = Walkable(map, runRow, c) && !(Challenge && Crumbled(map, runRow, c, row));
             var piece = runRow >= 0 ? PieceAt(map, runRow, c) : CellPiece.Nothing;
             _ice[i] = piece == CellPiece.Ice;
             _ground[i] = piece switch
@@ -404,6 +416,7 @@ public sealed partial class Autopilot : Component
                 if (nr < 0 || nr >= _span || nc < 0 || nc >= Cols) continue;
                 int next = nr * Cols + nc;
                 if (!_open[next]) continue;
+                if (Challenge && d >= 2 && (_ground[u] == Belt || _ground[next] == Belt) && DriftsOffBelt(map, r + 1, c, nc)) continue;
                 int step = Cost(next, d);
                 // On ice the hero slides on to the first cell past it.
                 while (_ice[next])
@@ -519,14 +532,15 @@ public sealed partial class Autopilot : Component
     {
         if (_pathLength < 2) return true;
         if (_path[0] != Index(row, col)) return true; // the route is from an earlier cell (a slip): nothing to check
-        float t = standing ? AutopilotSettings.StartUpTime : 0f;
+        float t = standing ? AutopilotSettings.StartUpTime : (Challenge ? -Progress(row, col, _stepDir[_path[1]]) / PlayerSettings.MaxSpeed : 0f);
         float half = AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed;
         for (int k = 1; k < _pathLength; k++)
         {
             int cell = _path[k];
             int d = _stepDir[cell];
             t += CrossTime(_ground[cell], d);
-            if (_threatCount[cell] == 0 && _timedCount[cell] == 0 && !CannotStopOn(cell)) return true;
+            // The stretch ends at the first cell nothing reaches that the hero can stop in.
+            if (_threatCount[cell] == 0 && _timedCount[cell] == 0 && !(Challenge && _ground[cell] is Crumbling or Belt or Slide)) return true;
             if (CellDangerous(map, cell, t - half, t + half + CrossTime(_ground[cell], d) * 0.5f, gatesOnly)) return false;
         }
         return true;
@@ -545,6 +559,6 @@ public sealed partial class Autopilot : Component
         if (_threatCount[i] > 0 || _ground[i] is Belt or Slide or Crumbling) return false;
         // Not where something is about to come, nor where a creature is close.
         if (TimedDangerous(i, 0f, AutopilotSettings.Patience) || _near[i] >= AutopilotSettings.TrapCellExtra) return false;
-        return row < 0 || Walkable(map, row, col);
+        return (row < 0 || Walkable(map, row, col)) && CanDodgeShots(i);
     }
 }
