@@ -13,8 +13,6 @@ public sealed partial class Autopilot
     /// window's cells are read.</summary>
     private void ReadCrumbling(MapBuilder map)
     {
-        var p = Transform.Position;
-        const float touch = 0.5f + PlayerSettings.BodySize * 0.5f;
         for (int r = 0; r < _span; r++)
         for (int c = 0; c < Cols; c++)
         {
@@ -22,9 +20,17 @@ public sealed partial class Autopilot
             if (_ground[i] != Crumbling || !_open[i]) continue;
             int runRow = r + _low;
             if (map.BuiltObject(runRow, c)?.GetComponentInChildren<FallingGround>() is not { } tile) continue;
-            bool under = MathF.Abs(p.X - (4.5f - c)) < touch && MathF.Abs(p.Z - (runRow + 4.5f)) < touch;
-            if (tile.fallGround || tile.shaking && !under) _open[i] = false;
+            if (tile.fallGround || tile.shaking && !UnderHero(runRow, c)) _open[i] = false;
         }
+    }
+
+    /// <summary>Whether the hero's body is over cell (<paramref name="row"/>, <paramref name="col"/>), if only with its
+    /// leading edge.</summary>
+    private bool UnderHero(int row, int col)
+    {
+        const float touch = 0.5f + PlayerSettings.BodySize * 0.5f;
+        var p = Transform.Position;
+        return MathF.Abs(p.X - (4.5f - col)) < touch && MathF.Abs(p.Z - (row + 4.5f)) < touch;
     }
 
     /// <summary>The direction of the route's next step as last planned (−1: stay), for tests.</summary>

@@ -335,7 +335,7 @@ public sealed partial class Autopilot : Component
         {
             int i = r * Cols + c;
             int runRow = r + _low;
-            _open[i] = Walkable(map, runRow, c) && !(Challenge && Crumbled(map, runRow, c, row));
+            _open[i] = Walkable(map, runRow, c) && !(Challenge && Crumbled(map, runRow, c));
             var piece = runRow >= 0 ? PieceAt(map, runRow, c) : CellPiece.Nothing;
             _ice[i] = piece == CellPiece.Ice;
             _ground[i] = piece switch
