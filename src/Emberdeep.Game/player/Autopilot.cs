@@ -263,7 +263,7 @@ public sealed partial class Autopilot : Component
         }
         // Going anyway, a player still never runs under a gate about to come down on it, nor into a spider hanging low.
         bool safeAhead = _brave
-            ? StretchIsSafe(map, row, col, standing, gatesOnly: true) && !SpiderInTheWay(map, row, col, standing)
+            ? StretchIsSafe(map, row, col, standing, gatesOnly: true) && !(Challenge && SpiderInTheWay(map, row, col, standing))
             : StretchIsSafe(map, row, col, standing);
         if (!safeAhead && CanWaitIn(map, row, col))
         {
@@ -364,7 +364,6 @@ public sealed partial class Autopilot : Component
                 }
             }
         }
-        ReadCrumbling(map);
         ReadMoving(map);
     }
 
@@ -451,7 +450,7 @@ public sealed partial class Autopilot : Component
         for (int k = 0; k < _pathLength; k++) _route[_routeLength++] = (_path[k] / Cols + _low) * Cols + _path[k] % Cols;
         // Kept to the old way, the bot still goes for the row that way was chosen for, not for the nearer rows the view
         // now ends in (else it turns back to a way that only looks as far from one row back).
-        if (best != kept) _goalRow = best / Cols + _low;
+        if (best != kept || !Challenge) _goalRow = best / Cols + _low;
         return _stepDir[_path[1]];
     }
 

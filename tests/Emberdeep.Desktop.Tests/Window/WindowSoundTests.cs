@@ -15,7 +15,7 @@ public sealed class WindowSoundTests : IDisposable
 {
     /// <summary>The bot first dies after the revival video's offer is ready and after a checkpoint (so the death panel
     /// offers the video), and dies again soon after the revival.</summary>
-    private const int Seed = 43;
+    private const int Seed = 42;
     private const string RehearsalSeconds = "150";
     private readonly string _dir = Directory.CreateTempSubdirectory("emberdeep-window-sound").FullName;
     private int _runs;
@@ -69,7 +69,7 @@ public sealed class WindowSoundTests : IDisposable
             // The restart: back in the hub, its loop and, after the map's track has gone, its track.
             "sound gui_button_press 1", "[restart]", "recover music_map_0 (respawn)", "start ambient_hub", "fade music_map_0 (place)",
             "stop music_map_0 (place)", "start music_hub",
-        ], WithoutRepeats(heard).Where(h => !h.StartsWith("sound footstep", StringComparison.Ordinal) && !h.StartsWith("sound message_", StringComparison.Ordinal)));
+        ], heard.Where(h => !h.StartsWith("sound footstep", StringComparison.Ordinal) && !h.StartsWith("sound message_", StringComparison.Ordinal)));
         Assert.Equal(headless, heard); // the window hears what the headless run hears, every guide and footstep sound too
     }
 
@@ -111,19 +111,6 @@ public sealed class WindowSoundTests : IDisposable
         Directory.CreateDirectory(dir);
         foreach (var file in Directory.GetFiles(save, "*.gamesave*")) File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
         return dir;
-    }
-
-    /// <summary>The lines without a music track's coming round again: a "start" of a track already playing (not stopped
-    /// since) is its loop, however long the run between the two deaths.</summary>
-    private static IEnumerable<string> WithoutRepeats(IEnumerable<string> heard)
-    {
-        var playing = new HashSet<string>();
-        foreach (var h in heard)
-        {
-            if (h.StartsWith("start music_", StringComparison.Ordinal) && !playing.Add(h[6..])) continue;
-            if (h.StartsWith("stop ", StringComparison.Ordinal)) playing.Remove(h[5..].Split(' ')[0]);
-            yield return h;
-        }
     }
 
     private static bool Is(JsonElement e, string name) => e.GetProperty("event").GetString() == name;
