@@ -25,16 +25,48 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform's local values change (renderers use it to skip unchanged objects).</summary>
     public int Version { get; private set; }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Version++; } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Version++; } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Version++; } }
+    private int _subtreeRevision;
+
+    /// <summary>Bumped whenever this transform's local values or parent change, and whenever that happens to any
+    /// transform below it or a child comes or goes: something kept about a whole branch (the bounds of a chunk's
+    /// renderers) holds while this stays the same.</summary>
+    internal int SubtreeRevision => _subtreeRevision;
+
+    private void Changed()
+    {
+        Version++;
+        BranchChanged();
+    }
+
+    internal void BranchChanged()
+    {
+        for (var t = this; t != null; t = t.Parent) t._subtreeRevision++;
+    }
+
+    /// <summary>The topmost transform above this one (itself for a root) and the child of that root this one lies
+    /// under (itself for a root or a root's child).</summary>
+    internal (Transform root, Transform branch) RootAndBranch()
+    {
+        var branch = this;
+        var root = this;
+        while (root.Parent != null)
+        {
+            branch = root;
+            root = root.Parent;
+        }
+        return (root, branch);
+    }
+
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Changed(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Changed(); } }
 
     /// <summary>Puts back a local pose read earlier, bit for bit (the rotation setter would normalise it again).</summary>
     internal void RestoreLocalPose(Vector3 position, Quaternion rotation)
     {
         _localPosition = position;
         _localRotation = rotation;
-        Version++;
+        Changed();
     }
 
     public Vector3 Position
@@ -181,7 +213,11 @@ public sealed class Transform
         if (worldPositionStays) { pos = Position; rot = Rotation; }
         var world = GameObject.World;
         if (Parent == null) world.RemoveRoot(GameObject);
-        else Parent.ChildList.Remove(this);
+        else
+        {
+            Parent.ChildList.Remove(this);
+            Parent.BranchChanged();
+        }
         Parent = parent;
         if (parent == null) world.AddRoot(GameObject);
         else parent.ChildList.Add(this);
@@ -190,7 +226,7 @@ public sealed class Transform
             Position = pos;
             Rotation = rot;
         }
-        Version++;
+        Changed();
         world.OnParentChanged(GameObject);
     }
 
