@@ -154,10 +154,10 @@ public sealed partial class Autopilot
     private const int StillFrames = 3;
     private int _stillFrames;
 
-    /// <summary>Whether a cracked tile away from the hero's row <paramref name="heroRow"/> has dropped or shakes already
-    /// (stepped on once, it drops within a second): a hole, or about to be one.</summary>
-    private bool Crumbled(MapBuilder map, int row, int col, int heroRow) =>
+    /// <summary>Whether a cracked tile has dropped, or shakes already away from under the hero (stepped on once, it
+    /// drops within a second): a hole, or about to be one.</summary>
+    private bool Crumbled(MapBuilder map, int row, int col) =>
         row >= 0 && PieceAt(map, row, col) == CellPiece.FallingTile
         && map.BuiltObject(row, col)?.GetComponent<WorldCells.FallingGround>() is { } tile
-        && (tile.fallGround || tile.shaking && row != heroRow);
+        && (tile.fallGround || tile.shaking && !UnderHero(row, col));
 }

@@ -265,22 +265,11 @@ public sealed partial class Autopilot
             case CellPiece.SkeletonHand when go.GetComponentInChildren<SkeletonHand_7>() is { } h:
                 Hand(h);
                 break;
-            case CellPiece.Spider when go.GetComponentInChildren<Spider_1>() is { gone: false, dead: false } s && s.spiderObj != null:
-            {
-                // Its volume is out while it hangs low; it comes down after its rest, and going up it is harmless.
-                float y = s.spiderObj.LocalPosition.Y;
-                float left = MathF.Max(0f, s.delay - s.currentTime), drop = MathF.Max(0f, y - Spider_1.Low) / s.speed;
-                float from, to;
-                if (s.down && s.timer && y <= Spider_1.Low + 0.01f) { from = 0f; to = left; }
-                else if (s.timer) { from = left + drop; to = from + Spider_1.HangTime; }
-                else if (s.down) { from = drop; to = from + Spider_1.HangTime; }
-                else break;
-                from -= 0.3f;
-                to += 0.3f;
+            case CellPiece.Spider when go.GetComponentInChildren<Spider_1>() is { gone: false, dead: false } s && s.spiderObj != null
+                && HangSpan(s, out float from, out float to):
                 // A hero running at it cannot stop dead: the cells before it are no place to stop while it hangs.
                 AddTimedAround(s.spiderObj.Position with { Y = 0 }, SpiderStopReach, from, to);
                 break;
-            }
             case CellPiece.Mushroom when go.GetComponentInChildren<Mushrom_10>() is { } m:
                 if (m._detonate && m.damageTrigger is { } blast)
                     AddTimedAround(blast.Transform.Position, 0.9f, 0f, Foresight);

@@ -262,8 +262,10 @@ public sealed partial class Autopilot : Component
                 Misjudged++;
             }
         }
-        // Going anyway, a player still never runs under a gate about to come down on it.
-        bool safeAhead = _brave ? StretchIsSafe(map, row, col, standing, gatesOnly: true) : StretchIsSafe(map, row, col, standing);
+        // Going anyway, a player still never runs under a gate about to come down on it, nor into a spider hanging low.
+        bool safeAhead = _brave
+            ? StretchIsSafe(map, row, col, standing, gatesOnly: true) && !(Challenge && SpiderInTheWay(map, row, col, standing))
+            : StretchIsSafe(map, row, col, standing);
         if (!safeAhead && CanWaitIn(map, row, col))
         {
             if (!_waiting) Waits++;
@@ -335,7 +337,7 @@ public sealed partial class Autopilot : Component
         {
             int i = r * Cols + c;
             int runRow = r + _low;
-            _open[i] = Walkable(map, runRow, c) && !(Challenge && Crumbled(map, runRow, c, row));
+            _open[i] = Walkable(map, runRow, c) && !(Challenge && Crumbled(map, runRow, c));
             var piece = runRow >= 0 ? PieceAt(map, runRow, c) : CellPiece.Nothing;
             _ice[i] = piece == CellPiece.Ice;
             _ground[i] = piece switch
@@ -458,6 +460,7 @@ public sealed partial class Autopilot : Component
             }
         }
         best = KeepRoute(row, col, ChaseGoal(start, best));
+        int kept = _keptRoute ? best : -1;
         best = Errand(row, best);
         if (best == start) best = StepOffButton(start);
         if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt) best = BackOut(start);
@@ -466,7 +469,9 @@ public sealed partial class Autopilot : Component
         Array.Reverse(_path, 0, _pathLength);
         _routeLength = 0;
         for (int k = 0; k < _pathLength; k++) _route[_routeLength++] = (_path[k] / Cols + _low) * Cols + _path[k] % Cols;
-        _goalRow = best / Cols + _low;
+        // Kept to the old way, the bot still goes for the row that way was chosen for, not for the nearer rows the view
+        // now ends in (else it turns back to a way that only looks as far from one row back).
+        if (best != kept || !Challenge) _goalRow = best / Cols + _low;
         return _stepDir[_path[1]];
     }
 
@@ -486,6 +491,7 @@ public sealed partial class Autopilot : Component
     /// Otherwise <paramref name="best"/>.</summary>
     private int KeepRoute(int row, int col, int best)
     {
+        _keptRoute = false;
         if (best / Cols + _low >= _goalRow || _routeLength < 2) return best;
         int here = row * Cols + col, on = -1;
         for (int k = 0; k < _routeLength - 1 && on < 0; k++)
@@ -500,8 +506,13 @@ public sealed partial class Autopilot : Component
             if (_cost[i] == Unreached) break;
             keep = i;
         }
-        return keep >= 0 ? keep : best;
+        if (keep < 0) return best;
+        _keptRoute = true;
+        return keep;
     }
+
+    /// <summary>The last plan kept to the way before it (<see cref="KeepRoute"/>).</summary>
+    private bool _keptRoute;
 
     /// <summary>What entering <paramref name="cell"/> in <paramref name="seconds"/> costs, in hundredths of a second,
     /// with the extra a player puts on the cells a trap reaches.</summary>
@@ -536,7 +547,7 @@ public sealed partial class Autopilot : Component
     }
 
     /// <summary>Whether the hero, going now, crosses every cell a trap reaches on its route up to the next cell none
-    /// reaches while each of those traps is harmless (with <paramref name="gatesOnly"/>, only the big gates read).</summary>
+    /// reaches and it can stop on, while each of those traps is harmless (with <paramref name="gatesOnly"/>, only the big gates read).</summary>
     private bool StretchIsSafe(MapBuilder map, int row, int col, bool standing, bool gatesOnly = false)
     {
         if (_pathLength < 2) return true;

@@ -76,6 +76,16 @@ public sealed class Generator_1 : MapGenerator
         keyPosition = -1;
     }
 
+    /// <summary>The key stays where it was laid: a checkpoint's corridor goes round it, and a checkpoint due on the
+    /// key's own cell is dropped for the chunk (a door with no key before it would shut the map).</summary>
+    protected override bool IsKeptByCorridor(int code) => code == 14 || code == KeyCode;
+
+    protected override void AfterCell()
+    {
+        if (arrRows < chunkSize && arrCols < Columns && arr[arrRows, arrCols] == KeyCode) return;
+        base.AfterCell();
+    }
+
     /// <summary>
     /// The door, before row r is filled: row r − 1 becomes a wall (its pits stay) with the door
     /// in its highest path column, and rows r − 2 and r get corridors joining their path to it.

@@ -270,6 +270,20 @@ public sealed class MapBuilder : Component
         return go == null || go.IsDestroyed ? null : go;
     }
 
+    /// <summary>Lays cell code <paramref name="code"/> at a built cell in place of what stands there (what was cloned
+    /// there goes, the code's piece is cloned at the cell): a floor of a test's own making over a built chunk.</summary>
+    internal void Relay(int runRow, int col, int code)
+    {
+        int chunk = runRow / MapGenerator.chunkSize - ReleasedChunks;
+        if (runRow < 0 || col < 0 || col >= MapGenerator.Columns || chunk < 0 || chunk >= _builtCodes.Count) return;
+        int cell = (runRow % MapGenerator.chunkSize) * MapGenerator.Columns + col;
+        var old = _builtObjects[chunk][cell];
+        if (old != null && !old.IsDestroyed) old.Destroy();
+        _builtCodes[chunk][cell] = code;
+        var at = new Vector3(4.5f - col, MoverStart.Y, runRow + 4.5f);
+        _builtObjects[chunk][cell] = code is >= 0 and <= 99 && code < map_0.Length ? Clone(map_0[code], at, AllMap[chunk]) : null;
+    }
+
     /// <summary>The root of chunk <paramref name="number"/>, or null when it is released or not built.</summary>
     public GameObject? Chunk(int number)
     {

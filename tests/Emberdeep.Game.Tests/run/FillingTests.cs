@@ -117,4 +117,26 @@ public class FillingTests
         }
         Assert.True(doors > 100, $"only {doors} doors");
     }
+
+    [Fact]
+    public void Every_door_of_map_1_has_its_own_key_before_it_even_where_a_checkpoint_falls_on_the_key()
+    {
+        int doors = 0;
+        foreach (var run in RunPlans.Runs(1))
+        {
+            int keys = 0;
+            foreach (var chunk in run)
+            for (int r = 0; r < MapGenerator.chunkSize; r++)
+            for (int c = 0; c < MapGenerator.Columns; c++)
+            {
+                if (!chunk.IsBuilt(r, c)) continue;
+                if (chunk.Codes[r, c] == Generator_1.KeyCode) keys++;
+                if (chunk.Codes[r, c] != Generator_1.DoorCode) continue;
+                doors++;
+                Assert.True(keys > 0, "a door with no key before it in " + RunPlans.Where(chunk, r, c));
+                keys--;
+            }
+        }
+        Assert.True(doors > 100, $"only {doors} doors");
+    }
 }
