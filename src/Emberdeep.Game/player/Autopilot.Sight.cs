@@ -379,7 +379,7 @@ public sealed partial class Autopilot
         _chestErrand = -1;
         for (int i = 0; i < cells; i++)
         {
-            if (_chestBump[i] < 0 || ChestAt(i) == _bumpedChest || _cost[i] > AutopilotSettings.ChestDetour) continue;
+            if (_chestBump[i] < 0 || ChestAt(i) == _bumpedChest || _cost[i] > AutopilotSettings.ChestDetour || CrossesCracked(i)) continue;
             // Only a chest beside the way ahead: a step or so off the route, never back down the floor.
             int r = i / Cols, c = i % Cols;
             if (r + _low < row || c < _routeMin[r] - AutopilotSettings.ChestSideSteps || c > _routeMax[r] + AutopilotSettings.ChestSideSteps) continue;
@@ -523,7 +523,8 @@ public sealed partial class Autopilot
                 if (nr < 0 || nc < 0 || nc >= Cols) continue;
                 if (map.BuiltCode(far + nr, nc) == MapBuilder.Unbuilt) return true; // the floor is still being laid ahead
                 int i = nr * Cols + nc;
-                if (_leadSeen[i] || !Walkable(map, far + nr, nc)) continue;
+                if (_leadSeen[i] || !Walkable(map, far + nr, nc) || GateShut(map, far + nr)) continue;
+                if (ButtonUp(map, far + nr, nc)) return true; // a button that lowers the gate ahead
                 _leadSeen[i] = true;
                 _leadQueue[tail++] = i;
             }

@@ -241,6 +241,7 @@ public sealed partial class Autopilot : Component
         {
             _waiting = false;
             if (BarredByGate && _hero.move_value != 0) _hero.UpFingerJoystic(true);
+            else StopBeforeEdge(map, row, col);
             return;
         }
 
@@ -289,7 +290,7 @@ public sealed partial class Autopilot : Component
         float cx = 4.5f - col, cz = row + 4.5f;
         bool centred = MathF.Abs(p.X - cx) < AutopilotSettings.TurnWindow && MathF.Abs(p.Z - cz) < AutopilotSettings.TurnWindow;
         if (_nextDirection == _lastRequest && moved) return;
-        if (!centred && moved) return;
+        if (!centred && moved && !HeadingIntoEdge(map, row, col, p)) return;
         Request(_nextDirection);
     }
 
@@ -350,6 +351,7 @@ public sealed partial class Autopilot : Component
                 }
             }
         }
+        ReadCrumbling(map);
         ReadMoving(map);
     }
 
@@ -414,6 +416,7 @@ public sealed partial class Autopilot : Component
                 }
                 if (next < 0 || _done[next]) continue;
                 if (keepClear && _shut[next]) continue;
+                if (!OffBeforeDrop(next, _cost[u] + step)) continue;
                 if (avoidNow && _threatCount[next] > 0 && CellDangerous(map, next, 0f, AutopilotSettings.DetourCaution)) continue;
                 if (_cost[u] + step < _cost[next])
                 {
@@ -423,13 +426,17 @@ public sealed partial class Autopilot : Component
                 }
             }
         }
+        int farthest = best;
         best = KeepRoute(row, col, best);
+        // Kept to the way chosen before, the bot still heads for the row that way went for.
+        int kept = best != farthest ? best : -1;
         best = Errand(row, best);
         if (best == start) best = StepOffButton(start);
         if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt) best = BackOut(start);
         if (best == start) return -1;
         for (int at = best; at != -1; at = _prev[at]) _path[_pathLength++] = at;
         Array.Reverse(_path, 0, _pathLength);
+        if (best == kept) return _stepDir[_path[1]];
         _routeLength = 0;
         for (int k = 0; k < _pathLength; k++) _route[_routeLength++] = (_path[k] / Cols + _low) * Cols + _path[k] % Cols;
         _goalRow = best / Cols + _low;

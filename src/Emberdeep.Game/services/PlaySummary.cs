@@ -88,7 +88,7 @@ public sealed class PlaySummary : IDisposable
         string? name = EventName(line);
         switch (name)
         {
-            case "death" or "hit" or "station" or "purchase" or AdvertShown or "map" or "gate" or "map_end_panel" or "save":
+            case "death" or "hit" or "station" or "purchase" or AdvertShown or "map" or "gate" or "map_end_panel" or "save" or "tv" or "daily_chest":
                 break;
             default:
                 return;
@@ -117,6 +117,9 @@ public sealed class PlaySummary : IDisposable
                 _maps[map] = (r.runs + 1, r.best, r.size);
                 break;
             case "map_end_panel": Add(_finished, _currentMap); break;
+            // The television and the day's chest have no window: each counts as opened when the hero takes its offer.
+            case "tv" when Text(e, "state", "") == "taken": Add(_stations, "tv"); break;
+            case "daily_chest" when Text(e, "state", "") == "opening": Add(_stations, "daily_chest"); break;
             case "save": _saves++; break;
         }
     }
