@@ -133,7 +133,7 @@ public static class SceneBenchmark
             while (distance.Get() < target || !BenchRevival.Settled)
             {
                 world.Step(Frame);
-                if (BenchRevival.Tick()) still = 0;
+                if (BenchRevival.Tick()) (still, last) = (0, int.MinValue); // from the spot of the revival on
                 // Stuck: no new best distance for a simulated minute (a hero pacing to and fro gets nowhere either).
             if (distance.Get() > last) { last = distance.Get(); still = 0; }
                 else if (++still > 60 * 60) throw new InvalidOperationException($"the bot is stuck at distance {last}");
@@ -235,7 +235,7 @@ public static class SceneBenchmark
                 var pos = h.Transform.Position;
                 output.WriteLine($"t {world.Time.Time:F2} x {pos.X:F2} y {pos.Y:F2} z {pos.Z:F2} death {h.death} waiting {pilot.Waiting} req {pilot.Requests}");
             }
-            if (BenchRevival.Tick()) still = 0;
+            if (BenchRevival.Tick()) (still, last) = (0, int.MinValue); // from the spot of the revival on
             // Stuck: no new best distance for a simulated minute (a hero pacing to and fro gets nowhere either).
             if (distance.Get() > last) { last = distance.Get(); still = 0; }
             else if (++still > 60 * 60)

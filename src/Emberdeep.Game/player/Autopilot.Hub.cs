@@ -185,6 +185,7 @@ public sealed partial class Autopilot
         if (StationOf(Stop.Wheel) == null) _stops.Remove(Stop.Wheel);
         if (TelevisionOffers()) _stops.Insert(_stops.FirstOrDefault() == Stop.Altar ? 1 : 0, Stop.Television);
         if (ReadyDailyChest() != null) _stops.Insert(_stops.Count - 1, Stop.DailyChest); // the day's chest, on the way out
+        if (BoardErrandDue()) _stops.Insert(_stops.Count - 1, Stop.Leaderboard);
         if (Interface.MapBuyTutorial.Pending(save) && view.AltarOpens && _stops.FirstOrDefault() != Stop.Altar)
         {
             // The arrow over the altar: the first purchase's lesson is the first errand.
@@ -319,6 +320,7 @@ public sealed partial class Autopilot
             Stop.Wheel => _wheel ??= GameObject.World.FindObjectOfType<FortuneScript>(),
             Stop.Television => RewardTV.Instance,
             Stop.DailyChest => ReadyDailyChest(),
+            Stop.Leaderboard => Online.LeaderboardButton.Instance,
             _ => null,
         };
         return station != null && station.GameObject.ActiveInHierarchy ? station : null;
@@ -402,7 +404,7 @@ public sealed partial class Autopilot
                 int fc = sc - (d == 3 ? 1 : d == 2 ? -1 : 0), fr = sr - (d == 0 ? 1 : d == 1 ? -1 : 0);
                 if (fc < 0 || fc >= HubCols || fr < 0 || fr >= HubRows) continue;
                 int f = HubIndex(fc, fr);
-                if (_hubDist[f] == int.MaxValue || VaultWall(fc, fr, sc, sr)) continue;
+                if (_hubDist[f] == int.MaxValue || VaultWall(fc, fr, sc, sr) || !BumpAllowed(stop, d)) continue;
                 if (target < 0 || _hubDist[f] < _hubDist[target]) { target = f; bump = d; }
             }
         }
@@ -462,6 +464,7 @@ public sealed partial class Autopilot
             Stop.Shop => ShopStep(),
             Stop.Pets => PetsStep(),
             Stop.Artifacts => _leafs++ < 1 + (int)(Choices.Value * 3f) ? "ArtifactsNext" : null,
+            Stop.Leaderboard => BoardStep(),
             _ => null,
         };
         if (widget == null) return false;

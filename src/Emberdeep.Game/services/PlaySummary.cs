@@ -218,7 +218,7 @@ public sealed class PlaySummary : IDisposable
         s.AppendLine(c, $"standing   longest {_longest:0.0} s ({(_longestAt.Length == 0 ? "never" : _longestAt)}); over {StuckSeconds:0} s: {_stuck}; dead or held longest {_longestAway:0.0} s");
         if (bot != null)
             s.AppendLine(c, $"bot        revivals paid {bot.Paid}, by video {bot.Videos}, refused {bot.Refused}; boxes {bot.BoxesOpened}, restarts {bot.Restarts}; " +
-                $"hub walks {bot.HubVisits}, windows {bot.StationsOpened}, buy taps {bot.Bought}; runs given up {bot.GaveUp}");
+                $"hub walks {bot.HubVisits}, windows {bot.StationsOpened}, buy taps {bot.Bought}; runs given up {bot.GaveUp}; board names {bot.BoardNames}, board offline {bot.BoardOffline}");
         return s.ToString();
     }
 

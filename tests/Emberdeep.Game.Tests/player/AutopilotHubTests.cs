@@ -100,4 +100,20 @@ public sealed class AutopilotHubTests
             string.Join("\n", f.Events.Where(e => e.Contains("daily", StringComparison.Ordinal) || e.Contains("station", StringComparison.Ordinal) || e.Contains("\"gate\"", StringComparison.Ordinal))));
         Assert.True(f.Logged("\"event\":\"gate\",\"open\":true"));
     }
+
+    [Fact]
+    public void With_no_service_answering_the_bot_reads_the_boards_notice_at_its_button_and_goes_on_to_the_gate()
+    {
+        using var f = new RunFixture(gold: 0);
+        f.Save.distanceRecords[0] = 60; // a record to show, and no name yet
+        var bot = Bot(f);
+        f.Host.RunUntil(() => f.Logged("\"event\":\"gate\",\"open\":true"), 60 * 90);
+        Assert.True(f.Logged("\"event\":\"station\",\"name\":\"leaderboard\",\"open\":true"),
+            string.Join("\n", f.Events.Where(e => e.Contains("station", StringComparison.Ordinal) || e.Contains("leaderboard", StringComparison.Ordinal))));
+        Assert.True(f.Logged("\"event\":\"leaderboard\",\"step\":\"no_connection\""));
+        Assert.True(f.Logged("\"event\":\"station\",\"name\":\"leaderboard\",\"open\":false"));
+        Assert.True(f.Logged("\"event\":\"gate\",\"open\":true"));
+        Assert.Equal("", f.Save.playerName);
+        Assert.Equal((0, 1), (bot.BoardNames, bot.BoardOffline));
+    }
 }
