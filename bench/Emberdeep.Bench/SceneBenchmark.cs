@@ -133,7 +133,9 @@ public static class SceneBenchmark
             while (distance.Get() < target || !BenchRevival.Settled)
             {
                 world.Step(Frame);
-                if (BenchRevival.Tick()) (still, last) = (0, int.MinValue); // from the spot of the revival on
+                if (BenchRevival.Tick()) still = 0;
+            // Back at a checkpoint far behind (a revival): progress counts again from there on.
+            if (distance.Get() < last - 20) last = distance.Get();
                 // Stuck: no new best distance for a simulated minute (a hero pacing to and fro gets nowhere either).
             if (distance.Get() > last) { last = distance.Get(); still = 0; }
                 else if (++still > 60 * 60) throw new InvalidOperationException($"the bot is stuck at distance {last}");
@@ -233,9 +235,11 @@ public static class SceneBenchmark
             {
                 var h = PlayerController.Instance!;
                 var pos = h.Transform.Position;
-                output.WriteLine($"t {world.Time.Time:F2} x {pos.X:F2} y {pos.Y:F2} z {pos.Z:F2} death {h.death} waiting {pilot.Waiting} req {pilot.Requests}");
+                output.WriteLine($"t {world.Time.Time:F2} d {distance.Get()} x {pos.X:F2} y {pos.Y:F2} z {pos.Z:F2} death {h.death} waiting {pilot.Waiting} req {pilot.Requests}");
             }
-            if (BenchRevival.Tick()) (still, last) = (0, int.MinValue); // from the spot of the revival on
+            if (BenchRevival.Tick()) still = 0;
+            // Back at a checkpoint far behind (a revival): progress counts again from there on.
+            if (distance.Get() < last - 20) last = distance.Get();
             // Stuck: no new best distance for a simulated minute (a hero pacing to and fro gets nowhere either).
             if (distance.Get() > last) { last = distance.Get(); still = 0; }
             else if (++still > 60 * 60)

@@ -135,8 +135,8 @@ public sealed partial class Autopilot
 
     private static bool AltarAnswers(Altar_0 altar) => altar.GameObject.ActiveInHierarchy && FirstRunBegun();
 
-    /// <summary>The price of the next map in turn not bought yet, kept in the purse when buying at the shops (the maps
-    /// come first).</summary>
+    /// <summary>What the purse keeps when buying at the shops (the maps come first): the price of the next gold map in
+    /// turn not bought yet, and the prices of all the rune maps not bought yet.</summary>
     private int _keepGold, _keepRunes;
 
     private void SaveForTheNextMap()
@@ -147,8 +147,10 @@ public sealed partial class Autopilot
         {
             if (MapChanger.Bought(map)) continue;
             int price = changer.challengePrice[map];
+            // Runes come slowly (the wheel, the television, the day's chests): every rune map still to buy is saved
+            // for, so the dearest of them are reached at all.
             if (price > PriceCurrency.HighestRunePrice) { if (_keepGold == 0) _keepGold = price; }
-            else if (_keepRunes == 0) _keepRunes = price;
+            else _keepRunes += price;
         }
     }
 
