@@ -75,12 +75,15 @@ public sealed partial class Autopilot
         return along > -AutopilotSettings.TurnWindow;
     }
 
-    /// <summary>Whether the way the last search found to <paramref name="cell"/> steps on a cracked tile (the hero's
-    /// own aside): a chest off the way is reached there and back, and the tile is gone on the way back.</summary>
+    /// <summary>Whether the way the last search found to <paramref name="cell"/> steps on a cracked tile, the one the
+    /// hero stands on included: a chest off the way is reached there and back, and the tile is gone on the way back.</summary>
     private bool CrossesCracked(int cell)
     {
-        for (int at = cell; at >= 0 && _prev[at] >= 0; at = _prev[at])
+        for (int at = cell; at >= 0; at = _prev[at])
+        {
             if (_ground[at] == Crumbling) return true;
+            if (_cost[at] == 0) break; // the hero's own cell
+        }
         return false;
     }
 }

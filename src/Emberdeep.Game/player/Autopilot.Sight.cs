@@ -375,7 +375,7 @@ public sealed partial class Autopilot
         // A chest the bot set out for stays its errand while it can still reach it (the way ahead it is beside shifts
         // as the view moves on a row, and the bot would turn back and forth at a cell's edge).
         for (int i = 0; i < cells && _chestErrand >= 0; i++)
-            if (_chestBump[i] >= 0 && ChestAt(i) == _chestErrand && ChestAt(i) != _bumpedChest && _cost[i] < Unreached) return i;
+            if (_chestBump[i] >= 0 && ChestAt(i) == _chestErrand && ChestAt(i) != _bumpedChest && _cost[i] < Unreached && !CrossesCracked(i)) return i;
         _chestErrand = -1;
         for (int i = 0; i < cells; i++)
         {

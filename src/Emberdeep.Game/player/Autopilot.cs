@@ -215,7 +215,7 @@ public sealed partial class Autopilot : Component
             if (fresh)
             {
                 _waited = 0f;
-                _brave = false;
+                _brave = _misjudging = false;
                 _judged = false;
                 _detoured = false;
                 if (row != _stallRow)
@@ -254,12 +254,13 @@ public sealed partial class Autopilot : Component
             _judged = true;
             if (Slipping && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.MisjudgeFrom && _slips.Value < AutopilotSettings.MisjudgeChance)
             {
-                _brave = true;
+                _brave = _misjudging = true;
                 Misjudged++;
             }
         }
         // Going anyway, a player still never runs under a gate about to come down on it.
-        bool safeAhead = _brave ? StretchIsSafe(map, row, col, standing, gatesOnly: true) : StretchIsSafe(map, row, col, standing);
+        bool safeAhead = _brave ? StretchIsSafe(map, row, col, standing, gatesOnly: true) && TiredGoes(map, row, col, standing)
+            : StretchIsSafe(map, row, col, standing);
         if (!safeAhead && CanWaitIn(map, row, col))
         {
             if (!_waiting) Waits++;
