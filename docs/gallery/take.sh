@@ -159,6 +159,10 @@ for size in 360x640 1280x720; do
   run "death-panel$tail" "$size" "$played" "--autopilot --seed 2" "53 screenshot @SHOT@" "53.1 quit"
   run "death-bonus$tail" "$size" "$played" "--seed 3" "1 key Up" "1.5 key Up" "2 key Up" "2.5 key Up" "3 key Up" \
     "7 screenshot @SHOT@" "7.1 quit"
+  # The rating window as a run start opens it: the stars with the close button shown, then four stars chosen and
+  # the follow-up offering the store page.
+  run "rate-window$tail" "$size" "$hub" "--scene rate-window --seed 3" "3.2 screenshot @SHOT@" "3.3 quit"
+  run "rate-window-stars$tail" "$size" "$hub" "--scene rate-window --seed 3" "1 tap RateStarButton4" "2 screenshot @SHOT@" "2.1 quit"
 done
 
 status=0

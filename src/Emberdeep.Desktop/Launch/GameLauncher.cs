@@ -277,7 +277,8 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
                 if (options.Autopilot) Player.PlayerController.Instance?.GameObject.AddComponent<Player.Autopilot>();
                 break;
             default:
-                GameScene.Build(world, options.Map ?? 0);
+                if (options.Scene == "rate-window") RateWindowPreview.Build(world, options.Map ?? 0);
+                else GameScene.Build(world, options.Map ?? 0);
                 // The bot plays the whole game, unless a script plays the panels and the hub: then it only runs the floor.
                 if (options.Autopilot && Player.PlayerController.Instance is { } hero)
                     hero.GameObject.AddComponent<Player.Autopilot>().WholeGame = options.ScriptFile == null;

@@ -177,10 +177,17 @@ public sealed class SettingsZone : HubStation
         foreach (var element in controllBtnElements) element?.SetActive(show);
     }
 
-    /// <summary>The rating item: the game's store page (Android's on Android and the desktop, Apple's on iOS).</summary>
+    /// <summary>The rating item: the game's store page.</summary>
     public void RateGame()
     {
         SoundPlayer.Play("gui_button_press");
+        OpenStorePage();
+    }
+
+    /// <summary>Opens the game's store page (Android's on Android and the desktop, Apple's on iOS), as the rating item
+    /// and the rating window's good follow-up do; where nothing can open it, the guide says where it is.</summary>
+    public static void OpenStorePage()
+    {
         string? url = Application.Platform switch
         {
             PlatformKind.Android or PlatformKind.Editor or PlatformKind.Desktop => SettingsLinks.AndroidStore,

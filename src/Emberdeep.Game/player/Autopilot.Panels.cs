@@ -79,7 +79,7 @@ public sealed partial class Autopilot
             _watchingAdvert = false;
             _tapWait = -1f;
         }
-        if (MyAdvenio.Instance is { Busy: true }) return true;
+        if (MyAdvenio.Instance is { Busy: true } || RatingWindow()) return true;
         var ui = InterfaceControl.Instance;
         if (ui == null) return false;
         if (ui.deathPanel is { ActiveSelf: true })

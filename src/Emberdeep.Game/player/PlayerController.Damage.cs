@@ -269,7 +269,8 @@ public partial class PlayerController
         player_angle = MathX.Heading(HeadingUp);
         if (PlayerObject != null) PlayerObject.Transform.Rotation = player_angle;
         InterfaceControl.Instance?.HideShowPauseBtn(true);
-        if (BackButtonAndroidScript.Instance is { } back) back.status = 0;
+        // A rating window opened by this run start keeps the back key ignored until it closes.
+        if (BackButtonAndroidScript.Instance is { } back && RateUs.Instance is not { IsOpen: true }) back.status = 0;
         GameEventLog.Emit("respawn", ("reset", reset), ("z", z));
     }
 

@@ -141,6 +141,8 @@ public partial class PlayerController : Component
     private void ReadArrowKeys()
     {
         if (!debugWithArrowKeys || GameObject.World.Time.TimeScale == 0f) return;
+        // The rating window's keys choose its stars; the run waits for it to close.
+        if (RateUs.Instance is { IsOpen: true }) return;
         // An open window's list takes Left and Right for itself; Up and Down still walk the hero away from it.
         bool listKeys = SnapScrollMenu.KeyOwner != null;
         foreach (var (key, swipe) in DirectionKeys)

@@ -112,7 +112,7 @@ public static class RunScene
         DeathBonusScene.Build(canvas, control);
         RunButtonsScene.BuildCounters(canvas);
         GuideBoxScene.Build(world, canvas);
-        new GameObject(world, "RateUs").AddComponent<RateUs>();
+        RateUsScene.Build(world, canvas);
 
         var adverts = new GameObject(world, "Advertising").AddComponent<MyAdvenio>();
         // A scene built again on the same world (a restart) replaces the house adverts of the scene before.

@@ -7,16 +7,17 @@ namespace Emberdeep.Desktop.Tests.Window;
 /// <summary>
 /// The game in a real window on a fresh data folder, played by a script as a new player plays it: Russian on the
 /// language page, the corridor's three turns, the guide heard out, the first run to its death, the bonus card's
-/// restart and the guide's round of the hub heard out. At the run, the bonus card and the hub the frame's drawn
-/// widgets are listed and the window is photographed: every text shown is Russian, and every text and button drawn
-/// lies inside the window, upright and on its side. (A station's window gets the same check in the shop's test.)
+/// restart, the guide's round of the hub heard out, and a walk from the start spot into the rat merchant's counter. At
+/// the run, the bonus card, the hub and the shop's window the frame's drawn widgets are listed and the window is
+/// photographed: every text shown is Russian, and every text and button drawn lies inside the window, upright and on
+/// its side.
 /// </summary>
 [Collection("Screen")]
 public sealed class NewPlayerWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("emberdeep-newplayer").FullName;
 
-    private static readonly string[] Moments = ["run", "death", "hub"];
+    private static readonly string[] Moments = ["run", "death", "hub", "station"];
 
     private static readonly string[] Script =
     [
@@ -33,7 +34,11 @@ public sealed class NewPlayerWindowTests : IDisposable
         "39 widgets {0}/hub.jsonl", "39 screenshot {0}/hub.png",
         "39.5 tap GuideContinueButton", "40.5 tap GuideContinueButton", "41.5 tap GuideContinueButton", "42.5 tap GuideContinueButton",
         "43.5 tap GuideContinueButton", "44.5 tap GuideContinueButton",
-        "46 quit",
+        // Free in the hub, well after the round: down the hall from the start spot, turning right at the shop's row into
+        // its counter; the window is listed long after it has slid in.
+        "47 key Down", "48.15 key Right",
+        "52 widgets {0}/station.jsonl", "52 screenshot {0}/station.png",
+        "52.5 quit",
     ];
 
     [SkippableTheory]
@@ -55,7 +60,7 @@ public sealed class NewPlayerWindowTests : IDisposable
         string[] steps =
         [
             "\"event\":\"language\",\"id\":1", "\"step\":\"complete\"", "\"event\":\"death\"", "\"event\":\"restart\"",
-            "\"event\":\"hub_tutorial\"", "\"step\":\"hub_complete\"",
+            "\"event\":\"hub_tutorial\"", "\"step\":\"hub_complete\"", "\"event\":\"station\",\"name\":\"shop\",\"open\":true",
         ];
         int at = 0;
         foreach (var step in steps)

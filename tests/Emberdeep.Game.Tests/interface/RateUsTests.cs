@@ -76,7 +76,7 @@ public sealed class RateUsTests : IDisposable
         Build(window: false).Actions(true);
         Assert.Equal(0, _back.status);
         Assert.Empty(_sounds.Played);
-        Assert.Single(_events, e => e.Contains("\"rating_window\",\"shown\":false", StringComparison.Ordinal));
+        Assert.Single(_events, e => e.Contains("\"rating_window\",\"step\":\"open\",\"shown\":false", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -132,6 +132,20 @@ public sealed class SettingsZoneTests
         Assert.True(SettingsZone.Instance.open);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_rating_item_opens_the_store_page_and_without_an_opener_the_guide_says_where_it_is(bool works)
+    {
+        var opener = new Opener(works);
+        using var f = Open(opener);
+        Focus(f, 4);
+        f.Tap(SettingsScene.ItemName(4));
+        Assert.Equal([SettingsLinks.AndroidStore], opener.Opened);
+        Assert.True(f.Logged($"\"link\",\"name\":\"store\",\"url\":\"{SettingsLinks.AndroidStore}\",\"opened\":{(works ? "true" : "false")}"));
+        Assert.Equal(!works, f.Logged(SettingsLinks.AndroidStore + "\",\"variant\":0"));
+    }
+
     [Fact]
     public void Walking_away_closes_the_window()
     {

@@ -15,7 +15,7 @@ public sealed class WindowLayoutTests
     public static readonly string[] Windows =
     [
         "LanguagePage", "WelcomePage", "DeathPanel", "DeathBonus", "PauseOverlay", "AltarWindow", "ShopWindow", "PetsWindow",
-        "ArtifactsWindow", "SettingsWindow", "AboutPanel", "GuideBox",
+        "ArtifactsWindow", "SettingsWindow", "AboutPanel", "GuideBox", RateUsScene.WindowName, RateUsScene.QuestionName,
     ];
 
     public static TheoryData<string, int, int> Cases()
@@ -113,6 +113,14 @@ public sealed class WindowLayoutTests
                 SettingsZone.Instance.AboutBtn(true);
                 break;
             case "GuideBox": SatanDialog.Instance!.Message("satanDialog_tutorial_0", 0, 0f, 0); break;
+            case RateUsScene.WindowName:
+                RateUs.Instance!.Actions(true);
+                f.Seconds(RateUs.CloseButtonDelay); // the close button too
+                break;
+            case RateUsScene.QuestionName:
+                RateUs.Instance!.Actions(true);
+                RateUs.Instance.PressStar(5); // the good follow-up, with its two buttons
+                break;
         }
     }
 }
