@@ -23,6 +23,9 @@ internal sealed unsafe class BareSceneLoop : IDisposable
     private static readonly Matrix4x4[] Identity = [Matrix4x4.Identity];
 
     public int DrawCalls => _solid.Count + _seeThrough.Count;
+
+    /// <summary>Stopwatch ticks spent handing the meshes to the driver, over all frames drawn.</summary>
+    public long SubmitTicks { get; private set; }
     public long Triangles { get; }
 
     public BareSceneLoop(SceneShader shader, FrameRecord frame)
@@ -71,11 +74,13 @@ internal sealed unsafe class BareSceneLoop : IDisposable
         Rl.Rlgl.SetClipPlanes(f.Near, f.Far);
         BeginMode3D(f.Camera);
         _shader.SetFrame(f.Eye, f.Settings, f.SunDirection, f.SunColor, f.Points);
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var (material, mesh) in _solid)
         {
             _shader.SetMaterial(material);
             DrawMeshInstanced(mesh, _shader.Material, Identity, 1);
         }
+        SubmitTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         if (_seeThrough.Count > 0)
         {
             Rl.Rlgl.DrawRenderBatchActive();

@@ -12,15 +12,20 @@ if (All("save")) SaveBenchmark.Run(output);
 if (All("run")) RunBenchmark.Run(output);
 if (All("traps")) TrapChunkBenchmark.Run(output);
 if (which.Contains("traps-kinds")) TrapChunkBenchmark.RunKinds(output);
+if (which.Contains("traps-parts")) TrapChunkBenchmark.Parts(output); // renderers and triangles of one piece of each trap kind
 // With EMBERDEEP_BENCH_SHOTS set to a folder, `traps-window` also saves a picture of each case's last frame there.
 if (All("traps-window")) TrapWindowBenchmark.Run(output, Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_SHOTS"));
 if (All("render")) SceneBenchmark.Run(output);
 if (which.Contains("render-quick")) SceneBenchmark.Run(output, quick: true);
+// `render-split`: at each point the game's frame with parts left out, beside the bare loop (where the time goes).
+if (which.Contains("render-split")) SceneBenchmark.Run(output, quick: which.Contains("quick"), split: true);
 if (which.Contains("maps-window")) MapWindowBenchmark.Run(output);
 if (All("floor")) RenderBenchmark.Run(output);
 if (All("memory")) MemoryBenchmark.Run(output);
 if (All("leaderboard")) LeaderboardBenchmark.Run(output);
 // `traps-window-hold with-traps|plain SECONDS`: window frames of one case only, for a profiler.
+// `traps-window-quick SECONDS`: the trap chunk and the floor chunk in alternating blocks of frames, one process.
+if (which.Contains("traps-window-quick")) TrapWindowBenchmark.Quick(which.Length > 1 && double.TryParse(which[1], out var q) ? q : 20);
 if (which.Contains("traps-window-hold")) TrapWindowBenchmark.Hold(which.Contains("with-traps"), which.Length > 2 && double.TryParse(which[2], out var s) ? s : 20);
 // `reach SEED DISTANCE`: how far the benchmarks' bot gets on the main map with a seed.
 if (which.Contains("reach")) SceneBenchmark.Probe(output, int.Parse(which[1]), int.Parse(which[2]));

@@ -97,7 +97,7 @@ public static class RunBenchmark
             output.WriteLine($"| distance reached | {distance.Get():N0} ({deaths} deaths) |");
             output.WriteLine($"| frames (1/60 s) | {frames:N0} |");
             output.WriteLine($"| simulated seconds per wall second | {simulated / wall.Elapsed.TotalSeconds:F0} |");
-            output.WriteLine($"| bytes per steady frame (no chunk building) | {(steadyFrames == 0 ? 0 : (double)steadyBytes / steadyFrames):F1} |");
+            output.WriteLine($"| bytes per steady frame (no chunk building) | {(steadyFrames == 0 ? 0 : (double)steadyBytes / steadyFrames):F2} ({steadyBytes:N0} in {steadyFrames:N0}) |");
             output.WriteLine($"| µs per frame at distance 300 | {at300:F1} |");
             output.WriteLine($"| µs per frame at distance {Target - 150:N0} | {at3000:F1} |");
             output.WriteLine();

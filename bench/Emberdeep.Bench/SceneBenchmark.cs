@@ -31,17 +31,19 @@ public static class SceneBenchmark
     public static int Seed => int.TryParse(Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_SEED"), out int s) ? s : 1;
     private const int FramesPerRound = 10, WarmupFrames = 120, CountedFrames = 600;
     private const double Target = 1.1;
+    private static TextWriter? _split;
     private const float Frame = 1f / 60f;
 
     private sealed record Point(int W, int H, int Distance, double GameMs, double BareMs, double Ratio, double RatioLow, double RatioHigh,
         int GameCalls, int BareCalls, int Drawn, int Enabled, long Triangles, int Lights,
         double FrameBytes, double InputBytes, double StepBytes, double AudioBytes, double SceneBytes, double InterfaceBytes,
-        double PresentBytes, int SteadyFrames, double[] PhaseMs);
+        double PresentBytes, int SteadyFrames, double[] PhaseMs, int LeftOut);
 
     /// <summary>Measures and prints; <paramref name="quick"/> takes one window size, two distances and fewer rounds
     /// (a check while working, not figures to keep).</summary>
-    public static void Run(TextWriter output, bool quick = false)
+    public static void Run(TextWriter output, bool quick = false, bool split = false)
     {
+        _split = split ? output : null;
         if (quick)
         {
             Sizes = [(540, 960)];
@@ -144,6 +146,11 @@ public static class SceneBenchmark
                     throw new InvalidOperationException($"twelve simulated hours without reaching distance {target:N0} in one run ({BenchRevival.Revivals} revivals)");
             }
             for (int f = 0; f < WarmupFrames; f++) GameFrame();
+            if (_split != null)
+            {
+                Split(_split, w, h, target, world, picture, shader, record, GameFrame);
+                continue;
+            }
 
             var game = new List<double>();
             var bare = new List<double>();
@@ -152,10 +159,18 @@ public static class SceneBenchmark
             int steadyFrames = 0;
             int bareCalls = 0;
             long triangles = 0;
-            for (int round = 0; round < Rounds; round++)
+            // A round in which the hero was dead or the death panel up at any frame is left out (its frames draw the
+            // death and revival screens, which are not the scene at this distance), and another is played instead.
+            int leftOut = 0;
+            var roundMs = new List<double>();
+            for (int round = 0; ratios.Count < Rounds && round < Rounds * 6; round++)
             {
                 GameFrame(); // untimed, as the bare loop's first frame is
+                bool settled = BenchRevival.Settled;
                 double gameSum = 0;
+                long roundBytes = 0;
+                int roundSteady = 0;
+                roundMs.Clear();
                 for (int f = 0; f < FramesPerRound; f++)
                 {
                     if (f == FramesPerRound - 1) picture.Scene.Recording = record;
@@ -167,12 +182,22 @@ public static class SceneBenchmark
                     double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                     if (!building && !map.Building && map.mapCounter == chunks)
                     {
-                        gameBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
-                        steadyFrames++;
+                        roundBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+                        roundSteady++;
                     }
-                    game.Add(ms);
+                    settled &= BenchRevival.Settled;
+                    roundMs.Add(ms);
                     gameSum += ms;
                 }
+                if (!settled)
+                {
+                    picture.Scene.Recording = null;
+                    leftOut++;
+                    continue;
+                }
+                game.AddRange(roundMs);
+                gameBytes += roundBytes;
+                steadyFrames += roundSteady;
                 triangles = picture.Scene.LastFrame.Triangles;
                 using var loop = new BareSceneLoop(shader, record);
                 bareCalls = loop.DrawCalls;
@@ -188,13 +213,14 @@ public static class SceneBenchmark
                 }
                 ratios.Add(gameSum / bareSum);
             }
+            if (ratios.Count == 0) throw new InvalidOperationException($"no round at distance {target:N0} without a death");
             var seen = picture.Scene.LastFrame;
             var phases = CountBytes(world, map, input, audio, picture, w, h);
             ratios.Sort();
             points.Add(new Point(w, h, target, Median(game), Median(bare), Median(ratios), ratios[0], ratios[^1],
                 seen.DrawCalls, bareCalls, seen.Drawn, seen.Drawn + seen.Culled, triangles, record.PointCount + 1,
                 steadyFrames == 0 ? 0 : (double)gameBytes / steadyFrames, phases.input, phases.step, phases.audio, phases.scene,
-                phases.ui, phases.present, phases.steady, phases.ms));
+                phases.ui, phases.present, phases.steady, phases.ms, leftOut));
         }
         world.Clear();
     }
@@ -278,6 +304,116 @@ public static class SceneBenchmark
         }
     }
 
+    /// <summary>The game's frame taken apart by leaving parts out, each variant in turn in alternating rounds beside
+    /// the bare loop: where the game's frame spends what the bare loop does not.</summary>
+    private static void Split(TextWriter output, int w, int h, int distance, World world, WindowFrame picture, SceneShader shader,
+        FrameRecord record, Action gameFrame)
+    {
+        void Draw(bool ui, SceneRenderer.Parts parts)
+        {
+            picture.Scene.Drawing = parts;
+            BeginDrawing();
+            world.BeginSmoothedPoses();
+            picture.Scene.Draw(world, w, h);
+            if (ui) picture.Interface.Draw(world, w, h);
+            world.EndSmoothedPoses();
+            EndDrawing();
+            picture.Scene.Drawing = SceneRenderer.Parts.All;
+        }
+        BareSceneLoop? loop = null;
+        var variants = new (string name, Action frame)[]
+        {
+            ("bare loop", () => BareFrame(loop!)),
+            ("whole game frame", gameFrame),
+            ("drawing only (no input, step, sound)", () => Draw(true, SceneRenderer.Parts.All)),
+            ("scene only, no interface", () => Draw(false, SceneRenderer.Parts.All)),
+            ("interface only (cleared, no scene)", () => { BeginDrawing(); ClearBackground(Rl.Color.Black); picture.Interface.Draw(world, w, h); EndDrawing(); }),
+            ("interface only, no texts", () => { picture.Interface.DrawTexts = false; BeginDrawing(); ClearBackground(Rl.Color.Black); picture.Interface.Draw(world, w, h); EndDrawing(); picture.Interface.DrawTexts = true; }),
+            ("interface only, no images", () => { picture.Interface.DrawImages = false; BeginDrawing(); ClearBackground(Rl.Color.Black); picture.Interface.Draw(world, w, h); EndDrawing(); picture.Interface.DrawImages = true; }),
+            ("200 small squares, one draw call", () => { BeginDrawing(); ClearBackground(Rl.Color.Black); for (int i = 0; i < 200; i++) DrawRectangle(10 + i % 20 * 12, 10 + i / 20 * 12, 8, 8, Rl.Color.Red); EndDrawing(); }),
+            ("200 small squares, 200 draw calls", () => { BeginDrawing(); ClearBackground(Rl.Color.Black); for (int i = 0; i < 200; i++) { DrawRectangle(10 + i % 20 * 12, 10 + i / 20 * 12, 8, 8, Rl.Color.Red); DrawTriangleStrip([new(0,0), new(0,1), new(1,0)], 3, Rl.Color.Red); } EndDrawing(); }),
+            ("cleared, nothing drawn", () => { BeginDrawing(); ClearBackground(Rl.Color.Black); EndDrawing(); }),
+            ("scene, no particles", () => Draw(false, SceneRenderer.Parts.All & ~SceneRenderer.Parts.Particles)),
+            ("scene, no shadows", () => Draw(false, SceneRenderer.Parts.All & ~SceneRenderer.Parts.Shadows)),
+            ("scene, no world texts", () => Draw(false, SceneRenderer.Parts.All & ~SceneRenderer.Parts.Texts)),
+            ("scene, no see-through", () => Draw(false, SceneRenderer.Parts.All & ~SceneRenderer.Parts.Transparent)),
+            ("solid meshes only", () => Draw(false, SceneRenderer.Parts.None)),
+        };
+        // EMBERDEEP_BENCH_HOLD="N,SECONDS" keeps drawing variant N only, untimed, for a profiler.
+        if (Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_HOLD") is { Length: > 0 } hold)
+        {
+            var parts = hold.Split(',');
+            picture.Scene.Recording = record;
+            Draw(true, SceneRenderer.Parts.All);
+            loop = new BareSceneLoop(shader, record);
+            var until = Stopwatch.GetTimestamp() + (long)(double.Parse(parts[1]) * Stopwatch.Frequency);
+            output.WriteLine($"holding {variants[int.Parse(parts[0])].name}");
+            output.Flush();
+            while (Stopwatch.GetTimestamp() < until) variants[int.Parse(parts[0])].frame();
+            loop.Dispose();
+            loop = null;
+        }
+        var ms = variants.Select(_ => new List<double>()).ToArray();
+        var collect = new double[variants.Length];
+        var submit = new double[variants.Length];
+        for (int round = 0; round < Rounds; round++)
+        {
+            picture.Scene.Recording = record;
+            Draw(true, SceneRenderer.Parts.All);
+            loop?.Dispose();
+            loop = new BareSceneLoop(shader, record);
+            for (int v = 0; v < variants.Length; v++)
+            {
+                variants[v].frame();
+                long c0 = picture.Scene.CollectTicks, s0 = v == 0 ? loop.SubmitTicks : picture.Scene.SubmitTicks;
+                for (int f = 0; f < FramesPerRound; f++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    variants[v].frame();
+                    ms[v].Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                }
+                collect[v] += (picture.Scene.CollectTicks - c0) * 1000.0 / Stopwatch.Frequency;
+                submit[v] += ((v == 0 ? loop.SubmitTicks : picture.Scene.SubmitTicks) - s0) * 1000.0 / Stopwatch.Frequency;
+            }
+        }
+        var seen = picture.Scene.LastFrame;
+        long r0 = picture.Scene.RefreshTicks, n0 = picture.Scene.TestedOneByOne;
+        Draw(false, SceneRenderer.Parts.All);
+        output.WriteLine($"  one frame: group boxes brought up to date in {(picture.Scene.RefreshTicks - r0) * 1000.0 / Stopwatch.Frequency:F3} ms, " +
+            $"{picture.Scene.TestedOneByOne - n0} renderers tested one by one");
+        output.WriteLine($"{w}x{h} at {distance}: draw calls {seen.DrawCalls} (bare {loop!.DrawCalls}), drawn {seen.Drawn}, culled {seen.Culled}, " +
+            $"particles {seen.Particles}, texts {seen.Texts}, triangles {seen.Triangles}");
+        for (int v = 0; v < variants.Length; v++)
+            output.WriteLine($"  {variants[v].name,-40} median {Median(ms[v]),7:F2} ms  ({Median(ms[v]) / Median(ms[0]):F2} x bare)" +
+                (submit[v] > 0 ? $"  choosing renderers {collect[v] / ms[v].Count:F3} ms, batches to the driver {submit[v] / ms[v].Count:F3} ms" : ""));
+        loop.Dispose();
+        var shown = new List<(string name, string what, float area, float alpha)>();
+        var canvases = new List<Canvas>();
+        world.EventSystem.GetCanvasesInDrawOrder(canvases);
+        var screen = new System.Numerics.Vector2(w, h);
+        void Walk(RectTransform rt, RectFrame frame, float alpha, string path)
+        {
+            var go = rt.GameObject;
+            if (go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } g) alpha *= g.Alpha;
+            if (alpha <= 0.001f) return;
+            var r = frame.ScreenRect;
+            if (go.GetComponent<Emberdeep.Platform.Image>() is { IsActiveAndEnabled: true } img && img.EffectiveColor.A * alpha > 0.001f)
+                shown.Add((path + "/" + go.Name, "image " + (img.Sprite?.Shape.ToString() ?? "rect"), r.Width * r.Height, img.EffectiveColor.A * alpha));
+            if (go.GetComponent<Text>() is { IsActiveAndEnabled: true } t && t.Value.Length > 0)
+                shown.Add((path + "/" + go.Name, "text \"" + t.Value.Replace("\n", "\\n") + "\" " + t.FontSize + (t.RichText ? " rich" : ""), r.Width * r.Height, alpha));
+            for (int i = 0; i < rt.Transform.ChildCount; i++)
+            {
+                var child = rt.Transform.GetChild(i).GameObject;
+                if (!child.ActiveInHierarchy || child.GetComponent<RectTransform>() is not { } crt) continue;
+                Walk(crt, crt.ChildFrame(frame, screen), alpha, go.Name);
+            }
+        }
+        foreach (var c in canvases) Walk(c.RectTransform, c.RectTransform.GetFrame(screen), 1f, "");
+        output.WriteLine($"  interface: {shown.Count} shapes and texts drawn, {shown.Sum(x => x.area) / (w * h):F2} screens of area");
+        foreach (var x in shown.OrderByDescending(x => x.area).Take(30))
+            output.WriteLine($"    {x.name,-50} {x.what,-40} {x.area / (w * h):F3} screens, alpha {x.alpha:F2}");
+    }
+
     private static void BareFrame(BareSceneLoop loop)
     {
         BeginDrawing();
@@ -353,11 +489,11 @@ public static class SceneBenchmark
             $"after {WarmupFrames} frames of warm-up; no frame cap; both sides straight to the back buffer.");
         output.WriteLine();
         output.WriteLine("| window | distance | game ms (median frame) | bare ms | ratio (median of rounds) | lowest–highest round | " +
-            "draw calls game / bare | renderers drawn / enabled | triangles | lights |");
-        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+            "draw calls game / bare | renderers drawn / enabled | triangles | lights | rounds left out (death) |");
+        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var p in points)
             output.WriteLine($"| {p.W}×{p.H} | {p.Distance:N0} | {p.GameMs:F2} | {p.BareMs:F2} | {p.Ratio:F2} | {p.RatioLow:F2}–{p.RatioHigh:F2} | " +
-                $"{p.GameCalls} / {p.BareCalls} | {p.Drawn:N0} / {p.Enabled:N0} | {p.Triangles:N0} | {p.Lights} |");
+                $"{p.GameCalls} / {p.BareCalls} | {p.Drawn:N0} / {p.Enabled:N0} | {p.Triangles:N0} | {p.Lights} | {p.LeftOut} |");
         output.WriteLine();
         double worst = points.Count == 0 ? double.NaN : points.Max(p => p.Ratio);
         output.WriteLine($"Highest median ratio {worst:F2} (target at most {Target:F1}: {(worst <= Target ? "met" : "missed")}).");

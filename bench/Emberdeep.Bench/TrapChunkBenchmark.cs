@@ -93,6 +93,53 @@ public static class TrapChunkBenchmark
         return root;
     }
 
+    /// <summary>What each trap kind of the chunk puts on screen: its renderers shown, and their triangles (a row piece with
+    /// the floor of its row), one of each kind built in a bare world.</summary>
+    public static void Parts(TextWriter output)
+    {
+        output.WriteLine("| kind | renderers shown (fewest–most over 4 s) | triangles | emitters | bytes in the 4 s |");
+        output.WriteLine("|---|---:|---:|---:|---:|");
+        var w = new World(1);
+        foreach (var (piece, row) in RowKinds)
+        {
+            var root = new GameObject(w, "Parts");
+            for (int c = 0; c < (row ? RowCells : 1); c++)
+            {
+                var t = c == 0 ? piece : piece == HazardTemplates.Crusher ? null : MainMapTemplates.Floor;
+                if (t != null) w.Instantiate(t, new Vector3(4.5f - c, 0, 0.5f), Quaternion.Identity, root.Transform);
+            }
+            var emitters = new List<ParticleEmitter>();
+            root.GetComponentsInChildren(emitters);
+            // Over four seconds of its cycle: the least and the most it shows.
+            var renderers = new List<MeshRenderer>();
+            int fewest = int.MaxValue, most = 0;
+            long least = long.MaxValue, highest = 0;
+            for (int f = 0; f < 120; f++) w.Step(1f / 60f);
+            long bytes = 0;
+            for (int f = 0; f < 240; f++)
+            {
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                w.Step(1f / 60f);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+                renderers.Clear();
+                root.GetComponentsInChildren(renderers);
+                int shown = renderers.Count(r => r.Visible && r.Enabled);
+                long triangles = renderers.Where(r => r.Visible && r.Enabled).Sum(r => (long)r.Mesh.TriangleCount);
+                (fewest, most, least, highest) = (Math.Min(fewest, shown), Math.Max(most, shown), Math.Min(least, triangles), Math.Max(highest, triangles));
+            }
+            output.WriteLine($"| {piece.Name} | {fewest}–{most} | {least:N0}–{highest:N0} | {emitters.Count} | {bytes} |");
+            root.Destroy();
+        }
+        var floor = new GameObject(w, "Parts");
+        w.Instantiate(MainMapTemplates.Floor, Vector3.Zero, Quaternion.Identity, floor.Transform);
+        var tiles = new List<MeshRenderer>();
+        floor.GetComponentsInChildren(tiles);
+        output.WriteLine($"| floor cell | {tiles.Count} | {tiles.Sum(r => (long)r.Mesh.TriangleCount):N0} | 0 |");
+        w.Clear();
+    }
+
+    private const int RowCells = 10;
+
     internal static int CountComponents(GameObject root)
     {
         int n = root.Components.Count;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Emberdeep.Desktop;
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
@@ -42,7 +43,8 @@ public static class TrapWindowBenchmark
     }
 
     /// <summary>Only draws window frames of the trap chunk (or the floor chunk) at 540×960 for a number of seconds,
-    /// timing nothing: for looking at the frame with a profiler (<c>perf record -p</c>).</summary>
+    /// timing nothing: for looking at the frame with a profiler (<c>perf record -p</c>). Frames after the first 90 that
+    /// allocate are printed with their bytes, step and drawing apart.</summary>
     public static void Hold(bool traps, double seconds)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
@@ -55,7 +57,7 @@ public static class TrapWindowBenchmark
         try
         {
             _hold = (traps, seconds);
-            Measure(TextWriter.Null, 540, 960, null);
+            Measure(TextWriter.Null, 540, 960, Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_SHOTS"));
         }
         finally
         {
@@ -66,6 +68,16 @@ public static class TrapWindowBenchmark
     }
 
     private static (bool traps, double seconds)? _hold;
+    private static double? _quick;
+
+    /// <summary>The trap chunk and the floor chunk at 540×960 in alternating blocks of frames in one process, for a
+    /// number of seconds: a quick look at the ratio while working (the real figures are <see cref="Run"/>'s).</summary>
+    public static void Quick(double seconds)
+    {
+        _quick = seconds;
+        try { Hold(true, seconds); }
+        finally { _quick = null; }
+    }
 
     public static void Run(TextWriter output, string? shotDir = null)
     {
@@ -114,6 +126,10 @@ public static class TrapWindowBenchmark
     {
         MyEvents.ClearAllSubscriptions();
         Distance.ClearSubscriptions();
+        // A player past the tutorial, as a player meets the traps: a fresh save would start the first launch, its
+        // language panel over the view and the hero in the tutorial's corridor.
+        if (SaveCommand.Run(["--data-dir", Application.PersistentDataPath, "--tutorial-state", "1"], TextWriter.Null, Console.Error) != 0)
+            throw new InvalidOperationException("traps-window: the save could not be set up");
         var world = new World(1);
         world.MakeCurrent();
         Screen.SetSize(w, h);
@@ -181,19 +197,80 @@ public static class TrapWindowBenchmark
             stats.PhaseFrames++;
         }
 
+        // One more frame, read back before it is shown: what the timed frames looked at.
+        void Shot(string file)
+        {
+            BeginDrawing();
+            picture.Scene.Draw(world, w, h);
+            picture.Interface.Draw(world, w, h);
+            var image = LoadImageFromScreen();
+            EndDrawing();
+            ExportImage(image, file);
+            UnloadImage(image);
+        }
+
         var cases = new (Case Stats, Func<GameObject> Build)[]
         {
             (new Case("trap chunk", new(), new(), new()), () => TrapChunkBenchmark.TrapChunk(world, ChunkAt)),
             (new Case("floor chunk", new(), new(), new()), () => TrapChunkBenchmark.FloorChunk(world, ChunkAt)),
         };
+        if (_quick is double quickSeconds)
+        {
+            // Blocks of 30 frames in turn in one process, the trap chunk and the floor chunk both built, one shown at a
+            // time: the first 6 frames of a block are not counted (the chunk switched on), its last is taken apart by
+            // phase. Side by side within seconds, the ratio shifts less with the machine's load than between rounds.
+            var both = new[] { cases[0].Build(), cases[1].Build() };
+            both[1].SetActive(false);
+            for (int f = 0; f < SettleFrames; f++) world.Step(Frame);
+            var sums = new double[2];
+            var counts = new int[2];
+            var seen = new RenderStats[2];
+            var phases = new[] { new Case("trap chunk", new(), new(), new()), new Case("floor chunk", new(), new(), new()) };
+            var until = Stopwatch.GetTimestamp() + (long)(quickSeconds * Stopwatch.Frequency);
+            for (int block = 0; Stopwatch.GetTimestamp() < until; block++)
+            {
+                int k = block % 2;
+                both[k].SetActive(true);
+                both[1 - k].SetActive(false);
+                for (int f = 0; f < 30; f++)
+                {
+                    if (f == 29) { PhaseFrame(phases[k]); continue; }
+                    long t0 = Stopwatch.GetTimestamp();
+                    GameFrame();
+                    if (f < 6) continue;
+                    sums[k] += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                    counts[k]++;
+                }
+                seen[k] = picture.Scene.LastFrame;
+            }
+            double a = sums[0] / counts[0], c = sums[1] / counts[1];
+            Console.WriteLine($"quick: trap chunk {a:F2} ms, floor chunk {c:F2} ms a frame ({counts[0]} and {counts[1]} frames); ratio {a / c:F3}");
+            for (int k = 0; k < 2; k++)
+                Console.WriteLine($"  {phases[k].Name}: {seen[k]}; ms per phase (input step sound scene interface swap) " +
+                    string.Join(" ", phases[k].PhaseTicks.Select(t => (t * 1000.0 / Stopwatch.Frequency / phases[k].PhaseFrames).ToString("F2"))));
+            if (shotDir != null) Shot(Path.Combine(shotDir, "traps-window-quick.png"));
+            marker.Destroy();
+            world.Clear();
+            return;
+        }
         if (_hold is var (holdTraps, holdSeconds))
         {
             var held = cases[holdTraps ? 0 : 1].Build();
             for (int f = 0; f < SettleFrames; f++) world.Step(Frame);
             var until = Stopwatch.GetTimestamp() + (long)(holdSeconds * Stopwatch.Frequency);
             int frames = 0;
-            while (Stopwatch.GetTimestamp() < until) { GameFrame(); frames++; }
+            while (Stopwatch.GetTimestamp() < until)
+            {
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                world.Step(Frame);
+                long b1 = GC.GetAllocatedBytesForCurrentThread();
+                picture.Draw(world, w, h);
+                long b2 = GC.GetAllocatedBytesForCurrentThread();
+                if (frames > 90 && b2 > b0) Console.WriteLine($"frame {frames}: step {b1 - b0} bytes, draw {b2 - b1} bytes");
+                frames++;
+            }
             Console.WriteLine($"held {frames} frames, {holdSeconds * 1000 / frames:F2} ms a frame; {picture.Scene.LastFrame}");
+            if (shotDir != null) Shot(Path.Combine(shotDir, $"traps-window-hold-{(holdTraps ? "trap" : "floor")}-chunk.png"));
             held.Destroy();
             marker.Destroy();
             world.Clear();
@@ -236,14 +313,7 @@ public static class TrapWindowBenchmark
             (stats.Drawn, stats.Enabled, stats.DrawCalls, stats.Triangles) = (seen.Drawn, seen.Drawn + seen.Culled, seen.DrawCalls, seen.Triangles);
             if (shotDir != null && round == WarmupRounds + Rounds - 1)
             {
-                // One more frame, read back before it is shown: what the timed frames looked at.
-                BeginDrawing();
-                picture.Scene.Draw(world, w, h);
-                picture.Interface.Draw(world, w, h);
-                var image = LoadImageFromScreen();
-                EndDrawing();
-                ExportImage(image, Path.Combine(shotDir, $"traps-window-{w}x{h}-{stats.Name.Replace(' ', '-')}.png"));
-                UnloadImage(image);
+                Shot(Path.Combine(shotDir, $"traps-window-{w}x{h}-{stats.Name.Replace(' ', '-')}.png"));
             }
             chunk.Destroy();
             world.Step(Frame);

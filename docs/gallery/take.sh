@@ -76,6 +76,7 @@ run traps-map-8 540x960 "$played" "--autopilot --seed 24 --map 8" "6.83 screensh
 # Creatures met by the bot: map 1's spiders on their threads, map 3's scorpions, map 10's swarms.
 run creature-map-1 540x960 "$played" "--autopilot --seed 4 --map 1" "14 screenshot @SHOT@" "14.1 quit"
 run creature-map-3 540x960 "$played" "--autopilot --seed 4 --map 3" "12 screenshot @SHOT@" "12.1 quit"
+run dart-trap-map-1 540x960 "$played" "--scene dart-trap --seed 4" "3 screenshot @SHOT@" "3.1 quit"
 run creature-map-10 540x960 "$played" "--autopilot --seed 4 --map 10" "3.5 screenshot @SHOT@" "3.6 quit"
 
 # The hub and each station's window, in portrait and landscape: the hero walks from its start spot (1.5, -9.5) with

@@ -23,11 +23,11 @@ internal static class IconPainter
         switch (icon)
         {
             case SpriteIcon.Coin:
-                Raylib.DrawCircleV(centre, 0.46f * s, dark);
-                Raylib.DrawCircleV(centre, 0.40f * s, body);
-                Raylib.DrawRing(centre, 0.30f * s, 0.34f * s, 0, 360, 32, dark);
+                ShapePainter.Circle(centre, 0.46f * s, dark);
+                ShapePainter.Circle(centre, 0.40f * s, body);
+                ShapePainter.Ring(centre, 0.30f * s, 0.34f * s, 0, 360, dark);
                 ShapePainter.Line(P(0.5f, 0.33f), P(0.5f, 0.67f), 0.08f * s, dark);
-                Raylib.DrawCircleV(P(0.38f, 0.36f), 0.05f * s, light);
+                ShapePainter.Circle(P(0.38f, 0.36f), 0.05f * s, light);
                 break;
             case SpriteIcon.Rune:
                 ShapePainter.Convex(stackalloc[] { P(0.5f, 0.04f), P(0.9f, 0.5f), P(0.5f, 0.96f), P(0.1f, 0.5f) }, dark);
@@ -41,18 +41,18 @@ internal static class IconPainter
             {
                 var r = new Rectangle(P(0.06f, 0.26f), 0.88f * s, 0.48f * s);
                 ShapePainter.Panel(r, 0.06f * s, colour, colour);
-                Raylib.DrawCircleV(P(0.06f, 0.5f), 0.08f * s, dark);
-                Raylib.DrawCircleV(P(0.94f, 0.5f), 0.08f * s, dark);
+                ShapePainter.Circle(P(0.06f, 0.5f), 0.08f * s, dark);
+                ShapePainter.Circle(P(0.94f, 0.5f), 0.08f * s, dark);
                 for (int i = 0; i < 4; i++)
                     ShapePainter.Line(P(0.68f, 0.31f + i * 0.115f), P(0.68f, 0.36f + i * 0.115f), 0.04f * s, dark);
                 ShapePainter.Outline(r, 0.06f * s, MathF.Max(1, 0.03f * s), Color.Lerp(colour, Color.Black, 0.45f) with { A = colour.A });
                 break;
             }
             case SpriteIcon.Heart:
-                Raylib.DrawCircleV(P(0.32f, 0.36f), 0.21f * s, body);
-                Raylib.DrawCircleV(P(0.68f, 0.36f), 0.21f * s, body);
+                ShapePainter.Circle(P(0.32f, 0.36f), 0.21f * s, body);
+                ShapePainter.Circle(P(0.68f, 0.36f), 0.21f * s, body);
                 ShapePainter.Convex(stackalloc[] { P(0.13f, 0.44f), P(0.5f, 0.88f), P(0.87f, 0.44f), P(0.5f, 0.36f) }, body);
-                Raylib.DrawCircleV(P(0.28f, 0.32f), 0.06f * s, light);
+                ShapePainter.Circle(P(0.28f, 0.32f), 0.06f * s, light);
                 break;
             case SpriteIcon.Gear:
                 for (int i = 0; i < 8; i++)
@@ -60,8 +60,8 @@ internal static class IconPainter
                     float a = i * 45f;
                     Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, 0.2f * s, 0.9f * s), new Vector2(0.1f * s, 0.45f * s), a, body);
                 }
-                Raylib.DrawCircleV(centre, 0.34f * s, body);
-                Raylib.DrawCircleV(centre, 0.14f * s, dark);
+                ShapePainter.Circle(centre, 0.34f * s, body);
+                ShapePainter.Circle(centre, 0.14f * s, dark);
                 break;
             case SpriteIcon.Arrow:
             {
@@ -76,11 +76,11 @@ internal static class IconPainter
                 break;
             }
             case SpriteIcon.Lock:
-                Raylib.DrawRing(P(0.5f, 0.42f), 0.17f * s, 0.25f * s, 180, 360, 24, dark);
+                ShapePainter.Ring(P(0.5f, 0.42f), 0.17f * s, 0.25f * s, 180, 360, dark);
                 ShapePainter.Line(P(0.29f, 0.42f), P(0.29f, 0.5f), 0.08f * s, dark);
                 ShapePainter.Line(P(0.71f, 0.42f), P(0.71f, 0.5f), 0.08f * s, dark);
                 ShapePainter.Panel(new Rectangle(P(0.18f, 0.46f), 0.64f * s, 0.46f * s), 0.07f * s, colour, colour);
-                Raylib.DrawCircleV(P(0.5f, 0.64f), 0.07f * s, dark);
+                ShapePainter.Circle(P(0.5f, 0.64f), 0.07f * s, dark);
                 ShapePainter.Triangle(P(0.5f, 0.64f), P(0.44f, 0.8f), P(0.56f, 0.8f), dark);
                 break;
             case SpriteIcon.Play:
@@ -117,11 +117,11 @@ internal static class IconPainter
                 Raylib.DrawRectangleRec(new Rectangle(P(0.2f, 0.22f), 0.08f * s, 0.62f * s), dark);
                 Raylib.DrawRectangleRec(new Rectangle(P(0.72f, 0.22f), 0.08f * s, 0.62f * s), dark);
                 Raylib.DrawRectangleRec(new Rectangle(P(0.42f, 0.42f), 0.16f * s, 0.16f * s), light);
-                Raylib.DrawCircleV(P(0.5f, 0.5f), 0.035f * s, dark);
+                ShapePainter.Circle(P(0.5f, 0.5f), 0.035f * s, dark);
                 break;
             case SpriteIcon.Trophy:
-                Raylib.DrawRing(P(0.24f, 0.34f), 0.09f * s, 0.15f * s, 90, 270, 16, dark);
-                Raylib.DrawRing(P(0.76f, 0.34f), 0.09f * s, 0.15f * s, -90, 90, 16, dark);
+                ShapePainter.Ring(P(0.24f, 0.34f), 0.09f * s, 0.15f * s, 90, 270, dark);
+                ShapePainter.Ring(P(0.76f, 0.34f), 0.09f * s, 0.15f * s, -90, 90, dark);
                 ShapePainter.Convex(stackalloc[] { P(0.22f, 0.12f), P(0.78f, 0.12f), P(0.7f, 0.44f), P(0.3f, 0.44f) }, body);
                 Raylib.DrawCircleSector(P(0.5f, 0.42f), 0.2f * s, 0, 180, 16, body);
                 Raylib.DrawRectangleRec(new Rectangle(P(0.45f, 0.6f), 0.1f * s, 0.16f * s), dark);
@@ -131,16 +131,16 @@ internal static class IconPainter
             case SpriteIcon.Eye:
                 ShapePainter.Convex(stackalloc[] { P(0.06f, 0.5f), P(0.28f, 0.3f), P(0.5f, 0.24f), P(0.72f, 0.3f), P(0.94f, 0.5f),
                     P(0.72f, 0.7f), P(0.5f, 0.76f), P(0.28f, 0.7f) }, body);
-                Raylib.DrawCircleV(centre, 0.19f * s, dark);
-                Raylib.DrawCircleV(centre, 0.09f * s, body);
-                Raylib.DrawCircleV(P(0.45f, 0.45f), 0.04f * s, light);
+                ShapePainter.Circle(centre, 0.19f * s, dark);
+                ShapePainter.Circle(centre, 0.09f * s, body);
+                ShapePainter.Circle(P(0.45f, 0.45f), 0.04f * s, light);
                 break;
             case SpriteIcon.Camera:
                 ShapePainter.Panel(new Rectangle(P(0.1f, 0.3f), 0.8f * s, 0.52f * s), 0.08f * s, colour, colour);
                 Raylib.DrawRectangleRec(new Rectangle(P(0.32f, 0.2f), 0.3f * s, 0.12f * s), body);
-                Raylib.DrawCircleV(P(0.5f, 0.56f), 0.18f * s, dark);
-                Raylib.DrawCircleV(P(0.5f, 0.56f), 0.1f * s, light);
-                Raylib.DrawCircleV(P(0.78f, 0.4f), 0.04f * s, dark);
+                ShapePainter.Circle(P(0.5f, 0.56f), 0.18f * s, dark);
+                ShapePainter.Circle(P(0.5f, 0.56f), 0.1f * s, light);
+                ShapePainter.Circle(P(0.78f, 0.4f), 0.04f * s, dark);
                 break;
         }
     }
@@ -158,10 +158,10 @@ internal static class IconPainter
             switch (part.Kind)
             {
                 case SpritePartKind.Circle:
-                    Raylib.DrawCircleV(P(part.Points[0]), part.Size * side, c);
+                    ShapePainter.Circle(P(part.Points[0]), part.Size * side, c);
                     break;
                 case SpritePartKind.Ring:
-                    Raylib.DrawRing(P(part.Points[0]), (part.Size - part.Width / 2) * side, (part.Size + part.Width / 2) * side, 0, 360, 36, c);
+                    ShapePainter.Ring(P(part.Points[0]), (part.Size - part.Width / 2) * side, (part.Size + part.Width / 2) * side, 0, 360, c);
                     break;
                 case SpritePartKind.Polygon:
                 {

@@ -56,6 +56,25 @@ internal static class ShapePainter
 
     public static int Segments(float radius) => Math.Clamp((int)(radius / 2), 6, 32);
 
+    /// <summary>How many segments a whole circle of a pixel radius needs to look round (its edge within about a
+    /// third of a pixel of the true circle), even, as the library draws two segments a quad: a dot of a few pixels
+    /// takes 8, not the library's fixed 36, which a software rasteriser would set up triangle by triangle.</summary>
+    public static int CircleSegments(float radius) => Math.Clamp(2 * (int)MathF.Ceiling(MathF.Sqrt(MathF.Max(radius, 0)) * 2f), 8, 64);
+
+    public static void Circle(Vector2 centre, float radius, RlColor colour)
+    {
+        if (radius <= 0) return;
+        Raylib.DrawCircleSector(centre, radius, 0, 360, CircleSegments(radius), colour);
+    }
+
+    /// <summary>A band between two radii from one angle to another (degrees).</summary>
+    public static void Ring(Vector2 centre, float inner, float outer, float start, float end, RlColor colour)
+    {
+        if (outer <= 0) return;
+        int segments = Math.Max(4, (int)MathF.Ceiling(CircleSegments(outer) * MathF.Abs(end - start) / 360f));
+        Raylib.DrawRing(centre, MathF.Max(0, inner), outer, start, end, segments, colour);
+    }
+
     /// <summary>A triangle whatever the order of its corners (the drawing library needs one winding).</summary>
     public static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor colour)
     {
@@ -70,10 +89,19 @@ internal static class ShapePainter
         for (int i = 1; i + 1 < pts.Length; i++) Triangle(pts[0], pts[i], pts[i + 1], colour);
     }
 
+    /// <summary>A thick line with round ends. The band is two triangles rather than the library's line, which
+    /// draws in another primitive mode and so would split the batch of shapes around it into separate draw calls.</summary>
     public static void Line(Vector2 a, Vector2 b, float width, RlColor colour)
     {
-        Raylib.DrawLineEx(a, b, width, colour);
-        Raylib.DrawCircleV(a, width * 0.5f, colour);
-        Raylib.DrawCircleV(b, width * 0.5f, colour);
+        var d = b - a;
+        float length = d.Length();
+        if (length > 0)
+        {
+            var n = new Vector2(-d.Y, d.X) * (width * 0.5f / length);
+            Triangle(a + n, a - n, b - n, colour);
+            Triangle(a + n, b - n, b + n, colour);
+        }
+        Circle(a, width * 0.5f, colour);
+        Circle(b, width * 0.5f, colour);
     }
 }

@@ -146,7 +146,7 @@ internal sealed unsafe class TextLayout
             if (utf8 + bytes + 1 > r.Utf8.Length) Array.Resize(ref r.Utf8, Math.Max(r.Utf8.Length * 2, utf8 + bytes + 1));
             Encoding.UTF8.GetBytes(chars, r.Utf8.AsSpan(utf8));
             r.Utf8[utf8 + bytes] = 0;
-            r.Pieces.Add(new TextPiece(utf8, bytes, new Vector2(t.X, 0), t.Size, t.Color, t.Bold));
+            r.Pieces.Add(new TextPiece(utf8, bytes, new Vector2(t.X, 0), last.X + last.Width - t.X, t.Size, t.Color, t.Bold));
             utf8 += bytes + 1;
             k = j;
         }

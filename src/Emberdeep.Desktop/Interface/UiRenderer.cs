@@ -14,6 +14,10 @@ namespace Emberdeep.Desktop;
 /// focused text field; everything below a <see cref="RectMask"/> is clipped to it (scissor), and canvas groups
 /// fade what is below them. Call inside BeginDrawing/EndDrawing (or a texture mode of the window's size) after
 /// the 3-D pass; the rectangles follow the given window size.
+/// The tree walk only writes down what to draw; the drawing follows in an order that keeps the picture: an item is
+/// moved before others only past items it does not overlap, so shapes and each font's glyphs are drawn in as few
+/// runs as the overlaps allow. Each change between the shapes and a font texture, and each change of clip, is a
+/// draw call of its own, and a software rasteriser pays for every one of those.
 /// </summary>
 public sealed unsafe class UiRenderer
 {
@@ -25,9 +29,38 @@ public sealed unsafe class UiRenderer
     private readonly Stack<Rect?> _clips = new();
     private int _width, _height;
 
+    private enum ItemKind : byte { Sprite, RadialFill, TextPiece, Caret }
+
+    /// <summary>One thing to draw, written down by the tree walk.</summary>
+    private struct Item
+    {
+        public ItemKind Kind;
+        public Rect? Clip;
+        public Sprite? Sprite;
+        public Rect Rect;
+        public float Scale;
+        public Color Colour;
+        // A text piece: the laid-out text, which piece, where the text area's top-left corner is (y down).
+        public TextLayout.Result? Text;
+        public int Piece;
+        public Vector2 Origin;
+        public float StartAngle, Sweep;
+    }
+
+    private Item[] _items = new Item[64];
+    private Item _discard;
+    private readonly DrawOrder _order = new();
+    /// <summary>The texture and clip of each run of this frame, the run's number being its place here.</summary>
+    private readonly List<(uint texture, Rect? clip)> _runs = new();
+    private uint _shapesTexture;
+
     /// <summary>When set, each frame drawn adds every text it draws and every button it passes to this list.</summary>
     public List<DrawnWidget>? Record { get; set; }
     private double _time;
+
+    /// <summary>What kinds of widget are drawn: both, unless a measuring tool leaves one out to time the other.</summary>
+    internal bool DrawImages { get; set; } = true;
+    internal bool DrawTexts { get; set; } = true;
 
     public UiRenderer(FontSet fonts)
     {
@@ -46,6 +79,9 @@ public sealed unsafe class UiRenderer
         // it is a texture that becomes a screenshot.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _shapesTexture = Raylib.GetShapesTexture().Id;
+        _order.Clear();
+        _runs.Clear();
         foreach (var canvas in _canvases)
         {
             var rt = canvas.RectTransform;
@@ -53,10 +89,13 @@ public sealed unsafe class UiRenderer
             _clips.Clear();
             _clips.Push(null);
             DrawNode(rt, rt.GetFrame(screen), screen, scale, 1f);
-            Raylib.EndScissorMode();
         }
+        DrawItems();
+        Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         _canvases.Clear();
+        for (int i = 0; i < _order.Count; i++) _items[i] = default; // no widget kept alive by the list
+        _order.Clear();
     }
 
     private void DrawNode(RectTransform rt, in RectFrame frame, Vector2 screen, float scale, float alpha)
@@ -69,9 +108,9 @@ public sealed unsafe class UiRenderer
         var nodeScale = MathF.Abs(frame.Scale.Y) > 0 ? MathF.Abs(frame.Scale.Y) : scale;
 
         var image = go.GetComponent<Image>();
-        if (image != null && image.IsActiveAndEnabled) DrawImage(image, rect, nodeScale, alpha);
+        if (DrawImages && image != null && image.IsActiveAndEnabled) DrawImage(image, rect, nodeScale, alpha);
         var text = go.GetComponent<Text>();
-        if (text != null && text.IsActiveAndEnabled) DrawText(text, rect, nodeScale, alpha);
+        if (DrawTexts && text != null && text.IsActiveAndEnabled) DrawText(text, rect, nodeScale, alpha);
         if (Record != null && (go.GetComponent<Button>() != null || (text is { IsActiveAndEnabled: true, Value.Length: > 0 })))
             Record.Add(new DrawnWidget(go.Name, rect, _clips.Peek(), go.GetComponent<Button>() != null,
                 text is { IsActiveAndEnabled: true } ? text.Value : null));
@@ -102,16 +141,10 @@ public sealed unsafe class UiRenderer
     private void PushClip(Rect rect)
     {
         var current = _clips.Peek();
-        var next = current is { } c ? c.Intersect(rect) : rect;
-        _clips.Push(next);
-        ApplyClip(next);
+        _clips.Push(current is { } c ? c.Intersect(rect) : rect);
     }
 
-    private void PopClip()
-    {
-        _clips.Pop();
-        ApplyClip(_clips.Peek());
-    }
+    private void PopClip() => _clips.Pop();
 
     private void ApplyClip(Rect? clip)
     {
@@ -133,6 +166,7 @@ public sealed unsafe class UiRenderer
         var colour = image.EffectiveColor;
         colour = colour with { A = colour.A * alpha };
         if (colour.A <= 0.001f || rect.Width <= 0 || rect.Height <= 0) return;
+        var clip = _clips.Peek();
         if (image.Type == ImageType.Filled && image.FillAmount < 1f)
         {
             float f = image.FillAmount;
@@ -144,9 +178,7 @@ public sealed unsafe class UiRenderer
                     var part = image.FillOrigin == 1
                         ? new Rect(rect.XMax - rect.Width * f, rect.Y, rect.Width * f, rect.Height)
                         : new Rect(rect.X, rect.Y, rect.Width * f, rect.Height);
-                    PushClip(part);
-                    DrawSprite(image.Sprite, rect, scale, colour);
-                    PopClip();
+                    AddSprite(image.Sprite, rect, scale, colour, clip is { } c ? c.Intersect(part) : part);
                     return;
                 }
                 case FillMethod.Vertical:
@@ -154,24 +186,106 @@ public sealed unsafe class UiRenderer
                     var part = image.FillOrigin == 1
                         ? new Rect(rect.X, rect.YMax - rect.Height * f, rect.Width, rect.Height * f)
                         : new Rect(rect.X, rect.Y, rect.Width, rect.Height * f);
-                    PushClip(part);
-                    DrawSprite(image.Sprite, rect, scale, colour);
-                    PopClip();
+                    AddSprite(image.Sprite, rect, scale, colour, clip is { } c ? c.Intersect(part) : part);
                     return;
                 }
                 default:
                 {
-                    var r = ToRl(rect, _height);
-                    var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-                    float radius = MathF.Min(r.Width, r.Height) / 2;
                     float sweep = 360f * f;
-                    float start = image.FillClockwise ? -90 : -90 - sweep;
-                    Raylib.DrawCircleSector(c, radius, start, start + sweep, 48, ShapePainter.Rl(colour));
+                    ref var item = ref Add(ItemKind.RadialFill, _shapesTexture, clip, rect);
+                    if (item.Kind != ItemKind.RadialFill) return;
+                    item.Rect = rect;
+                    item.Colour = colour;
+                    item.StartAngle = image.FillClockwise ? -90 : -90 - sweep;
+                    item.Sweep = sweep;
                     return;
                 }
             }
         }
-        DrawSprite(image.Sprite, rect, scale, colour);
+        AddSprite(image.Sprite, rect, scale, colour, clip);
+    }
+
+    private void AddSprite(Sprite? sprite, Rect rect, float scale, Color colour, Rect? clip)
+    {
+        // Outlines, icon strokes and round line ends may reach a little past the rectangle.
+        float margin = 2f;
+        if (sprite != null)
+        {
+            margin += sprite.OutlineWidth * scale;
+            if (sprite.Shape is SpriteShape.Icon or SpriteShape.Drawing) margin += 0.25f * MathF.Min(rect.Width, rect.Height);
+        }
+        var bounds = new Rect(rect.X - margin, rect.Y - margin, rect.Width + 2 * margin, rect.Height + 2 * margin);
+        ref var item = ref Add(ItemKind.Sprite, _shapesTexture, clip, bounds);
+        if (item.Kind != ItemKind.Sprite) return;
+        item.Sprite = sprite;
+        item.Rect = rect;
+        item.Scale = scale;
+        item.Colour = colour;
+    }
+
+    /// <summary>A new item at the end of the list, or a throwaway one (of another kind) when nothing of it would
+    /// show: wholly clipped away or outside the window.</summary>
+    private ref Item Add(ItemKind kind, uint texture, Rect? clip, Rect bounds)
+    {
+        bounds = bounds.Intersect(new Rect(0, 0, _width, _height));
+        if (clip is { } c) bounds = bounds.Intersect(c);
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            _discard = default;
+            _discard.Kind = kind == ItemKind.Sprite ? ItemKind.Caret : ItemKind.Sprite;
+            return ref _discard;
+        }
+        int run = _runs.IndexOf((texture, clip));
+        if (run < 0)
+        {
+            run = _runs.Count;
+            _runs.Add((texture, clip));
+        }
+        int index = _order.Add(bounds, run);
+        if (index == _items.Length) Array.Resize(ref _items, index * 2);
+        ref var item = ref _items[index];
+        item = default;
+        item.Kind = kind;
+        item.Clip = clip;
+        return ref item;
+    }
+
+    private void DrawItems()
+    {
+        Rect? clip = null;
+        foreach (int index in _order.Order())
+        {
+            ref var it = ref _items[index];
+            if (it.Clip != clip)
+            {
+                clip = it.Clip;
+                ApplyClip(clip);
+            }
+            switch (it.Kind)
+            {
+                case ItemKind.Sprite:
+                    DrawSprite(it.Sprite, it.Rect, it.Scale, it.Colour);
+                    break;
+                case ItemKind.RadialFill:
+                {
+                    var r = ToRl(it.Rect, _height);
+                    var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+                    Raylib.DrawCircleSector(c, MathF.Min(r.Width, r.Height) / 2, it.StartAngle, it.StartAngle + it.Sweep, 48, ShapePainter.Rl(it.Colour));
+                    break;
+                }
+                case ItemKind.TextPiece:
+                {
+                    var p = it.Text!.Pieces[it.Piece];
+                    var font = _fonts.Get(p.Size, p.Bold);
+                    fixed (byte* utf8 = it.Text.Utf8)
+                        Raylib.DrawTextEx(font, (sbyte*)(utf8 + p.Start), it.Origin + p.Offset, p.Size, _fonts.Spacing(p.Size), ShapePainter.Rl(it.Colour));
+                    break;
+                }
+                case ItemKind.Caret:
+                    Raylib.DrawRectangleRec(ToRl(it.Rect, _height), ShapePainter.Rl(it.Colour));
+                    break;
+            }
+        }
     }
 
     private void DrawSprite(Sprite? sprite, Rect rect, float scale, Color colour)
@@ -189,9 +303,9 @@ public sealed unsafe class UiRenderer
             {
                 var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
                 float radius = MathF.Min(r.Width, r.Height) / 2;
-                Raylib.DrawCircleV(c, radius, ShapePainter.Rl(colour));
+                ShapePainter.Circle(c, radius, ShapePainter.Rl(colour));
                 if (sprite.OutlineWidth > 0)
-                    Raylib.DrawRing(c, radius - sprite.OutlineWidth * scale, radius, 0, 360, 48,
+                    ShapePainter.Ring(c, radius - sprite.OutlineWidth * scale, radius, 0, 360,
                         ShapePainter.Rl(sprite.OutlineColor with { A = sprite.OutlineColor.A * colour.A }));
                 return;
             }
@@ -232,15 +346,21 @@ public sealed unsafe class UiRenderer
         if (text.Value.Length == 0) return;
         var result = LayoutOf(text, rect, scale);
         var origin = new Vector2(rect.X, _height - rect.YMax);
-        fixed (byte* utf8 = result.Utf8)
+        var clip = _clips.Peek();
+        for (int i = 0; i < result.Pieces.Count; i++)
         {
-            foreach (var p in result.Pieces)
-            {
-                var c = p.Color with { A = p.Color.A * alpha };
-                if (c.A <= 0.001f) continue;
-                var font = _fonts.Get(p.Size, p.Bold);
-                Raylib.DrawTextEx(font, (sbyte*)(utf8 + p.Start), origin + p.Offset, p.Size, _fonts.Spacing(p.Size), ShapePainter.Rl(c));
-            }
+            var p = result.Pieces[i];
+            var c = p.Color with { A = p.Color.A * alpha };
+            if (c.A <= 0.001f) continue;
+            // Glyphs may reach a little past the advance widths and below the line (descenders).
+            var bounds = new Rect(rect.X + p.Offset.X - p.Size * 0.25f - 2, rect.YMax - p.Offset.Y - p.Size * 1.4f - 2,
+                p.Width + p.Size * 0.5f + 4, p.Size * 1.4f + 4);
+            ref var item = ref Add(ItemKind.TextPiece, _fonts.Get(p.Size, p.Bold).Texture.Id, clip, bounds);
+            if (item.Kind != ItemKind.TextPiece) continue;
+            item.Text = result;
+            item.Piece = i;
+            item.Origin = origin;
+            item.Colour = c;
         }
     }
 
@@ -256,6 +376,10 @@ public sealed unsafe class UiRenderer
         if (field.Value.Length == 0) x = label.Alignment is TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter ? rect.Width / 2 : result.FirstLineX;
         var top = new Vector2(rect.X + x + 1, _height - rect.YMax + result.FirstLineY + size * 0.1f);
         var colour = label.EffectiveColor with { A = label.EffectiveColor.A * alpha };
-        Raylib.DrawRectangleRec(new Rectangle(top.X, top.Y, MathF.Max(2, size * 0.08f), size * 0.95f), ShapePainter.Rl(colour));
+        var caret = new Rect(top.X, _height - top.Y - size * 0.95f, MathF.Max(2, size * 0.08f), size * 0.95f);
+        ref var item = ref Add(ItemKind.Caret, _shapesTexture, _clips.Peek(), new Rect(caret.X - 1, caret.Y - 1, caret.Width + 2, caret.Height + 2));
+        if (item.Kind != ItemKind.Caret) return;
+        item.Rect = caret;
+        item.Colour = colour;
     }
 }

@@ -272,6 +272,9 @@ public sealed class GameLauncher(LaunchOptions options, List<ScriptCommand> scri
         switch (options.Scene)
         {
             case "sandbox": SandboxScene.Build(world); break;
+            case "dart-trap":
+                DartTrapPreview.Build(world);
+                break;
             case "end-room":
                 EndRoomPreview.Build(world, options.Map ?? 1);
                 if (options.Autopilot) Player.PlayerController.Instance?.GameObject.AddComponent<Player.Autopilot>();

@@ -26,11 +26,11 @@ public sealed class LaunchOptions
     /// <summary>--help: print the options and end.</summary>
     public bool HelpAsked;
 
-    public static readonly string[] Scenes = ["game", "sandbox", "end-room", "rate-window"];
+    public static readonly string[] Scenes = ["game", "sandbox", "end-room", "rate-window", "dart-trap"];
 
     public const string Usage =
         "usage: Emberdeep [--help] [--headless] [--seed N] [--seconds S | --frames N] [--data-dir DIR] [--script FILE] " +
-        "[--screenshot FILE] [--events FILE] [--scene game|sandbox|end-room|rate-window] [--map N] [--server URL] [--autopilot] [--size WxH] [--uncapped] | plan --map N --chunks K --seed S [--json] | save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] ...";
+        "[--screenshot FILE] [--events FILE] [--scene game|sandbox|end-room|rate-window|dart-trap] [--map N] [--server URL] [--autopilot] [--size WxH] [--uncapped] | plan --map N --chunks K --seed S [--json] | save --data-dir DIR [--tutorial-state N] [--gold N] [--tickets N] ...";
 
     /// <summary>Every option the game takes, with its value and meaning, as <c>--help</c> lists them.</summary>
     public static readonly (string option, string meaning)[] Options =
@@ -43,7 +43,7 @@ public sealed class LaunchOptions
         ("--script FILE", "timed input, one command per line"),
         ("--screenshot FILE", "save the window as a PNG at the end"),
         ("--events FILE", "one JSON line per game event"),
-        ("--scene NAME", "game (default), sandbox, end-room (the game with the floor of --map built to its end room), or rate-window (the game with the rating window up)"),
+        ("--scene NAME", "game (default), sandbox, end-room (the game with the floor of --map built to its end room), rate-window (the game with the rating window up), or dart-trap (map 1 with the hero beside a dart trap in its walls)"),
         ("--map N", "start on map N (0 the main map, 1 to 11 the challenge maps)"),
         ("--server URL", "the web service of the leaderboard and the server time (default http://127.0.0.1:5180)"),
         ("--autopilot", "a bot plays the whole game (with --script: only the floor) and ends with a summary"),

@@ -42,7 +42,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<(float distance, MeshRenderer renderer)> _transparent = new();
     private readonly List<(float distance, Light light)> _pointCandidates = new();
     private readonly (Vector3, Vector3, float)[] _points = new (Vector3, Vector3, float)[SceneShader.MaxPointLights];
-    private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private Matrix4x4[] _seeThrough = new Matrix4x4[16];
     private SceneShader? _shader;
     private Rl.Texture2D _disc;
     private int _drawCalls, _drawn, _culled;
@@ -61,6 +61,19 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>When set, the next <see cref="Draw"/> writes down what it draws into it (and clears this):
     /// for tools that replay a frame, such as the drawing benchmark.</summary>
     internal FrameRecord? Recording { get; set; }
+
+    /// <summary>What is drawn besides the meshes that are not see-through; all of it unless a measuring tool
+    /// leaves parts out to time them.</summary>
+    [Flags]
+    internal enum Parts { None = 0, Shadows = 1, Transparent = 2, Particles = 4, Texts = 8, All = 15 }
+
+    internal Parts Drawing { get; set; } = Parts.All;
+
+    /// <summary>Stopwatch ticks spent so far choosing and batching renderers, and handing the batches to the driver
+    /// (for measuring tools).</summary>
+    internal long CollectTicks, SubmitTicks, RefreshTicks;
+    /// <summary>Renderers looked at one by one so far (for measuring tools).</summary>
+    internal long TestedOneByOne;
 
     /// <summary>How many meshes are on the graphics card now.</summary>
     public int UploadedMeshes => _meshes.Count;
@@ -126,14 +139,14 @@ public sealed class SceneRenderer : IDisposable
         Rl.Rlgl.DisableDepthMask();
         Rl.Rlgl.DisableBackfaceCulling();
         BeginOpaqueTargetBlend();
-        DrawShadows(scene);
-        DrawTransparent();
-        int particles = DrawParticles(scene, rc);
+        if ((Drawing & Parts.Shadows) != 0) DrawShadows(scene);
+        if ((Drawing & Parts.Transparent) != 0) DrawTransparent();
+        int particles = (Drawing & Parts.Particles) != 0 ? DrawParticles(scene, rc) : 0;
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableBackfaceCulling();
         Rl.Rlgl.EnableDepthMask();
         EndMode3D();
-        int texts = DrawTexts(scene, rc, width, height);
+        int texts = (Drawing & Parts.Texts) != 0 ? DrawTexts(scene, rc, width, height) : 0;
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
         _meshes.EndFrame();
@@ -187,49 +200,72 @@ public sealed class SceneRenderer : IDisposable
 
     private void CollectAndDrawMeshes(RenderScene scene)
     {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var b in _frameBatches) b.Count = 0;
         _frameBatches.Clear();
         _transparent.Clear();
-        foreach (var r in scene.Renderers.Items)
+        // Whole chunks and cells out of view are passed over with one test of their box.
+        var groups = scene.Groups;
+        groups.Refresh();
+        RefreshTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        foreach (var g in groups.Groups)
         {
-            if (!r.Visible || r.Mesh == null || r.Material == null || r.Mesh.VertexCount == 0) continue;
-            ref readonly var world = ref r.Transform.WorldMatrix(out int revision);
-            r.CullingSphere(world, revision, out var centre, out float radius);
-            if (!Visible(centre, radius, out float distance))
+            if (!VisibleBox(g.Min, g.Max))
             {
-                _culled++;
+                _culled += g.Count;
                 continue;
             }
-            _drawn++;
-            _record?.Add(r.Mesh, r.Material, world);
-            if (r.Material.Transparent)
+            foreach (var branch in g.Branches)
             {
-                _transparent.Add((distance, r));
-                continue;
+                if (!VisibleBox(branch.Min, branch.Max))
+                {
+                    _culled += branch.Renderers.Count;
+                    continue;
+                }
+                TestedOneByOne += branch.Renderers.Count;
+                foreach (var r in branch.Renderers)
+                {
+                    if (!r.Visible || r.Mesh == null || r.Material == null || r.Mesh.VertexCount == 0) continue;
+                    ref readonly var world = ref r.Transform.WorldMatrix(out int revision);
+                    r.CullingSphere(world, revision, out var centre, out float radius);
+                    if (!Visible(centre, radius, out float distance))
+                    {
+                        _culled++;
+                        continue;
+                    }
+                    _drawn++;
+                    _record?.Add(r.Mesh, r.Material, world);
+                    if (r.Material.Transparent)
+                    {
+                        _transparent.Add((distance, r));
+                        continue;
+                    }
+                    // Look-alike meshes of separate pieces draw as one shape, in one batch, from one upload.
+                    var shape = r.Mesh.SharedShape;
+                    var key = (shape, r.Material);
+                    if (!_batches.TryGetValue(key, out var batch))
+                    {
+                        batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
+                        batch.Mesh = shape;
+                        batch.Material = r.Material;
+                        batch.Size = radius;
+                        batch.Serial = _nextSerial++;
+                        _batches[key] = batch;
+                    }
+                    if (batch.Count == 0)
+                    {
+                        _frameBatches.Add(batch);
+                        batch.LastUsed = _frame;
+                    }
+                    if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
+                    batch.Transforms[batch.Count++] = RaylibSpace.ToRaylib(world);
+                }
             }
-            // Look-alike meshes of separate pieces draw as one shape, in one batch, from one upload.
-            var shape = r.Mesh.SharedShape;
-            var key = (shape, r.Material);
-            if (!_batches.TryGetValue(key, out var batch))
-            {
-                batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
-                batch.Mesh = shape;
-                batch.Material = r.Material;
-                batch.Size = radius;
-                batch.Serial = _nextSerial++;
-                _batches[key] = batch;
-            }
-            if (batch.Count == 0)
-            {
-                _frameBatches.Add(batch);
-                batch.LastUsed = _frame;
-            }
-            if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
-            batch.Transforms[batch.Count++] = RaylibSpace.ToRaylib(world);
         }
         // Small pieces first: what they cover of the large surfaces under and behind them (floors, walls) then fails
         // the depth test before it is shaded.
         _frameBatches.Sort(static (a, b) => a.Size != b.Size ? a.Size.CompareTo(b.Size) : a.Serial.CompareTo(b.Serial));
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var b in _frameBatches)
         {
             _shader!.SetMaterial(b.Material);
@@ -237,6 +273,8 @@ public sealed class SceneRenderer : IDisposable
             _drawCalls++;
             _triangles += (long)b.Mesh.TriangleCount * b.Count;
         }
+        CollectTicks += t1 - t0;
+        SubmitTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t1;
     }
 
     private void DrawTransparent()
@@ -244,13 +282,25 @@ public sealed class SceneRenderer : IDisposable
         if (_transparent.Count == 0) return;
         Rl.Rlgl.DrawRenderBatchActive();
         _transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
-        foreach (var (_, r) in _transparent)
+        // Far to near; neighbours in that order with one shape and material go in one instanced call, which draws
+        // them in the same order.
+        int i = 0;
+        while (i < _transparent.Count)
         {
+            var r = _transparent[i].renderer;
+            var shape = r.Mesh.SharedShape;
+            int count = 0;
+            while (i < _transparent.Count && ReferenceEquals(_transparent[i].renderer.Material, r.Material)
+                   && ReferenceEquals(_transparent[i].renderer.Mesh.SharedShape, shape))
+            {
+                if (count == _seeThrough.Length) Array.Resize(ref _seeThrough, count * 2);
+                _seeThrough[count++] = RaylibSpace.ToRaylib(_transparent[i].renderer.Transform.LocalToWorld);
+                i++;
+            }
             _shader!.SetMaterial(r.Material);
-            _single[0] = RaylibSpace.ToRaylib(r.Transform.LocalToWorld);
-            DrawMeshInstanced(_meshes.Get(r.Mesh), _shader.Material, _single, 1);
+            DrawMeshInstanced(_meshes.Get(shape), _shader.Material, _seeThrough, count);
             _drawCalls++;
-            _triangles += r.Mesh.TriangleCount;
+            _triangles += (long)shape.TriangleCount * count;
         }
     }
 
@@ -267,6 +317,27 @@ public sealed class SceneRenderer : IDisposable
         if ((x - z * _tanHalfH) * _sideScaleH > radius) return false;
         if ((y - z * _tanHalfV) * _sideScaleV > radius) return false;
         return true;
+    }
+
+    /// <summary>Whether a box in the game's space reaches into the camera's view (the same planes as
+    /// <see cref="Visible"/>; an empty box, minimum above maximum, never does).</summary>
+    private bool VisibleBox(Vector3 min, Vector3 max)
+    {
+        if (min.X > max.X) return false;
+        var right = (_right - _forward * _tanHalfH) * _sideScaleH;
+        var left = (-_right - _forward * _tanHalfH) * _sideScaleH;
+        var top = (_up - _forward * _tanHalfV) * _sideScaleV;
+        var bottom = (-_up - _forward * _tanHalfV) * _sideScaleV;
+        return !Outside(-_forward, -_near, min, max) && !Outside(_forward, _far, min, max)
+            && !Outside(right, 0, min, max) && !Outside(left, 0, min, max)
+            && !Outside(top, 0, min, max) && !Outside(bottom, 0, min, max);
+    }
+
+    /// <summary>Whether the whole box lies beyond a plane: the corner nearest to it (against the normal) is past it.</summary>
+    private bool Outside(Vector3 normal, float offset, Vector3 min, Vector3 max)
+    {
+        var nearest = new Vector3(normal.X > 0 ? min.X : max.X, normal.Y > 0 ? min.Y : max.Y, normal.Z > 0 ? min.Z : max.Z);
+        return Vector3.Dot(normal, nearest - _eye) > offset;
     }
 
     private void ForgetIdleBatches()

@@ -13,15 +13,40 @@ public static class AutopilotSettings
     /// <summary>Chance that a decision is a slip of the finger (a wrong direction), as a tiring player makes now and
     /// then; slips are drawn from the bot's own random source, so the floor is the same as without the bot.</summary>
     public const float SlipChance = 1f / 12f;
-    /// <summary>The bot is sure-footed up to this distance in a run, then starts to tire and slip, so long runs end in
-    /// a death and a new run as a player's do.</summary>
+    /// <summary>The bot is sure-footed up to this distance in a run of the main map, then starts to tire and slip, so
+    /// long runs end in a death and a new run as a player's do (a challenge map ends at its size: no slips there).</summary>
     public const int SureFootedDistance = 320;
 
     /// <summary>What a cell a trap reaches costs the bot's route on top of crossing it, hundredths of a second: it goes
     /// a cell or two round a trap rather than through it.</summary>
     public const int TrapCellExtra = 40;
-    /// <summary>The speed the bot reckons with on sand or mud (the hero sinks and slows there).</summary>
-    public const float SandSpeed = 2f;
+    /// <summary>What a cell from which the hero would wake a sleeping creature costs on top of crossing it, and such a
+    /// cell of sand (woken while the hero wades, a scorpion catches it), hundredths of a second.</summary>
+    public const int WakeExtra = 60, WakeWadingExtra = 200;
+    /// <summary>How much farther than its waking distance from a sleeping creature the bot reckons a cell's centre
+    /// must be (the hero passes between centres, and wakes it with its body's edge).</summary>
+    public const float WakeMargin = 0.45f;
+    /// <summary>What a cell costs that an awake creature could reach before the hero, hundredths of a second, and the
+    /// seconds of slack on that race.</summary>
+    public const int ChasedCellExtra = 300;
+    public const float ChaseSlack = 0.15f;
+    /// <summary>An awake creature that could be at the hero's cell within this many seconds makes the bot run from it,
+    /// to a cell it reaches at least <see cref="FarAhead"/> seconds before the creature could (or as near that as any).</summary>
+    public const float FleeWithin = 1.2f, FarAhead = 1.5f;
+    /// <summary>How near a ghost's centre comes to the hero's body's edge before it touches, and the seconds of slack
+    /// either side of the moment the bot reckons it is there.</summary>
+    public const float GhostReach = 0.5f, GhostSlack = 0.2f;
+    /// <summary>Seconds a refuge (a cell to stand in out of everything's way when there is no safe way on) must stay
+    /// unharmed once the hero is in it.</summary>
+    public const float RefugeTime = 1.5f;
+    /// <summary>How near a skeleton hand's centre comes to the hero's body's edge before its volume touches it.</summary>
+    public const float HandReach = 0.5f;
+    /// <summary>How much farther than its blast reaches from a crate of TNT the bot keeps a cell's centre (the hero's
+    /// body is anywhere in its cell), and the seconds either side of the blast it keeps out.</summary>
+    public const float BlastMargin = 0.5f, BlastSlack = 0.3f;
+    /// <summary>The hero's height (a falling stone hurts from when it reaches it) and how near a stone's centre comes to
+    /// the hero's body's edge before it touches.</summary>
+    public const float HeroHeight = 1f, StoneReach = 0.35f;
     /// <summary>Seconds the hero takes to get going from a stand, on top of crossing its first cell.</summary>
     public const float StartUpTime = 0.15f;
     /// <summary>How far from a cell's centre the hero's body already touches it (half the body and half the cell).</summary>

@@ -38,6 +38,10 @@ public sealed class MapTable
 
     public required MapLook Look { get; init; }
 
+    /// <summary>One block in this many of those on an edge column that stay blocks (no torch in their place) is a
+    /// dart trap instead, a look the block carries; 0: none. The trap fills its cell as the block did.</summary>
+    public int EdgeBlockDartTraps { get; init; }
+
     /// <summary>The weather the map's scene carries.</summary>
     public MapWeather Weather { get; init; }
 

@@ -26,8 +26,16 @@ public static class OnlineSettings
     /// <summary>The whole address of the time script.</summary>
     public static string TimeUrl => Server + TimeScriptPath;
 
-    /// <summary>The whole address of the connectivity probe.</summary>
-    public static string ProbeUrl => ProbeAddress ?? Server + "/";
+    /// <summary>The whole address of the connectivity probe (made once per server address: the probe asks often).</summary>
+    public static string ProbeUrl => ProbeAddress ?? ServerFront();
+
+    private static string? _front, _frontOf;
+
+    private static string ServerFront()
+    {
+        if (!ReferenceEquals(_frontOf, Server)) (_front, _frontOf) = (Server + "/", Server);
+        return _front!;
+    }
 
     /// <summary>How long one exchange may take in all, and how long opening its connection may take, in seconds.</summary>
     public const float RequestTimeout = 10f, ConnectTimeout = 3f;

@@ -30,6 +30,8 @@ public sealed class MoneyChest : Component
     public ParticleEmitter? OpenEffect, coinsFX;
     public GameObject? TextMoneyObject;
     public WorldText? m_TextMoney;
+    private string? _moneyText;
+    private int _moneyTextOf;
     /// <summary>Per type, the box and the lid as they are drawn.</summary>
     public Mesh[] myBoxMeshes = [], myDoorMeshes = [];
     /// <summary>The box's and the lid's renderers.</summary>
@@ -69,6 +71,7 @@ public sealed class MoneyChest : Component
         var random = GameObject.World.Random;
         type = TypeOf(dist, random.Range(0, 101));
         money = GoldOf(type, dist, random.Range(0, 5), SaveLoadData.Instance?.petID ?? 0);
+        (_moneyText, _moneyTextOf) = ("$" + money, money); // made with the chest, not when it pays
         ChangeChest();
         RandomRotation();
     }
@@ -102,7 +105,7 @@ public sealed class MoneyChest : Component
         if (open) return;
         Money.Instance?.Set(money);
         if (TextMoneyObject != null) TextMoneyObject.SetActive(true);
-        if (m_TextMoney != null) m_TextMoney.Text = "$" + money;
+        if (m_TextMoney != null) m_TextMoney.Text = _moneyText != null && _moneyTextOf == money ? _moneyText : "$" + money;
         Hazards.HazardAudio.Play(GameObject.World, audioSource, chestOpenSound);
         Hazards.HazardAudio.Play(GameObject.World, _coinsAudioSource, coinsDropSound);
         _animation?.Play(openClip);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Platform;
@@ -46,20 +45,33 @@ public sealed class BigGate_0 : Component
     public bool unbound;
 
     private bool _subscribed;
-    private Routine? _closing;
+    /// <summary>When the risen gate turns solid (negative: not rising).</summary>
+    private double _closeAt = -1;
     /// <summary>The button whose press lowered the gate.</summary>
     private ButtonBigGate? _heldBy;
 
+    /// <summary>Listens to the buttons from the start to the end of its life, not each time its chunk is shown:
+    /// joining an event makes a new listener list, and a chunk is shown again whenever the hero comes back to it.
+    /// While switched off it does not answer.</summary>
+    protected override void Awake()
+    {
+        MyEvents.BigGateButtonEvent += Actions;
+        _subscribed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_subscribed) return;
+        MyEvents.BigGateButtonEvent -= Actions;
+        _subscribed = false;
+    }
+
     protected override void OnEnable()
     {
-        if (!_subscribed)
-        {
-            MyEvents.BigGateButtonEvent += Actions;
-            _subscribed = true;
-        }
         // Back at the start on every respawn: raised and solid, nobody caught.
         damage = false;
         _heldBy = null;
+        _closeAt = -1;
         if (unbound)
         {
             StandOpen();
@@ -77,13 +89,6 @@ public sealed class BigGate_0 : Component
         down = true;
         SetBox(LoweredSize, solid: false);
         _animation?.Play(GateClips.Down);
-    }
-
-    protected override void OnDisable()
-    {
-        if (!_subscribed) return;
-        MyEvents.BigGateButtonEvent -= Actions;
-        _subscribed = false;
     }
 
     protected override void Start()
@@ -138,6 +143,7 @@ public sealed class BigGate_0 : Component
 
     protected override void Update()
     {
+        Close();
         if (unbound || Hazard.StaffId != StaffIds.OpensBigGates || Player == null) return;
         bool near = MathF.Abs(Player.Position.Z - Transform.Position.Z) <= StaffReach;
         if (near && !down) Down();
@@ -147,7 +153,7 @@ public sealed class BigGate_0 : Component
     /// <summary>A button was pressed (false) or its countdown ran out (true).</summary>
     public void Actions(bool value)
     {
-        if (unbound) return;
+        if (unbound || !IsActiveAndEnabled) return;
         if (!value && Player != null && Hears(Player))
         {
             _heldBy = ButtonBigGate.Pressing;
@@ -164,7 +170,7 @@ public sealed class BigGate_0 : Component
     public void Down()
     {
         down = true;
-        StopCoroutine(_closing);
+        _closeAt = -1;
         SetBox(LoweredSize, solid: false);
         HazardAudio.Play(GameObject.World, _audioSource, downSound);
         CameraFollow.Instance?.CameraShake(0.08f, 0.15f);
@@ -177,13 +183,15 @@ public sealed class BigGate_0 : Component
         down = false;
         HazardAudio.Play(GameObject.World, _audioSource, upSound);
         _animation?.Play(GateClips.Up);
-        StopCoroutine(_closing);
-        _closing = StartCoroutine(Close());
+        _closeAt = Time.Now + CloseDelay;
     }
 
-    private IEnumerator Close()
+    /// <summary>The risen gate turns solid <see cref="CloseDelay"/> after it began to rise, unless it is down again or
+    /// holds the hero; counted here rather than by a timed routine, so a gate rising makes nothing new.</summary>
+    private void Close()
     {
-        yield return new WaitForSeconds(CloseDelay);
+        if (_closeAt < 0 || Time.Now < _closeAt) return;
+        _closeAt = -1;
         if (!damage && !down) SetBox(RaisedSize, solid: true);
     }
 

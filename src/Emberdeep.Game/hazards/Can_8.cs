@@ -13,10 +13,10 @@ public sealed class Can_8 : Projectile
 
     protected override HazardHit Hit => HazardHits.Can;
 
-    protected override void Start()
+    protected override void Launch()
     {
-        if (Hazard.StaffId == StaffIds.SlowsCans) speed = MovingHazardSettings.CanSlowSpeed;
-        if (_body != null) _body.Velocity = Transform.Forward * speed;
+        float at = Hazard.StaffId == StaffIds.SlowsCans ? MovingHazardSettings.CanSlowSpeed : speed;
+        if (_body != null) _body.Velocity = Transform.Forward * at;
         HazardAudio.Play(GameObject.World, audioSource, startSound);
     }
 

@@ -14,8 +14,9 @@ public sealed class DartBullet : Projectile
     protected override HazardHit Hit => HazardHits.Dart;
     protected override bool Sticks => true;
 
-    protected override void Start()
+    protected override void Launch()
     {
+        _flown = 0f;
         if (_body != null) _body.Velocity = Transform.Forward * speed;
         if (_collider != null) _collider.Enabled = timeOnColider <= 0f;
     }

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Platform;
+using Emberdeep.WorldCells;
 
 namespace Emberdeep.Hazards;
 
 /// <summary>
 /// A dart trap: its head turns in a fixed cyclic order between four aiming points, one per period, and fires one dart
-/// halfway through each period at whichever point it has turned to.
+/// halfway through each period at whichever point it has turned to. Its darts come back to it once they are done
+/// and are shot again. Its starting point and turning way are drawn from the looks' source, so a trap standing where
+/// a piece's look put it never moves the floor's draws.
 /// </summary>
 public sealed class DartTrap : Component
 {
@@ -27,9 +30,21 @@ public sealed class DartTrap : Component
     public float timer;
     public Transform? currentTarget;
 
+    /// <summary>The traps switched on, for those who watch them (the bot).</summary>
+    public static readonly List<DartTrap> Live = new();
+
+    /// <summary>The darts that have come back, ready to be shot again.</summary>
+    public readonly ProjectilePool darts = new();
+
+    protected override void OnEnable() => Live.Add(this);
+
+    protected override void OnDisable() => Live.Remove(this);
+
+    protected override void OnDestroy() => darts.Close();
+
     protected override void Start()
     {
-        var random = GameObject.World.Random;
+        var random = LookDraws.Of(GameObject.World);
         direction = random.Range(0, 2);
         num = random.Range(0, 4);
         if (targets.Length > 0) currentTarget = targets[num % targets.Length];
@@ -52,7 +67,7 @@ public sealed class DartTrap : Component
             FX_Spark?.Emit(sparkBurst);
             HazardAudio.Play(GameObject.World, audioSource, shootSound, 0.95f, 1.15f);
             if (dartBullet != null && shootPoint != null)
-                GameObject.World.Instantiate(dartBullet, shootPoint.Position, shootPoint.Rotation);
+                darts.Fire<DartBullet>(GameObject.World, dartBullet, shootPoint.Position, shootPoint.Rotation);
         }
         if (timer < dealy) return;
         int count = targets.Length;

@@ -27,9 +27,16 @@ public sealed class FallingStone : Component
     public FallingStoneTrigger? fallingPart;
     public HazardHit hit = HazardHits.FallingStone;
 
+    /// <summary>The stones in the scene (their shadows show where each will come down).</summary>
+    public static readonly List<FallingStone> Live = new();
+
     public Vector3 randomAngle;
     public float time, currentTime;
     public bool _timer, _fell;
+
+    protected override void OnEnable() => Live.Add(this);
+
+    protected override void OnDisable() => Live.Remove(this);
 
     protected override void Start()
     {

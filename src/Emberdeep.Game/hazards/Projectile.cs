@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Platform;
@@ -9,7 +8,9 @@ namespace Emberdeep.Hazards;
 /// <summary>
 /// What every projectile shares: it flies by physics, gives up quietly after <see cref="timeOnDestroy"/> seconds, and
 /// on a contact hurts the hero, kills the pet or stops at a wall by the rules of its kind; ending, it stops, hides (a
-/// dart stuck in a wall stays visible), sounds and sparks when it hit something, and is removed a second later.
+/// dart stuck in a wall stays visible), sounds and sparks when it hit something, and is removed a second later. One
+/// that a shooter keeps (<see cref="home"/>) goes back to it instead, switched off, to be sent again
+/// (<see cref="Relaunch"/>).
 /// </summary>
 public abstract class Projectile : Component
 {
@@ -28,6 +29,11 @@ public abstract class Projectile : Component
 
     public bool _destroy;
     public float destroyTimer;
+    /// <summary>Seconds since the flight ended.</summary>
+    private float _ended;
+
+    /// <summary>The shooter that takes this projectile back once it is done; null: it is removed.</summary>
+    public ProjectilePool? home;
 
     /// <summary>The projectiles in flight or ending, for those who watch them (the bot).</summary>
     public static readonly List<Projectile> Live = new();
@@ -45,9 +51,33 @@ public abstract class Projectile : Component
     /// <summary>Whether it stays visible stuck in a solid object it hit.</summary>
     protected virtual bool Sticks => false;
 
+    protected override void Start() => Launch();
+
+    /// <summary>Starts the flight from where the projectile stands, along its facing.</summary>
+    protected virtual void Launch() { }
+
+    /// <summary>Sends a projectile that came back to its shooter off again from where it now stands: in flight, shown,
+    /// its collider as at launch.</summary>
+    public void Relaunch()
+    {
+        _destroy = false;
+        destroyTimer = 0f;
+        _ended = 0f;
+        if (_meshRenderer != null) _meshRenderer.Enabled = true;
+        model?.SetActive(true);
+        if (_collider != null) _collider.Enabled = true;
+        Launch();
+    }
+
     protected override void Update()
     {
-        if (_destroy) return;
+        if (_destroy)
+        {
+            // Counted here rather than by a timed routine, so an ending makes nothing new.
+            _ended += Time.DeltaTime;
+            if (_ended >= RemoveAfter) Remove();
+            return;
+        }
         destroyTimer += Time.DeltaTime;
         if (destroyTimer >= timeOnDestroy) MyDestroy(quiet: true, visible: false);
     }
@@ -83,7 +113,7 @@ public abstract class Projectile : Component
         }
         if (!visible || quiet) Hide();
         if (_collider != null) _collider.Enabled = false;
-        StartCoroutine(Remove());
+        _ended = 0f;
     }
 
     /// <summary>Stops the flight.</summary>
@@ -98,9 +128,9 @@ public abstract class Projectile : Component
         model?.SetActive(false);
     }
 
-    private IEnumerator Remove()
+    private void Remove()
     {
-        yield return new WaitForSeconds(RemoveAfter);
+        if (home != null && home.TakeBack(this)) return;
         GameObject.Destroy();
     }
 }

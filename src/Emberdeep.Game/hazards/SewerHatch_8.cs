@@ -9,6 +9,11 @@ namespace Emberdeep.Hazards;
 /// </summary>
 public sealed class SewerHatch_8 : Component
 {
+    /// <summary>The cans that have come back, ready to be shot again.</summary>
+    public readonly ProjectilePool cans = new();
+
+    protected override void OnDestroy() => cans.Close();
+
     public const string OpenClip = "sewerHatch_8_open", CloseClip = "sewerHatch_8_close";
     /// <summary>The hatch opens this long before a shot and closes this long after it.</summary>
     public const float OpensBefore = 0.6f, ClosesAfter = 0.2f;
@@ -62,7 +67,7 @@ public sealed class SewerHatch_8 : Component
         if (currentTimer < timerShoot) return;
         FX_Spark?.Emit(10);
         HazardAudio.Play(GameObject.World, audioSource, shootSound, 0.95f, 1.15f);
-        if (bullet != null && shootPoint != null) GameObject.World.Instantiate(bullet, shootPoint.Position, shootPoint.Rotation);
+        if (bullet != null && shootPoint != null) cans.Fire<Can_8>(GameObject.World, bullet, shootPoint.Position, shootPoint.Rotation);
         currentTimer = 0;
     }
 

@@ -11,6 +11,11 @@ namespace Emberdeep.Hazards;
 /// </summary>
 public sealed class SnowCanon_11 : Component
 {
+    /// <summary>The snowballs that have come back, ready to be lobbed again.</summary>
+    public readonly ProjectilePool snowballs = new();
+
+    protected override void OnDestroy() => snowballs.Close();
+
     public float damping = MovingHazardSettings.SnowTurnRate;
     public float dealyShot = MovingHazardSettings.SnowShotPeriod;
     public float angleInDegrees = MovingHazardSettings.SnowElevation;
@@ -63,8 +68,8 @@ public sealed class SnowCanon_11 : Component
     {
         if (bullet == null || spawnTransform == null) return;
         float v = LaunchSpeed(lookPosXZ.Length(), lookPos.Y, angleInDegrees * MathF.PI / 180f, g);
-        var ball = GameObject.World.Instantiate(bullet, spawnTransform.Position, Quaternion.Identity);
-        if (ball.GetComponent<Rigidbody>() is { } body) body.Velocity = v * spawnTransform.Forward;
+        var ball = snowballs.Fire<SnowBullet_11>(GameObject.World, bullet, spawnTransform.Position, Quaternion.Identity);
+        if (ball._body is { } body) body.Velocity = v * spawnTransform.Forward;
         HazardAudio.Play(GameObject.World, audioSource, shootSound, 0.95f, 1.15f);
         explosionFX?.Emit(16);
         sparksFX?.Emit(12);

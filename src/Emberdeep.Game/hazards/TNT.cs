@@ -32,6 +32,8 @@ public sealed class TNT : Component
 
     public float playerDistance = float.PositiveInfinity;
     public bool _detonate, _explosion;
+    /// <summary>Seconds the fuse has burnt (it flashes as it burns; it blows at <see cref="Flash.FuseTime"/>).</summary>
+    public float fuseBurnt;
     public Transform? Player;
 
     protected override void Start() => Player = Hazard.FindHero(GameObject.World);
@@ -40,6 +42,11 @@ public sealed class TNT : Component
     {
         if (_explosion) return;
         playerDistance = Hazard.DistanceToHero(Player, Transform.Position);
+        if (_detonate)
+        {
+            fuseBurnt += Time.DeltaTime;
+            return;
+        }
         float reach = Hazard.StaffId == StaffIds.LightsTntEarly ? EarlyFuseAt : FuseAt;
         if (playerDistance > reach || _detonate) return;
         _detonate = true;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Emberdeep.Platform;
 
 namespace Emberdeep.Online;
@@ -14,10 +15,14 @@ public static class WebExchange
     public static HttpOperation PostForm(World world, string url, IReadOnlyList<KeyValuePair<string, string>> fields) =>
         world.Services.Get<IHttpClient>() is { } http ? http.PostForm(url, fields) : Offline(url);
 
-    private static HttpOperation Offline(string url)
+    /// <summary>The failed exchange of each address, made once: an offline game asking again and again (the
+    /// connection probe) makes nothing new.</summary>
+    private static readonly ConcurrentDictionary<string, HttpOperation> OfflineReplies = new();
+
+    private static HttpOperation Offline(string url) => OfflineReplies.GetOrAdd(url, static u =>
     {
-        var op = new HttpOperation(url);
+        var op = new HttpOperation(u);
         op.Fail("no network");
         return op;
-    }
+    });
 }

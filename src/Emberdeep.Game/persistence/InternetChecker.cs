@@ -21,7 +21,8 @@ public sealed class InternetChecker : Component
     public float defaultDelay = OnlineSettings.ProbeDelay;
     private bool _timer;
     private float delayTimer;
-    private Routine? CheckConnectionCorutine;
+    /// <summary>The background probe in flight, read each frame until it answers.</summary>
+    private HttpOperation? _probe;
 
     protected override void Awake() => Instance = this;
 
@@ -38,6 +39,11 @@ public sealed class InternetChecker : Component
 
     protected override void Update()
     {
+        if (_probe is { IsDone: true } answered)
+        {
+            _probe = null;
+            Heard(answered.Succeeded);
+        }
         if (status) return;
         delayTimer -= Time.DeltaTime;
         if (_timer && delayTimer <= 0f)
@@ -53,12 +59,15 @@ public sealed class InternetChecker : Component
         }
     }
 
-    /// <summary>Stops the background probe in flight, if any, and starts a new one that keeps its result in
-    /// <see cref="status"/>.</summary>
-    public void CheckConnection()
+    /// <summary>Drops the background probe in flight, if any, and sends a new one whose answer is kept in
+    /// <see cref="status"/>. It is read in the frames that follow rather than by a timed routine, so the probing of a
+    /// game that stays offline makes nothing new.</summary>
+    public void CheckConnection() => _probe = WebExchange.Get(GameObject.World, OnlineSettings.ProbeUrl);
+
+    private void Heard(bool ok)
     {
-        if (CheckConnectionCorutine is { IsDone: false }) StopCoroutine(CheckConnectionCorutine);
-        CheckConnectionCorutine = StartCoroutine(GetConnection(ok => status = ok));
+        status = ok;
+        if (ok) ATM.Instance?.SetATMGift();
     }
 
     /// <summary>Probes the internet and tells <paramref name="callback"/> whether it answered.</summary>
@@ -73,7 +82,6 @@ public sealed class InternetChecker : Component
             yield break;
         }
         callback(true);
-        status = true;
-        ATM.Instance?.SetATMGift();
+        Heard(true);
     }
 }

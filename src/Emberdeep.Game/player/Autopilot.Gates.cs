@@ -44,7 +44,7 @@ public sealed partial class Autopilot
             var p = button.Transform.Position;
             _barButton = (int)MathF.Round(p.Z - 4.5f) * Cols + (int)MathF.Round(4.5f - p.X);
         }
-        else if (BigGate_0.NearestButtonBefore(_barGateRow, map.BuiltCode) is { } at) _barButton = at.row * Cols + at.col;
+        else if (BigGate_0.NearestButtonBefore(_barGateRow, map.CodeAt) is { } at) _barButton = at.row * Cols + at.col;
     }
 
     /// <summary>A far gate's countdown, for a gate in sight whose button is not.</summary>

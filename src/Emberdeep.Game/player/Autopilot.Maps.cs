@@ -93,11 +93,8 @@ public sealed partial class Autopilot
             if (d > far) continue;
             AddTimed(r, c, MathF.Max(0f, (d - reach) / speed - 0.1f), Foresight + AutopilotSettings.Patience);
         }
+        ChaseTimes(p, reach, speed);
     }
-
-    /// <summary>Around a sleeping creature that wakes within <paramref name="wakeAt"/>: a player goes round it when there
-    /// is room, so it stays asleep.</summary>
-    private void Sleeper(Vector3 p, float wakeAt) => Near(p, wakeAt + 0.5f, AutopilotSettings.TrapCellExtra, wakeAt - 0.3f);
 
     /// <summary>How far short of a hanging spider a running hero comes to a stop, measured as a creature's reach: the
     /// four cells beside its cell.</summary>

@@ -17,7 +17,7 @@ namespace Emberdeep.Player;
 public sealed partial class Autopilot
 {
     /// <summary>Timed dangers the window keeps at most.</summary>
-    private const int MaxTimed = 768;
+    private const int MaxTimed = 2048;
     /// <summary>Seconds ahead the bot follows a projectile or a creature.</summary>
     private const float Foresight = 1.6f;
     private const float SightStep = 0.05f;
@@ -74,6 +74,7 @@ public sealed partial class Autopilot
         _button = new bool[cells];
         _routeMin = new int[cells / Cols];
         _routeMax = new int[cells / Cols];
+        AllocateSand(cells);
     }
 
     private bool InWindow(int runRow, int col) => runRow >= _low && runRow < _low + _span && col >= 0 && col < Cols;
@@ -96,8 +97,10 @@ public sealed partial class Autopilot
         Array.Clear(_shut);
         Array.Fill(_chestBump, -1);
         Array.Clear(_button);
+        ClearChase();
         _raisedGate = int.MaxValue;
         _timed = 0;
+        _hatchCount = 0;
         _gateCountdown = float.PositiveInfinity;
 
         for (int r = 0; r < _span; r++)
@@ -136,8 +139,20 @@ public sealed partial class Autopilot
                 case CellPiece.Mushroom:
                     ReadCreature(map.BuiltObject(runRow, c), piece, runRow, c);
                     break;
-                case CellPiece.DartTrap:
-                    if (map.BuiltObject(runRow, c)?.GetComponent<DartTrap>() is { } trap) ReadDartTrap(map, trap);
+                case CellPiece.FallingTile when InWindow(runRow, c):
+                    if (map.BuiltObject(runRow, c)?.GetComponentInChildren<FallingGround>() is { } tile) ReadCrumbling(tile, Index(runRow, c));
+                    break;
+                case CellPiece.Tnt:
+                    if (map.BuiltObject(runRow, c)?.GetComponentInChildren<TNT>() is { } tnt) ReadTnt(tnt);
+                    break;
+                case CellPiece.SewerHatch:
+                    NoteHatch(runRow, c);
+                    break;
+                case CellPiece.Icicle:
+                    ReadIcicle(map.BuiltObject(runRow, c), runRow, c);
+                    break;
+                case CellPiece.FallingTree:
+                    ReadTree(map.BuiltObject(runRow, c));
                     break;
             }
         }
@@ -156,6 +171,8 @@ public sealed partial class Autopilot
                 }
             }
         ReadGates(map, _low + AutopilotSettings.Lookbehind);
+        foreach (var stone in FallingStone.Live) ReadStone(stone);
+        ReadDartTraps(map);
         foreach (var shot in Projectile.Live)
             if (!shot._destroy && shot.GameObject.ActiveInHierarchy) ReadProjectile(map, shot);
         _ = cells;
@@ -208,6 +225,7 @@ public sealed partial class Autopilot
             if (d > radius) continue;
             int i = Index(r, c);
             _near[i] += extra;
+            if (extra >= AutopilotSettings.TrapCellExtra) _restless[i] = true; // one that comes at the hero
             if (d <= shutWithin) _shut[i] = true;
         }
     }
@@ -221,12 +239,13 @@ public sealed partial class Autopilot
             {
                 var p = s.Transform.Position;
                 // Asleep it wakes within 3; awake it runs at the hero, slower than the hero runs: keep moving, not close.
+                float speed = s.currentSpeed * (Hazard.StaffId == StaffIds.SlowsScorpions ? 0.5f : 1f);
                 if (s._visible)
                 {
                     Near(p, 2.6f, AutopilotSettings.TrapCellExtra, 1.05f);
-                    Chaser(p, Scorpio.BiteReach, s.currentSpeed);
+                    Chaser(p, Scorpio.BiteReach, speed);
                 }
-                else Sleeper(p, Scorpio.WakeAt);
+                else Sleeper(p, Scorpio.WakeAt, Scorpio.BiteReach, speed);
                 break;
             }
             case CellPiece.Swarm when go.GetComponentInChildren<Swarm_10>() is { } s:
@@ -237,37 +256,15 @@ public sealed partial class Autopilot
                     Near(p, 2.6f, AutopilotSettings.TrapCellExtra, 1.05f);
                     Chaser(p, 0.5f, s.speed);
                 }
-                else Sleeper(p, Swarm_10.WakeAt);
+                else Sleeper(p, Swarm_10.WakeAt, 0.5f, s.speed);
                 break;
             }
             case CellPiece.Ghost when go.GetComponentInChildren<Ghost_7>() is { } g:
-            {
-                // It floats to its target and back again along its beat.
-                var t = g.ghostTransform ?? g.Transform;
-                var p = t.Position;
-                var target = g.currentTarget;
-                var other = g._target ? g.target_0 : g.target_1;
-                for (float s = 0f; s <= Foresight; s += SightStep)
-                {
-                    AddTimedAround(p, 0.45f, s - 0.15f, s + 0.15f);
-                    var to = target - p;
-                    to.Y = 0;
-                    float len = to.Length(), step = g.speed * SightStep;
-                    if (len <= step) { p = target with { Y = p.Y }; (target, other) = (other, target); }
-                    else p += to / len * step;
-                }
-                Near(t.Position, 1.6f, AutopilotSettings.TrapCellExtra / 2, 0f);
+                Ghost(g);
                 break;
-            }
             case CellPiece.SkeletonHand when go.GetComponentInChildren<SkeletonHand_7>() is { } h:
-            {
-                var p = h.Transform.Position;
-                // Up and armed it strikes within 1.5; underground it rises within 3 and is armed two seconds later.
-                if (h._up) AddTimedAround(p, SkeletonHand_7.StrikeAt - 0.3f, 0f, Foresight);
-                else AddTimedAround(p, 0.2f, SkeletonHand_7.ArmTime - 0.3f, Foresight + SkeletonHand_7.ArmTime);
-                Near(p, SkeletonHand_7.StrikeAt + 0.5f, AutopilotSettings.TrapCellExtra, 0f);
+                Hand(h);
                 break;
-            }
             case CellPiece.Spider when go.GetComponentInChildren<Spider_1>() is { gone: false, dead: false } s && s.spiderObj != null:
             {
                 // Its volume is out while it hangs low; it comes down after its rest, and going up it is harmless.
@@ -448,7 +445,7 @@ public sealed partial class Autopilot
         if (_bankWait > AutopilotSettings.BankPacing)
         {
             _bankWait = 0f;
-            foreach (int next in new[] { col + 1, col - 1 })
+            for (int next = col + 1; next >= col - 1; next -= 2)
                 if (next >= 0 && next < Cols && FerryColumnFits(map, row, next, speed, ride)) { _ferryColumn = next; return true; }
         }
         // At the column: wait for a raft that will be under the hero as it steps forward, and for a crossing that no
@@ -461,8 +458,10 @@ public sealed partial class Autopilot
             for (int c = Math.Max(0, col - 2); c <= col; c++) // the raft carries the hero towards column 0
                 if (InWindow(row + k, c) && TimedDangerous(Index(row + k, c), t - 0.4f, t + 0.4f)) return true;
         }
-        foreach (var child in creek.Transform.Children)
+        // By index: a foreach over the children would make an enumerator every frame on the bank.
+        for (int i = 0; i < creek.Transform.ChildCount; i++)
         {
+            var child = creek.Transform.GetChild(i);
             // A raft back from the far side waits there hidden until its creek sends it again.
             if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<Raft_0>() is not { } raft) continue;
             float x = raft.Transform.Position.X + raft.speed * board;

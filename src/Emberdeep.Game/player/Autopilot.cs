@@ -180,7 +180,9 @@ public sealed partial class Autopilot : Component
         var p = Transform.Position;
         int col = (int)MathF.Round(4.5f - p.X);
         int row = (int)MathF.Round(p.Z - 4.5f);
-        bool moved = MathF.Abs(p.X - _lastPos.X) + MathF.Abs(p.Z - _lastPos.Y) > 1e-4f;
+        // A frame without a physics step leaves the hero where it was: that is no stop.
+        _stillFrames = MathF.Abs(p.X - _lastPos.X) + MathF.Abs(p.Z - _lastPos.Y) > 1e-4f ? 0 : _stillFrames + 1;
+        bool moved = Challenge ? _stillFrames < StillFrames : _stillFrames == 0;
         _lastPos = new System.Numerics.Vector2(p.X, p.Z);
         if (EndRoom(map, p, moved)) return;
         float dt = Time.DeltaTime;
@@ -209,7 +211,7 @@ public sealed partial class Autopilot : Component
         _sincePlan += dt;
         // A new cell, or a while standing (waiting, or with nowhere to go yet: the floor ahead may not be built).
         bool fresh = (row, col) != _plannedFrom;
-        if (fresh || ((_waiting || !moved) && _sincePlan >= AutopilotSettings.ReplanWhileWaiting))
+        if (Challenge && NewShot() || fresh || ((_waiting || !moved) && _sincePlan >= AutopilotSettings.ReplanWhileWaiting))
         {
             _plannedFrom = (row, col);
             if (fresh)
@@ -218,6 +220,7 @@ public sealed partial class Autopilot : Component
                 _brave = _misjudging = false;
                 _judged = false;
                 _detoured = false;
+                _refuging = false;
                 if (row != _stallRow)
                 {
                     _stallRow = row;
@@ -229,7 +232,8 @@ public sealed partial class Autopilot : Component
             _nextDirection = Plan(map, row, col, avoidNow: detour);
             if (detour && _nextDirection < 0) _nextDirection = Plan(map, row, col, avoidNow: false);
             if (_nextDirection < 0 && !_bumping) _nextDirection = Plan(map, row, col, avoidNow: false, keepClear: false);
-            if (fresh && Slipping && _nextDirection >= 0 && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.SureFootedDistance
+            if (fresh && Challenge && FollowRefuge(row, col) is var onward and >= 0) _nextDirection = onward;
+            if (fresh && Tiring && _nextDirection >= 0 && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.SureFootedDistance
                 && _slips.Value < AutopilotSettings.SlipChance)
             {
                 _nextDirection = (_nextDirection + 1 + _slips.Range(0, 3)) % 4;
@@ -248,11 +252,12 @@ public sealed partial class Autopilot : Component
         // Before stepping into the cells a trap reaches: cross them all while the traps are harmless, or wait.
         bool standing = _hero.move_value == 0;
         if (_waited >= AutopilotSettings.Patience || _stalled >= AutopilotSettings.Patience) _brave = true;
-        if (!_judged && NextStepIsTrapped())
+        if (!_judged && NextStepIsTrapped() && TimingToMisread(map, _path[1]))
         {
-            // Now and then a player steps into a trap's cells without reading its timing.
+            // Now and then a player steps into a trap's cells without reading its timing (a creature, a shot in flight
+            // or a mine cart is watched as it comes, not misread).
             _judged = true;
-            if (Slipping && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.MisjudgeFrom && _slips.Value < AutopilotSettings.MisjudgeChance)
+            if (Tiring && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.MisjudgeFrom && _slips.Value < AutopilotSettings.MisjudgeChance)
             {
                 _brave = _misjudging = true;
                 Misjudged++;
@@ -274,13 +279,22 @@ public sealed partial class Autopilot : Component
             if (!standing) _hero.UpFingerJoystic(true);
             return;
         }
+        if (Challenge && !safeAhead && !_brave && !_refuging && Refuge(map, row, col, standing) is var refuge and >= 0)
+        {
+            // No waiting here: a cell close by to wait in, out of what is coming.
+            _refuging = _detoured = true;
+            _nextDirection = refuge;
+        }
         if (!safeAhead && !_detoured)
         {
             // No waiting here (a trap's cell, a crumbling tile, a belt): a way round the traps that hurt now, if any.
             _detoured = true;
             int round = Plan(map, row, col, avoidNow: true);
+            if (round < 0) round = NearestClearCell(row, col);
             if (round >= 0) _nextDirection = round;
+            else if (Challenge && Plan(map, row, col, avoidNow: false) is var way and >= 0) _nextDirection = way; // the way stays in sight to read on
         }
+        if (Challenge && !safeAhead && !_brave && !_refuging && !StretchIsSafe(map, row, col, standing) && StandInstead(map, row, col, standing)) return;
         if (_waiting)
         {
             _waiting = false;
@@ -323,7 +337,7 @@ public sealed partial class Autopilot : Component
         {
             int i = r * Cols + c;
             int runRow = r + _low;
-            _open[i] = Walkable(map, runRow, c);
+            _open[i] = Walkable(map, runRow, c) && !(Challenge && Crumbled(map, runRow, c, row));
             var piece = runRow >= 0 ? PieceAt(map, runRow, c) : CellPiece.Nothing;
             _ice[i] = piece == CellPiece.Ice;
             _ground[i] = piece switch
@@ -356,10 +370,10 @@ public sealed partial class Autopilot : Component
         ReadMoving(map);
     }
 
-    /// <summary>Seconds the hero takes to cross a cell of ground <paramref name="kind"/> in direction <paramref name="d"/>.</summary>
+    /// <summary>Seconds the hero takes to cross a cell of ground <paramref name="kind"/> in direction <paramref name="d"/>
+    /// (sand: <see cref="StepTime"/>).</summary>
     private static float CrossTime(int kind, int d) => kind switch
     {
-        Slow => 1f / AutopilotSettings.SandSpeed,
         Belt => d == 0 ? 0.7f / PlayerSettings.MaxSpeed : d == 1 ? 1.6f / PlayerSettings.MaxSpeed : 3f / PlayerSettings.MaxSpeed,
         _ => 1f / PlayerSettings.MaxSpeed,
     };
@@ -387,6 +401,10 @@ public sealed partial class Autopilot : Component
         Array.Clear(_done);
         _cost[start] = 0;
         _prev[start] = -1;
+        _time[start] = 0f;
+        _sandRun[start] = WadedNow();
+        _woke[start] = -1;
+        _caught[start] = false;
         int best = start;
         while (true)
         {
@@ -404,7 +422,9 @@ public sealed partial class Autopilot : Component
                 if (nr < 0 || nr >= _span || nc < 0 || nc >= Cols) continue;
                 int next = nr * Cols + nc;
                 if (!_open[next]) continue;
-                int step = Cost(next, d);
+                if (Challenge && d >= 2 && (_ground[u] == Belt || _ground[next] == Belt) && DriftsOffBelt(map, r + 1, c, nc)) continue;
+                float arrive = _time[u] + StepTime(next, d, _sandRun[u], out float waded);
+                int step = Cost(next, arrive - _time[u]);
                 // On ice the hero slides on to the first cell past it.
                 while (_ice[next])
                 {
@@ -413,20 +433,35 @@ public sealed partial class Autopilot : Component
                     if (nr < 0 || nr >= _span || nc < 0 || nc >= Cols) { next = -1; break; }
                     next = nr * Cols + nc;
                     if (!_open[next]) { next = -1; break; }
-                    step += Cost(next, d);
+                    float slide = StepTime(next, d, 0f, out waded);
+                    arrive += slide;
+                    step += Cost(next, slide);
                 }
                 if (next < 0 || _done[next]) continue;
+                var (woke, wokeAt) = Wakes(u, next, arrive);
+                int chased = ChaseExtra(next, arrive, woke, wokeAt);
+                // A trap that hurts as the route would cross its cell costs as much as a creature there first.
+                if (chased == 0 && _threatCount[next] > 0 && keepClear && CellDangerous(map, next,
+                        MathF.Max(0f, arrive - AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed), arrive + AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed))
+                    chased = AutopilotSettings.ChasedCellExtra;
+                step += chased;
                 if (keepClear && _shut[next]) continue;
                 if (!OffBeforeDrop(next, _cost[u] + step)) continue;
-                if (avoidNow && _threatCount[next] > 0 && CellDangerous(map, next, 0f, AutopilotSettings.DetourCaution)) continue;
+                if (avoidNow && (_threatCount[next] > 0 || _timedCount[next] > 0) && CellDangerous(map, next, 0f, AutopilotSettings.DetourCaution)) continue;
                 if (_cost[u] + step < _cost[next])
                 {
                     _cost[next] = _cost[u] + step;
                     _prev[next] = u;
                     _stepDir[next] = d;
+                    _time[next] = arrive;
+                    _sandRun[next] = waded;
+                    _woke[next] = woke;
+                    _caught[next] = _caught[u] || chased > 0;
+                    _wokeAt[next] = wokeAt;
                 }
             }
         }
+        best = ChaseGoal(start, best);
         int farthest = best;
         best = KeepRoute(row, col, best);
         // Kept to the way chosen before, the bot still heads for the row that way went for.
@@ -477,11 +512,11 @@ public sealed partial class Autopilot : Component
         return keep >= 0 ? keep : best;
     }
 
-    /// <summary>What entering <paramref name="cell"/> in direction <paramref name="d"/> costs, in hundredths of a
-    /// second, with the extra a player puts on the cells a trap reaches.</summary>
-    private int Cost(int cell, int d)
+    /// <summary>What entering <paramref name="cell"/> in <paramref name="seconds"/> costs, in hundredths of a second,
+    /// with the extra a player puts on the cells a trap reaches.</summary>
+    private int Cost(int cell, float seconds)
     {
-        int cost = (int)(CrossTime(_ground[cell], d) * 100f) + _near[cell];
+        int cost = (int)(seconds * 100f) + _near[cell];
         if (_threatCount[cell] > 0 || _timedCount[cell] > 0) cost += AutopilotSettings.TrapCellExtra;
         return cost;
     }
@@ -515,17 +550,30 @@ public sealed partial class Autopilot : Component
     {
         if (_pathLength < 2) return true;
         if (_path[0] != Index(row, col)) return true; // the route is from an earlier cell (a slip): nothing to check
-        float t = standing ? AutopilotSettings.StartUpTime : 0f;
+        float t = standing ? AutopilotSettings.StartUpTime : (Challenge ? -Progress(row, col, _stepDir[_path[1]]) / PlayerSettings.MaxSpeed : 0f);
         float half = AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed;
         for (int k = 1; k < _pathLength; k++)
         {
             int cell = _path[k];
-            int d = _stepDir[cell];
-            t += CrossTime(_ground[cell], d);
-            if (_threatCount[cell] == 0 && _timedCount[cell] == 0) return true;
-            if (CellDangerous(map, cell, t - half, t + half + CrossTime(_ground[cell], d) * 0.5f, gatesOnly)) return false;
+            float cross = _time[cell] - _time[_path[k - 1]];
+            t += cross;
+            // The stretch ends at the first cell nothing reaches where the hero can also stop.
+            if (_threatCount[cell] == 0 && _timedCount[cell] == 0 && (_ground[cell] is Plain or Slow) && !_restless[cell]) return true;
+            if (CellDangerous(map, cell, t - half, t + half + cross * 0.5f, gatesOnly)) return false;
         }
         return true;
+    }
+
+    /// <summary>Whether a trap with a timing of its own reaches window cell <paramref name="cell"/> (not only mine carts,
+    /// which a player sees coming).</summary>
+    private bool TimingToMisread(MapBuilder map, int cell)
+    {
+        for (int k = 0; k < _threatCount[cell]; k++)
+        {
+            int at = _threats[cell * MaxThreats + k];
+            if (PieceAt(map, at / Cols, at % Cols) is not (CellPiece.Trolleys or CellPiece.TrolleysOverPit)) return true;
+        }
+        return false;
     }
 
     /// <summary>Whether the route's next step is into a cell a trap reaches.</summary>
@@ -540,7 +588,7 @@ public sealed partial class Autopilot : Component
         if (i < 0 || i >= _span * Cols) return false;
         if (_threatCount[i] > 0 || _ground[i] is Belt or Slide or Crumbling) return false;
         // Not where something is about to come, nor where a creature is close.
-        if (TimedDangerous(i, 0f, AutopilotSettings.Patience) || _near[i] >= AutopilotSettings.TrapCellExtra) return false;
-        return row < 0 || Walkable(map, row, col);
+        if (TimedDangerous(i, 0f, AutopilotSettings.Patience) || _restless[i]) return false;
+        return (row < 0 || Walkable(map, row, col)) && CanDodgeShots(i);
     }
 }

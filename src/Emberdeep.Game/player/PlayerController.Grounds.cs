@@ -34,10 +34,14 @@ public partial class PlayerController
         {
             _sink = _sinkActive = true;
             PlayFx(PlayerFx.SandSink);
-            if (PlayerItems.CurrentShoe != 3 && current_speed == maxSpeed) current_speed = maxSpeed - 1f;
+            if (PlayerItems.CurrentShoe != Content.ShoeIds.SandWalkers && current_speed == maxSpeed) current_speed = maxSpeed - SandEntryLoss;
         }
         else _sink = false;
     }
+
+    /// <summary>How fast sand takes the hero's speed away, per second, down to <see cref="SandLeastSpeed"/> (to
+    /// <see cref="SandShoeSpeed"/> in the sand shoes); entering it costs <see cref="SandEntryLoss"/> at once.</summary>
+    public const float SandSlowing = 0.8f, SandLeastSpeed = 1f, SandShoeSpeed = 2.5f, SandEntryLoss = 1f;
 
     private void SinkStep(float dt)
     {
@@ -45,15 +49,15 @@ public partial class PlayerController
         float y = Transform.Position.Y;
         if (_sink)
         {
-            if (PlayerItems.CurrentShoe == 3)
+            if (PlayerItems.CurrentShoe == Content.ShoeIds.SandWalkers)
             {
-                current_speed = MathX.MoveTowards(current_speed, 2.5f, 0.8f * dt);
+                current_speed = MathX.MoveTowards(current_speed, SandShoeSpeed, SandSlowing * dt);
                 return;
             }
             v.Y = y > -0.1f ? -0.3f : 0f;
-            current_speed = MathX.MoveTowards(current_speed, 1f, 0.8f * dt);
+            current_speed = MathX.MoveTowards(current_speed, SandLeastSpeed, SandSlowing * dt);
         }
-        else if (y < 0.5f) v.Y = 3f;
+        else if (y < 0.5f) v.Y = MathF.Min(3f, (0.5f - y) / dt); // climbing out, up to floor height and no higher
         else
         {
             _sinkActive = false;

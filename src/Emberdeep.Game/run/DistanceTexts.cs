@@ -3,11 +3,12 @@ namespace Emberdeep.Run;
 /// <summary>
 /// The distance display's texts, made ahead: when the hero enters another chunk the texts for the distances around it
 /// are formatted at once, in the frame that starts building the next chunk, so a steady running frame formats
-/// nothing. A small ring keyed by the distance keeps them.
+/// nothing. A ring keyed by the distance keeps them, large enough to hold some thirty chunks' texts: a hero set back
+/// to a checkpoint and running on again finds the texts of the chunks it comes back to still made.
 /// </summary>
 internal sealed class DistanceTexts
 {
-    private const int Size = 128; // a power of two, larger than one preparation window
+    private const int Size = 1024; // a power of two
     private readonly int[] _keys = new int[Size];
     private readonly string?[] _texts = new string?[Size];
     private readonly Func<int, string> _format;

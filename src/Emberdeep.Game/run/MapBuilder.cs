@@ -243,6 +243,11 @@ public sealed class MapBuilder : Component
         return GameObject.World.Instantiate(template, at, Quaternion.Identity, root.Transform);
     }
 
+    /// <summary><see cref="BuiltCode"/> as a function of run row and column, made once, for readers of the floor that
+    /// take one (a fresh one each time would be made anew on every read).</summary>
+    public Func<int, int, int> CodeAt => _codeAt ??= BuiltCode;
+    private Func<int, int, int>? _codeAt;
+
     /// <summary>The code of a built cell, by run row (chunk × 30 + row) and column, or <see cref="Unbuilt"/>.
     /// What a player could see of the floor: nothing is told about rows not built yet.</summary>
     /// Rows of released chunks read as not built.

@@ -126,6 +126,29 @@ public static class CreatureKit
         var baseGo = P(root, "Base", Mesh.Box, look?.Block ?? HazardKit.DarkIron, Y(0.3f), new Vector3(0.6f, 0.6f, 0.6f));
         baseGo.Tag = "Barrier";
         Box(baseGo, Vector3.One, trigger: false);
+        DartHead(root);
+        return root;
+    }
+
+    /// <summary>A dart trap built into a wall block, standing where the block stood (on that block's floor): the block
+    /// cut down to a plinth, solid over the whole cell as the block was, the turning head on top.</summary>
+    public static GameObject WallDartTrap(World world, FloorLook? look = null)
+    {
+        look ??= FloorLook.Default;
+        var root = new GameObject(world, "WallDartTrap");
+        var solid = root.CreateChild("Solid", Y(0.5f));
+        solid.Tag = "Barrier";
+        Box(solid, Vector3.One, trigger: false);
+        P(root, "Plinth", Mesh.Box, look.Block, Y(0.3f), new Vector3(0.94f, 0.6f, 0.94f));
+        P(root, "Rim", Mesh.Box, HazardKit.DarkIron, Y(0.61f), new Vector3(0.6f, 0.04f, 0.6f));
+        DartHead(root);
+        return root;
+    }
+
+    /// <summary>The turning head with its mouth and eyes, its four aiming points around <paramref name="root"/>, and the
+    /// trap itself.</summary>
+    private static Hazards.DartTrap DartHead(GameObject root)
+    {
         var head = root.CreateChild("Head", Y(0.75f));
         P(head, "Skull", Mesh.Box, HazardKit.Rust, Vector3.Zero, new Vector3(0.4f, 0.3f, 0.4f));
         P(head, "Mouth", Tube, HazardKit.DarkIron, new Vector3(0, 0, 0.22f), new Vector3(0.08f, 0.1f, 0.08f), new Vector3(90, 0, 0));
@@ -143,7 +166,7 @@ public static class CreatureKit
         trap.audioSource = Audio(root);
         trap.shootSound = HazardSounds.Whoosh;
         trap.rotateSound = HazardSounds.Clank;
-        return root;
+        return trap;
     }
 
     /// <summary>A snow cannon of map 11 on a wooden carriage.</summary>

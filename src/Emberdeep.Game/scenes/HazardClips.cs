@@ -20,7 +20,12 @@ public static class HazardClips
     /// <summary>Height of the stabbing shaft down in its slot and up.</summary>
     public const float ShaftDownY = -0.65f, ShaftUpY = 0.3f;
 
+    /// <summary>The spike set's drawn spikes, and the stabbing shaft's drawn bar: parts the clips show only while they
+    /// can be seen (out of the plate, up from the slot), so a trap at rest draws nothing hidden under the floor.</summary>
+    public const string SpikeBlades = "Blades", ShaftBar = "Bar";
+
     private static Vector3 Up(float y) => new(0, y, 0);
+    private static Keyframe<bool> Shown(float t, bool on) => new(t, on);
 
     public static readonly AnimationClip Spikes = Build(() =>
     {
@@ -29,6 +34,7 @@ public static class HazardClips
         return new AnimationClip("spike", HazardSettings.SpikeCycle, loop: true)
             .AnimatePosition("SpikeSet", K(0, Up(SpikesDownY)), K(t0, Up(SpikesDownY)), K(t1, Up(SpikesUpY)), K(s0, Up(SpikesUpY)),
                 K(s1, Up(SpikesDownY)), K(HazardSettings.SpikeCycle, Up(SpikesDownY)))
+            .AnimateActive("SpikeSet/" + SpikeBlades, Shown(0, false), Shown(t0, true), Shown(s1, false))
             .AddEvent(0f, go => go.GetComponent<SwitchGOAnimation>()?.GOOff())
             .AddEvent(t0 - HazardSettings.SpikeWarnBefore, go => go.GetComponent<SwitchGOAnimation>()?.GOOn())
             .AddEvent(t0, go => go.GetComponent<Spike>()?.Spark())
@@ -48,6 +54,9 @@ public static class HazardClips
                 K(s1, Lane(ShaftIn)), K(end, Lane(ShaftIn)))
             .AnimatePosition("Pivot/Spears/Head", K(0, Head(HeadIn)), K(t0, Head(HeadIn)), K(t1, Head(HeadOut)), K(s0, Head(HeadOut)),
                 K(s1, Head(HeadIn)), K(end, Head(HeadIn)))
+            // Drawn back, the head and the pole are inside the launcher.
+            .AnimateActive("Pivot/Spears/Head/Point", Shown(0, false), Shown(t0, true), Shown(s1, false))
+            .AnimateActive("Pivot/Spears/Shaft/Pole", Shown(0, false), Shown(t0, true), Shown(s1, false))
             .AddEvent(t0 - HazardSettings.SpearGlintBefore, go => go.GetComponent<SwitchGOAnimation>()?.GOOn())
             .AddEvent(t0, go => go.GetComponent<SpearTrapSpike>()?.Spark())
             .AddEvent(HazardSettings.SpearColliderOnAt, go => go.GetComponent<SpearTrapSpike>()?.ColliderOn())
@@ -67,6 +76,7 @@ public static class HazardClips
         var out_ = new Vector3(ThornsOut);
         return new AnimationClip("thorns", end, loop: true)
             .AnimateScale("Arms", K(0, curled), K(t0, curled), K(t1, out_), K(s0, out_), K(s1, curled), K(end, curled))
+            .AnimateActive("Arms", Shown(0, false), Shown(t0, true), Shown(s1, false)) // curled up, they are inside the bush
             .AnimateEuler("Bush", K(0, Vector3.Zero), K(t0, new Vector3(0, 0, 0)), K(t0 + 0.05f, new Vector3(6, 0, -6)),
                 K(t1 + 0.1f, Vector3.Zero), K(end, Vector3.Zero))
             .AddEvent(t0, go =>
@@ -135,15 +145,20 @@ public static class HazardClips
     private static AnimatorController BuildShaft()
     {
         float move = HazardSettings.ShaftMoveTime;
+        const string bar = "Shaft/Spin/" + ShaftBar;
         var down = new AnimationClip("down", move)
-            .AnimatePosition("Shaft", K(0, Up(ShaftUpY)), K(move, Up(ShaftDownY)));
+            .AnimatePosition("Shaft", K(0, Up(ShaftUpY)), K(move, Up(ShaftDownY)))
+            .AnimateActive(bar, Shown(0, true), Shown(move, false));
         var up = new AnimationClip("up", move)
-            .AnimatePosition("Shaft", K(0, Up(ShaftDownY)), K(move, Up(ShaftUpY)));
+            .AnimatePosition("Shaft", K(0, Up(ShaftDownY)), K(move, Up(ShaftUpY)))
+            .AnimateActive(bar, Shown(0, true));
         float turn = 360f / HazardSettings.ShaftTwistSpeed;
         var twist = new AnimationClip("twist", turn, loop: true)
             .AnimatePosition("Shaft", K(0, Up(ShaftUpY)))
-            .AnimateEuler("Shaft/Spin", K(0, Vector3.Zero), K(turn / 2, new Vector3(180, 0, 0)), K(turn, new Vector3(359.9f, 0, 0)));
-        var rest = new AnimationClip(Hazards.StabbingShaft.RestState, move).AnimatePosition("Shaft", K(0, Up(ShaftDownY)));
+            .AnimateEuler("Shaft/Spin", K(0, Vector3.Zero), K(turn / 2, new Vector3(180, 0, 0)), K(turn, new Vector3(359.9f, 0, 0)))
+            .AnimateActive(bar, Shown(0, true));
+        var rest = new AnimationClip(Hazards.StabbingShaft.RestState, move).AnimatePosition("Shaft", K(0, Up(ShaftDownY)))
+            .AnimateActive(bar, Shown(0, false));
         var c = new AnimatorController("StabbingShaft");
         c.AddState(Hazards.StabbingShaft.RestState, rest);
         c.AddState("down", down);

@@ -25,26 +25,88 @@ public static class HazardKit
     /// <summary>Arc segments of an electric field, and the span they cover from the right pylon.</summary>
     public const int ArcSegments = 8;
     public const float ArcSpan = 10.6f, ArcStartX = 0.8f;
-    /// <summary>Particles a steam cloud holds at most at once (60 a second living 0.7 s, and some to spare).</summary>
-    public const int SteamParticles = 48;
+    /// <summary>Puffs a steam cloud blows a second, and how many it holds at most at once (living 0.7 s, and some to
+    /// spare): a few large soft puffs read as a cloud as well as many small ones, and cost far fewer pixels.</summary>
+    public const float SteamRate = 16f;
+    public const int SteamParticles = 16;
 
     private static readonly Mesh SpikeCone = MeshShapes.Cylinder(0.07f, 0f, 0.45f, 6, "SpikeCone", bottomCap: false);
     private static readonly Mesh Plate = MeshShapes.Box(new Vector3(0.9f, 0.04f, 0.9f), "TrapPlate");
     private static readonly Mesh SpearHead = MeshShapes.Cylinder(0.09f, 0f, 0.3f, 6, "SpearHead");
-    private static readonly Mesh ThornCone = MeshShapes.Cylinder(0.06f, 0f, 0.7f, 5, "ThornCone");
-    private static readonly Mesh Bush = MeshShapes.Sphere(0.38f, 5, 8, "ThornBush");
+    private static readonly Mesh Bush = MeshShapes.Sphere(0.38f, 4, 7, "ThornBush");
     private static readonly Mesh Rod = MeshShapes.Cylinder(0.08f, 0.08f, 1f, 10, "ShaftRod");
     private static readonly Mesh Disc = MeshShapes.Cylinder(0.45f, 0.45f, 0.05f, 16, "SawDisc");
     private static readonly Mesh Tooth = MeshShapes.Cylinder(0.05f, 0f, 0.12f, 4, "SawTooth", bottomCap: false);
     private static readonly Mesh Drum = MeshShapes.Cylinder(0.45f, 0.45f, 0.9f, 20, "RollerDrum");
     // Shapes shared by every piece that has one: a mesh a piece would be a draw call and an upload of its own.
-    private static readonly Mesh TrapBase = MeshShapes.Cylinder(0.12f, 0.12f, 0.05f, 8, "TrapBase", bottomCap: false);
-    private static readonly Mesh Valve = MeshShapes.Cylinder(0.16f, 0.16f, 0.04f, 8, "Valve");
+    // Bases sunk in what they stand on, seen from above only: no bottom caps, and few sides for their size.
+    private static readonly Mesh TrapBase = MeshShapes.Cylinder(0.12f, 0.12f, 0.05f, 6, "TrapBase", bottomCap: false);
+    private static readonly Mesh Valve = MeshShapes.Cylinder(0.16f, 0.16f, 0.04f, 6, "Valve", bottomCap: false);
     private static readonly Mesh SawHub = MeshShapes.Cylinder(0.1f, 0.1f, 0.08f, 10, "SawHub");
     private static readonly Mesh Coil = MeshShapes.Cylinder(0.16f, 0.16f, 0.3f, 10, "Coil");
-    private static readonly Mesh Rivet = MeshShapes.Sphere(0.04f, 3, 4, "Rivet");
-    private static readonly Mesh SawBoxHub = MeshShapes.Cylinder(0.14f, 0.14f, 0.12f, 8, "SawBoxHub");
-    private static readonly Mesh Pipe = MeshShapes.Cylinder(0.12f, 0.12f, 0.5f, 8, "VentPipe");
+    private static readonly Mesh SawBoxHub = MeshShapes.Cylinder(0.14f, 0.14f, 0.12f, 6, "SawBoxHub", bottomCap: false);
+    private static readonly Mesh Pipe = MeshShapes.Cylinder(0.12f, 0.12f, 0.5f, 8, "VentPipe", bottomCap: false); // its back end is in the boiler
+    /// <summary>The saw box's blade lies flat under the eye: no underside, and three-sided teeth.</summary>
+    private static readonly Mesh FlatDisc = MeshShapes.Cylinder(0.45f, 0.45f, 0.05f, 12, "SawBoxDisc", bottomCap: false);
+    private static readonly Mesh FlatTooth = MeshShapes.Cylinder(0.05f, 0f, 0.12f, 3, "SawBoxTooth", bottomCap: false);
+    /// <summary>The spear launcher's dark mouth, a plate on its front face.</summary>
+    private static readonly Mesh MouthPlate = MeshShapes.Quad(0.5f, 0.4f, "LauncherMouth");
+    private static readonly Mesh JawTooth = MeshShapes.Cylinder(0.07f, 0f, 0.45f, 4, "JawTooth", bottomCap: false);
+    private static readonly Mesh TipCone = MeshShapes.Cylinder(0.07f, 0f, 0.45f, 4, "SpikeTipCone", bottomCap: false);
+    private static readonly Mesh OpenThorn = MeshShapes.Cylinder(0.06f, 0f, 0.7f, 5, "OpenThorn", bottomCap: false);
+    private static readonly Mesh Stud = MeshShapes.Cylinder(0.045f, 0f, 0.03f, 4, "Stud", bottomCap: false);
+
+    // Parts that never move apart, one mesh for each material of a piece (see PartMesh): every copy of a trap draws
+    // them as one renderer each.
+    private static Vector3 SpikeAt(int i) => new((i % 3 - 1) * 0.28f, 0.225f, (i / 3 - 1) * 0.28f);
+    private static readonly Mesh SpikeCones = PartMesh.Merge("SpikeCones", Enumerable.Range(0, 9).Select(i => new PartMesh.Part(SpikeCone, SpikeAt(i))));
+    private static readonly Mesh SpikeTips = PartMesh.Merge("SpikeTips",
+        Enumerable.Range(0, 9).Select(i => new PartMesh.Part(TipCone, SpikeAt(i) + new Vector3(0, 0.16f, 0), Vector3.Zero, new Vector3(0.35f))));
+    private static readonly Mesh WarnHoles = PartMesh.Merge("SpikeWarnHoles", Enumerable.Range(0, 9).Select(i =>
+        new PartMesh.Part(Mesh.Plane, new Vector3((i % 3 - 1) * 0.28f, 0.002f, (i / 3 - 1) * 0.28f), Vector3.Zero, new Vector3(0.16f, 1f, 0.16f))));
+    private static readonly Mesh BushSpines = PartMesh.Merge("ThornBushSpines", Enumerable.Range(0, 6).Select(i =>
+    {
+        float a = i * MathF.PI / 3;
+        return new PartMesh.Part(OpenThorn, new Vector3(MathF.Cos(a) * 0.3f, 0.1f, MathF.Sin(a) * 0.3f), new Vector3(0, -a * 180f / MathF.PI, 60), new Vector3(0.5f));
+    }));
+    /// <summary>The four thorn arms, each turned to its side: three thorns at its end, and the vine.</summary>
+    private static Matrix4x4 ArmTurn(int i) => Matrix4x4.CreateFromQuaternion(MathX.Heading(i * MathF.PI / 2));
+    private static readonly Mesh ArmThorns = PartMesh.Merge("ThornArmThorns", Enumerable.Range(0, 12).Select(j =>
+        (OpenThorn, new PartMesh.Part(OpenThorn, new Vector3((j % 3 - 1) * 0.18f, (j % 3 % 2) * 0.12f, 0.75f), new Vector3(90, 0, 0)).Matrix * ArmTurn(j / 3))));
+    private static readonly Mesh ArmVines = PartMesh.Merge("ThornArmVines", Enumerable.Range(0, 4).Select(i =>
+        (Mesh.Box, new PartMesh.Part(Mesh.Box, new Vector3(0, 0, 0.45f), Vector3.Zero, new Vector3(0.1f, 0.1f, 0.9f)).Matrix * ArmTurn(i))));
+    private static readonly Mesh[] JawTeeth = [JawTeethOf(1f), JawTeethOf(-1f)];
+    private static Mesh JawTeethOf(float side) => PartMesh.Merge("BearJawTeeth", Enumerable.Range(0, 4).Select(k =>
+        new PartMesh.Part(JawTooth, new Vector3(-side * 0.04f, 0.26f, -0.22f + k * 0.15f), new Vector3(0, 0, side * 90), new Vector3(0.6f, 0.3f, 0.6f))));
+    private static readonly Mesh SawBlade = PartMesh.Merge("SawBlade", Enumerable.Range(0, 12).Select(i =>
+    {
+        float a = i * 30f, r = a * MathF.PI / 180f;
+        return new PartMesh.Part(Tooth, new Vector3(MathF.Sin(r) * 0.48f, MathF.Cos(r) * 0.48f, 0), new Vector3(0, 0, -a));
+    }).Prepend(new PartMesh.Part(Disc, Vector3.Zero, new Vector3(90, 0, 0))));
+    private static readonly Mesh SawBoxBlade = PartMesh.Merge("SawBoxBlade", Enumerable.Range(0, 10).Select(i =>
+    {
+        float a = i * 36f, r = a * MathF.PI / 180f;
+        return new PartMesh.Part(FlatTooth, new Vector3(MathF.Sin(r) * 0.38f, 0, MathF.Cos(r) * 0.38f), new Vector3(90, a, 0));
+    }).Prepend(new PartMesh.Part(FlatDisc, Vector3.Zero, Vector3.Zero, new Vector3(0.8f, 1f, 0.8f))));
+    /// <summary>The saw box's four rivets, low studs on its front and back faces (in the box's unit space).</summary>
+    private static readonly Mesh SawBoxRivets = PartMesh.Merge("SawBoxRivets", Enumerable.Range(0, 4).Select(i =>
+        new PartMesh.Part(Stud, new Vector3((i % 2 - 0.5f) * 0.8f, -0.35f, (i / 2 - 0.5f) * 1.02f), new Vector3(i / 2 == 0 ? -90 : 90, 0, 0), new Vector3(1f / 0.8f))));
+    private static readonly Mesh ShaftBar = PartMesh.Merge("ShaftBar", Enumerable.Range(0, RowCells * 2).Select(i =>
+        (SpikeCone, Matrix4x4.CreateTranslation(0, 0.25f, 0) * Matrix4x4.CreateFromQuaternion(MathX.Euler((i % 4) * 90f, 0, 0))
+            * Matrix4x4.CreateTranslation(-4.75f + i * 0.5f, 0, 0)))
+        .Prepend((Rod, new PartMesh.Part(Rod, Vector3.Zero, new Vector3(0, 0, 90), new Vector3(1, RowCells, 1)).Matrix)));
+    private static readonly Mesh RollerBands = PartMesh.Merge("RollerBands", Enumerable.Range(0, 4).Select(i =>
+        new PartMesh.Part(Mesh.Box, Vector3.Zero, new Vector3(0, 0, i * 45f), new Vector3(0.92f, 0.06f, 0.92f))));
+    private static readonly Mesh CrusherFrame = PartMesh.Merge("CrusherFrame",
+    [
+        new PartMesh.Part(Mesh.Box, new Vector3(0, 1f, 0), Vector3.Zero, new Vector3(0.3f, 0.12f, 1.1f)),
+        new PartMesh.Part(Mesh.Box, new Vector3(0, 0.7f, 0.5f), Vector3.Zero, new Vector3(0.12f, 0.6f, 0.08f)),
+        new PartMesh.Part(Mesh.Box, new Vector3(0, 0.7f, -0.5f), Vector3.Zero, new Vector3(0.12f, 0.6f, 0.08f)),
+    ]);
+    private static readonly Mesh Pylons = PartMesh.Merge("ElectricPylons", new[] { ArcStartX, ArcStartX - ArcSpan }.Select(x =>
+        new PartMesh.Part(Mesh.Box, new Vector3(x, 0.5f, 0), Vector3.Zero, new Vector3(0.25f, 1.1f, 0.25f))));
+    private static readonly Mesh Coils = PartMesh.Merge("ElectricCoils", new[] { ArcStartX, ArcStartX - ArcSpan }.Select(x =>
+        new PartMesh.Part(Coil, new Vector3(x, 1.1f, 0))));
 
     public static readonly Material Steel = new("TrapSteel", new Color(0.62f, 0.64f, 0.68f));
     public static readonly Material DarkIron = new("TrapIron", new Color(0.18f, 0.18f, 0.2f));
@@ -91,20 +153,17 @@ public static class HazardKit
         var root = FloorKit.Floor(world, "Spikes", look);
         Piece(root, "Plate", Plate, DarkIron, new Vector3(0, 0.01f, 0));
         var set = root.CreateChild("SpikeSet", new Vector3(0, HazardClips.SpikesDownY, 0));
-        for (int i = 0; i < 9; i++)
-        {
-            var at = new Vector3((i % 3 - 1) * 0.28f, 0.225f, (i / 3 - 1) * 0.28f);
-            Piece(set, "Spike" + i, SpikeCone, Steel, at);
-            Piece(set, "Tip" + i, SpikeCone, Blood, at + new Vector3(0, 0.16f, 0), new Vector3(0.35f));
-        }
+        // The spikes themselves, shown by the clip only while they are out of the plate.
+        var blades = set.CreateChild(HazardClips.SpikeBlades);
+        Piece(blades, "Spikes", SpikeCones, Steel, Vector3.Zero);
+        Piece(blades, "Tips", SpikeTips, Blood, Vector3.Zero);
         var hit = set.CreateChild("HitVolume", new Vector3(0, 0.25f, 0));
         Box(hit, new Vector3(0.7f, 0.5f, 0.7f), trigger: true);
         var hitter = hit.AddComponent<SpikeCollider>();
 
         // The plate's holes glow red just before the spikes come up, and go dark once they have sunk (the clip).
         var warn = root.CreateChild("Warn", new Vector3(0, 0.032f, 0));
-        for (int i = 0; i < 9; i++)
-            Piece(warn, "Hole" + i, Mesh.Plane, WarnGlow, new Vector3((i % 3 - 1) * 0.28f, 0.002f, (i / 3 - 1) * 0.28f), new Vector3(0.16f, 1f, 0.16f));
+        warn.AttachComponent(new MeshRenderer(WarnHoles, WarnGlow));
         warn.SetActive(false);
         root.AddComponent<SwitchGOAnimation>().target = warn;
 
@@ -138,7 +197,7 @@ public static class HazardKit
         launcher.AttachComponent(new MeshRenderer(Mesh.Box, Rust));
         launcher.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
         Box(launcher, new Vector3(1f / 0.9f, 1f, 1f / 0.9f), trigger: false);
-        Piece(launcher, "Mouth", Mesh.Box, DarkIron, new Vector3(0, 0.05f, 0.5f), new Vector3(0.5f, 0.4f, 0.04f));
+        Piece(launcher, "Mouth", MouthPlate, DarkIron, new Vector3(0, 0.05f, 0.505f), euler: new Vector3(0, 180, 0));
         Piece(launcher, "Stripe", Mesh.Box, Warning, new Vector3(0, 0.45f, 0), new Vector3(1.01f, 0.1f, 1.01f));
         // The mouth glints just before each thrust (shown by the clip, gone after its time).
         var glint = launcher.CreateChild("Glint", new Vector3(0, 0.05f, 0.53f));
@@ -188,24 +247,17 @@ public static class HazardKit
         bush.Tag = "Barrier";
         bush.AttachComponent(new MeshRenderer(Bush, Leaf));
         Box(bush, new Vector3(0.8f, 0.8f, 0.8f), trigger: false);
-        for (int i = 0; i < 6; i++)
-        {
-            float a = i * MathF.PI / 3;
-            Piece(bush, "Spine" + i, ThornCone, Thorn, new Vector3(MathF.Cos(a) * 0.3f, 0.1f, MathF.Sin(a) * 0.3f), new Vector3(0.5f),
-                new Vector3(0, -a * 180f / MathF.PI, 60));
-        }
+        Piece(bush, "Spines", BushSpines, Thorn, Vector3.Zero);
+        // The four arms, curled inside the bush (and not drawn) until they lash out.
         var arms = root.CreateChild("Arms", new Vector3(0, 0.3f, 0));
         arms.Transform.LocalScale = new Vector3(HazardClips.ThornsIn);
+        Piece(arms, "Thorns", ArmThorns, Thorn, Vector3.Zero);
+        Piece(arms, "Vines", ArmVines, Leaf, Vector3.Zero);
+        arms.SetActive(false);
         var volumes = new Collider[4];
         for (int i = 0; i < 4; i++)
         {
-            var heading = MathX.Heading(i * MathF.PI / 2);
-            var dir = Vector3.Transform(Vector3.UnitZ, heading);
-            var arm = arms.CreateChild("Arm" + i);
-            arm.Transform.LocalRotation = heading;
-            for (int k = 0; k < 3; k++)
-                Piece(arm, "Thorn" + k, ThornCone, Thorn, new Vector3((k - 1) * 0.18f, (k % 2) * 0.12f, 0.75f), euler: new Vector3(90, 0, 0));
-            Piece(arm, "Vine", Mesh.Box, Leaf, new Vector3(0, 0, 0.45f), new Vector3(0.1f, 0.1f, 0.9f));
+            var dir = Vector3.Transform(Vector3.UnitZ, MathX.Heading(i * MathF.PI / 2));
             var volume = root.CreateChild("ThornVolume" + i, dir + new Vector3(0, 0.5f, 0));
             volumes[i] = Box(volume, new Vector3(0.6f, 0.8f, 0.6f), trigger: true);
             volume.AddComponent<PlantThorsDamage>();
@@ -236,9 +288,7 @@ public static class HazardKit
             var jaw = root.CreateChild(name, new Vector3(0, 0.04f, 0));
             jaw.Transform.LocalRotation = MathX.Euler(0, 0, side * 80);
             Piece(jaw, "Bar", Mesh.Box, Rust, new Vector3(0, 0.28f, 0), new Vector3(0.05f, 0.04f, 0.6f));
-            for (int k = 0; k < 4; k++)
-                Piece(jaw, "Tooth" + k, SpikeCone, Steel, new Vector3(-side * 0.04f, 0.26f, -0.22f + k * 0.15f), new Vector3(0.6f, 0.3f, 0.6f),
-                    new Vector3(0, 0, side * 90));
+            Piece(jaw, "Teeth", JawTeeth[side > 0 ? 0 : 1], Steel, Vector3.Zero);
         }
         var box = Box(root, new Vector3(0.6f, 1f, 0.6f), trigger: true, centre: new Vector3(0, 0.5f, 0));
         // A white flash as the jaws shut: shown by the snap, hidden by its own clip's end.
@@ -278,8 +328,8 @@ public static class HazardKit
         Piece(pivot, "Valve", Valve, Warning, new Vector3(0, 0.86f, -0.1f));
         var nozzle = pivot.CreateChild("Nozzle", new Vector3(0, 0.45f, 0.6f));
         nozzle.Transform.LocalRotation = MathX.Euler(90, 0, 0); // the emitter's up axis points along the lane
-        var steam = EffectKit.Emitter(nozzle, "FX_Steam", Vector3.Zero, new Color(0.95f, 0.95f, 0.95f, 0.8f), rate: 60f,
-            lifetime: 0.7f, speed: 2.2f, spread: 0.35f, startSize: 0.12f, endSize: 0.5f);
+        var steam = EffectKit.Emitter(nozzle, "FX_Steam", Vector3.Zero, new Color(0.95f, 0.95f, 0.95f, 0.85f), rate: SteamRate,
+            lifetime: 0.7f, speed: 2.2f, spread: 0.3f, startSize: 0.22f, endSize: 0.7f);
         steam.Reserve(SteamParticles); // the cloud's room made with the vent, not in the frame it first blows
         var volume = pivot.CreateChild("DamageTrigger", new Vector3(0, 0.5f, 1f));
         Box(volume, new Vector3(0.9f, 1f, 0.9f), trigger: true);
@@ -304,15 +354,8 @@ public static class HazardKit
         Piece(root, "Slot", Mesh.Box, DarkIron, new Vector3(-4.5f, 0.005f, 0), new Vector3(RowCells, 0.01f, 0.3f));
         var shaft = root.CreateChild("Shaft", new Vector3(0, HazardClips.ShaftDownY, 0));
         var spin = shaft.CreateChild("Spin", new Vector3(-4.5f, 0.2f, 0));
-        Piece(spin, "Rod", Rod, Steel, Vector3.Zero, new Vector3(1, RowCells, 1), new Vector3(0, 0, 90));
-        for (int i = 0; i < RowCells * 2; i++)
-        {
-            float x = -4.75f + i * 0.5f;
-            float a = (i % 4) * 90f;
-            var spike = spin.CreateChild("Spike" + i, new Vector3(x, 0, 0));
-            spike.Transform.LocalRotation = MathX.Euler(a, 0, 0);
-            Piece(spike, "Cone", SpikeCone, Steel, new Vector3(0, 0.25f, 0));
-        }
+        // The spiked bar, not drawn while it lies at rest down in its slot.
+        Piece(spin, HazardClips.ShaftBar, ShaftBar, Steel, Vector3.Zero);
         var volume = shaft.CreateChild("DamageTrigger", new Vector3(-4.5f, 0.2f, 0));
         Box(volume, new Vector3(RowCells, 0.5f, 0.5f), trigger: true);
         volume.AddComponent<DamageTrigger>().hit = HazardHits.StabbingShaft;
@@ -343,18 +386,12 @@ public static class HazardKit
         // come to rest at the mirror point).
         var saw = root.CreateChild("Saw", new Vector3(-4.5f - Saw_0.End, 0, 0));
         var blade = saw.CreateChild("Blade", new Vector3(0, 0.25f, 0));
-        Piece(blade, "Disc", Disc, Steel, Vector3.Zero, euler: new Vector3(90, 0, 0));
+        Piece(blade, "Disc", SawBlade, Steel, Vector3.Zero);
         Piece(blade, "Hub", SawHub, DarkIron, Vector3.Zero, euler: new Vector3(90, 0, 0));
-        for (int i = 0; i < 12; i++)
-        {
-            float a = i * 30f;
-            float r = a * MathF.PI / 180f;
-            Piece(blade, "Tooth" + i, Tooth, Steel, new Vector3(MathF.Sin(r) * 0.48f, MathF.Cos(r) * 0.48f, 0), euler: new Vector3(0, 0, -a));
-        }
         var volume = saw.CreateChild("DamageTrigger", new Vector3(0, 0.4f, 0));
         Box(volume, new Vector3(0.8f, 0.8f, 0.3f), trigger: true);
         volume.AddComponent<DamageTrigger>().hit = HazardHits.Saw;
-        EffectKit.Emitter(saw, "FX_Sparks", new Vector3(0, 0.02f, 0), new Color(1f, 0.8f, 0.4f), rate: 25f, lifetime: 0.25f,
+        EffectKit.Emitter(saw, "FX_Sparks", new Vector3(0, 0.02f, 0), new Color(1f, 0.8f, 0.4f), rate: 16f, lifetime: 0.25f,
             speed: 2f, spread: 0.7f, startSize: 0.04f, endSize: 0.01f, emitting: true, gravity: -6f);
         var rule = saw.AddComponent<Saw_0>();
         rule.blade = blade.Transform;
@@ -376,25 +413,18 @@ public static class HazardKit
         box.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
         Box(box, new Vector3(1f / 0.8f, 1f, 1f / 0.8f), trigger: false);
         Piece(box, "Band", Mesh.Box, Warning, new Vector3(0, 0.3f, 0), new Vector3(1.02f, 0.12f, 1.02f));
-        for (int i = 0; i < 4; i++)
-            Piece(box, "Rivet" + i, Rivet, DarkIron,
-                new Vector3((i % 2 - 0.5f) * 0.8f, -0.35f, (i / 2 - 0.5f) * 1.02f), new Vector3(1f / 0.8f));
+        Piece(box, "Rivets", SawBoxRivets, DarkIron, Vector3.Zero);
         var arm = root.CreateChild("Arm", new Vector3(0, 0.5f, 0));
         Piece(arm, "Hub", SawBoxHub, DarkIron, new Vector3(0, 0.35f, 0));
         Piece(arm, "Bar", Mesh.Box, Rust, new Vector3(0, 0.4f, HazardSettings.SawBoxReach * 0.5f), new Vector3(0.1f, 0.06f, HazardSettings.SawBoxReach));
         var saw = arm.CreateChild("Saw", new Vector3(0, 0f, HazardSettings.SawBoxReach));
         var blade = saw.CreateChild("Blade", new Vector3(0, 0.05f, 0));
-        Piece(blade, "Disc", Disc, Steel, Vector3.Zero, new Vector3(0.8f, 1f, 0.8f));
-        for (int i = 0; i < 10; i++)
-        {
-            float a = i * 36f, r = a * MathF.PI / 180f;
-            Piece(blade, "Tooth" + i, Tooth, Steel, new Vector3(MathF.Sin(r) * 0.38f, 0, MathF.Cos(r) * 0.38f), euler: new Vector3(90, a, 0));
-        }
+        Piece(blade, "Disc", SawBoxBlade, Steel, Vector3.Zero);
         Piece(saw, "Strut", Mesh.Box, Rust, new Vector3(0, 0.22f, 0), new Vector3(0.06f, 0.36f, 0.06f));
         var volume = saw.CreateChild("DamageTrigger", new Vector3(0, 0f, 0));
         Box(volume, new Vector3(0.6f, 0.6f, 0.6f), trigger: true);
         volume.AddComponent<DamageTrigger>().hit = HazardHits.SawBox;
-        EffectKit.Emitter(saw, "FX_Sparks", new Vector3(0, 0.02f, 0), new Color(1f, 0.8f, 0.4f), rate: 18f, lifetime: 0.25f,
+        EffectKit.Emitter(saw, "FX_Sparks", new Vector3(0, 0.02f, 0), new Color(1f, 0.8f, 0.4f), rate: 10f, lifetime: 0.25f,
             speed: 2f, spread: 0.7f, startSize: 0.04f, endSize: 0.01f, emitting: true, gravity: -6f);
         var spin = root.AddComponent<ClipPlayer>().AddClip(HazardClips.SawBoxSpin);
         spin.PlayOnEnable = HazardClips.SawBoxSpin.Name;
@@ -416,11 +446,8 @@ public static class HazardKit
         var body = root.CreateChild("Rink", new Vector3(-4.5f, 0, 0));
         var roller = body.CreateChild("Roller", new Vector3(0, 0.45f, 0));
         Piece(roller, "Drum", Drum, DarkIron, Vector3.Zero, euler: new Vector3(90, 0, 0));
-        for (int i = 0; i < 4; i++)
-            Piece(roller, "Band" + i, Mesh.Box, Warning, Vector3.Zero, new Vector3(0.92f, 0.06f, 0.92f), new Vector3(0, 0, i * 45f));
-        Piece(body, "Yoke", Mesh.Box, Rust, new Vector3(0, 1f, 0), new Vector3(0.3f, 0.12f, 1.1f));
-        Piece(body, "ArmN", Mesh.Box, Rust, new Vector3(0, 0.7f, 0.5f), new Vector3(0.12f, 0.6f, 0.08f));
-        Piece(body, "ArmS", Mesh.Box, Rust, new Vector3(0, 0.7f, -0.5f), new Vector3(0.12f, 0.6f, 0.08f));
+        Piece(roller, "Bands", RollerBands, Warning, Vector3.Zero);
+        Piece(body, "Frame", CrusherFrame, Rust, Vector3.Zero);
         var solid = body.CreateChild("Solid", new Vector3(0, 0.45f, 0));
         solid.Tag = "Barrier";
         Box(solid, new Vector3(0.8f, 0.9f, 0.85f), trigger: false);
@@ -444,11 +471,8 @@ public static class HazardKit
     {
         var root = overPit ? FloorKit.Pit(world, look) : FloorKit.Floor(world, look: look);
         root.Name = overPit ? "ElectricFieldOverPit" : "ElectricField";
-        foreach (var (name, x) in new[] { ("PylonR", ArcStartX), ("PylonL", ArcStartX - ArcSpan) })
-        {
-            Piece(root, name, Mesh.Box, DarkIron, new Vector3(x, 0.5f, 0), new Vector3(0.25f, 1.1f, 0.25f));
-            Piece(root, name + "Coil", Coil, Copper, new Vector3(x, 1.1f, 0));
-        }
+        Piece(root, "Pylons", Pylons, DarkIron, Vector3.Zero);
+        Piece(root, "Coils", Coils, Copper, Vector3.Zero);
         var field = root.CreateChild("ElectricObject");
         float seg = ArcSpan / ArcSegments;
         for (int i = 0; i < ArcSegments; i++)

@@ -19,7 +19,7 @@ public sealed class MapKit
     {
         Table = table;
         Look = new FloorLook(table.Look, "_" + table.Map);
-        if (table.Map != 0) _looks = new RandomLooks(Look, table.Look, table.Map);
+        if (table.Map != 0) _looks = new RandomLooks(Look, table.Look, table.Map, table.EdgeBlockDartTraps);
     }
 
     /// <summary>The random looks of a challenge map's pieces (the main map's pieces keep their own).</summary>

@@ -7,7 +7,8 @@ namespace Emberdeep.Scenes;
 
 /// <summary>
 /// Dresses a challenge map's pieces in their random looks: the floor tiles take <see cref="Ground_0"/>, the blocks
-/// <see cref="Barrier_0"/> (with a big torch in place of some blocks on the edge columns), rubble turns and takes stones
+/// <see cref="Barrier_0"/> (with a big torch in place of some blocks on the edge columns, and on a map that has them
+/// a dart trap in place of some of the rest), rubble turns and takes stones
 /// of different shapes, side scenery turns and sizes itself, and map 9's cogwheels spin. One per map, so its materials
 /// and the torch's template are shared by every piece of the map.
 /// </summary>
@@ -29,8 +30,11 @@ public sealed class RandomLooks
     private readonly Material[] _blockLooks;
     private readonly Mesh[] _stones;
     private readonly Template _torch;
+    private readonly Template? _dartTrap;
+    private readonly int _dartTrapOneIn;
 
-    public RandomLooks(FloorLook look, MapLook colours, int map)
+    /// <param name="dartTraps">one edge block in this many that stays a block is a dart trap; 0 none.</param>
+    public RandomLooks(FloorLook look, MapLook colours, int map, int dartTraps = 0)
     {
         _look = look;
         _blockLooks =
@@ -41,6 +45,8 @@ public sealed class RandomLooks
         ];
         _stones = [FloorKit.Pebble, Chunk, Shard];
         _torch = new Template("BigTorch_" + map, BigTorch);
+        _dartTrapOneIn = dartTraps;
+        if (dartTraps > 0) _dartTrap = new Template("WallDartTrap_" + map, w => CreatureKit.WallDartTrap(w, look));
     }
 
     /// <summary>Adds the random looks that <paramref name="piece"/> carries to its freshly built <paramref name="root"/>.</summary>
@@ -61,6 +67,8 @@ public sealed class RandomLooks
                     barrier.groundMesh = stone.GetComponent<MeshRenderer>();
                     barrier.materials = _blockLooks;
                     barrier.bigTorchPrefab = _torch;
+                    barrier.dartTrapPrefab = _dartTrap;
+                    barrier.dartTrapOneIn = _dartTrapOneIn;
                 }
                 break;
             case CellPiece.Rubble:

@@ -38,6 +38,8 @@ public sealed class HouseAdverts : Component, IAdvertising
     private AdvertKind _showing;
     private string _placement = "";
     private float _remaining, _length;
+    private int _shownSecond = -1;
+    private string? _shownKey;
 
     /// <summary>The kind on the screen, or None.</summary>
     public AdvertKind Showing => _showing;
@@ -68,6 +70,7 @@ public sealed class HouseAdverts : Component, IAdvertising
         _showing = kind;
         _placement = placement;
         _length = _remaining = kind == AdvertKind.Interstitial ? interstitialSeconds : videoSeconds;
+        _shownSecond = -1;
         bodyText?.Localize("houseAdvert_text_" + Draw().Range(0, AdvertSettings.HouseAdvertTexts).ToString(CultureInfo.InvariantCulture));
         card?.SetActive(true);
         card?.Transform.SetAsLastSibling();
@@ -108,8 +111,13 @@ public sealed class HouseAdverts : Component, IAdvertising
     private void ShowCountdown()
     {
         string key = _showing == AdvertKind.Interstitial ? "houseAdvert_closesIn" : "houseAdvert_rewardIn";
-        if (countdownText != null)
-            countdownText.Value = Localization.GetTranslate(key, -1) + MathF.Ceiling(_remaining).ToString(CultureInfo.InvariantCulture);
+        // The text changes once a second: it is made then, not every frame the card is up.
+        int second = (int)MathF.Ceiling(_remaining);
+        if (countdownText != null && (second != _shownSecond || key != _shownKey))
+        {
+            countdownText.Value = Localization.GetTranslate(key, -1) + second.ToString(CultureInfo.InvariantCulture);
+            (_shownSecond, _shownKey) = (second, key);
+        }
         if (progress != null) progress.FillAmount = _length > 0f ? 1f - _remaining / _length : 1f;
     }
 

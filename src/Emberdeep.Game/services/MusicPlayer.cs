@@ -185,5 +185,9 @@ public sealed class MusicPlayer : Component
     }
 
     /// <summary>"hub" or "map N", as the event log names a place.</summary>
-    public static string PlaceName(int place) => place == PlaceSounds.Hub ? "hub" : $"map {place}";
+    public static string PlaceName(int place) =>
+        place == PlaceSounds.Hub ? "hub" : (uint)place < (uint)MapNames.Length ? MapNames[place] : $"map {place}";
+
+    /// <summary>The maps' names in the log, made once (a track starting makes no text).</summary>
+    private static readonly string[] MapNames = [.. Enumerable.Range(0, ContentSets.MapCount).Select(m => $"map {m}")];
 }

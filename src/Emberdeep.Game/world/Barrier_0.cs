@@ -5,8 +5,10 @@ namespace Emberdeep.WorldCells;
 
 /// <summary>
 /// A block's random look, drawn before its first frame: on an edge column, half the blocks give way to a big torch
-/// (unless the block is <see cref="Spawn"/>ed to stay); a third stand a little higher or lower; each takes a material
-/// from its list.
+/// (unless the block is <see cref="Spawn"/>ed to stay), and where the map hides dart traps in its walls, one in
+/// <see cref="dartTrapOneIn"/> of the rest to a dart trap; a third stand a little higher or lower; each takes a
+/// material from its list. The trap fills the cell as the block did, so no way the floor left open is closed; the
+/// end room's walls carry none.
 /// </summary>
 public sealed class Barrier_0 : Component
 {
@@ -15,6 +17,9 @@ public sealed class Barrier_0 : Component
     /// <summary>The block that a torch replaces.</summary>
     public GameObject? blockObject;
     public Template? bigTorchPrefab;
+    /// <summary>The dart trap that takes the place of some edge blocks; null: none on this map.</summary>
+    public Template? dartTrapPrefab;
+    public int dartTrapOneIn;
     public Transform? model;
     public MeshRenderer? groundMesh;
     public Material[] materials = [];
@@ -27,14 +32,21 @@ public sealed class Barrier_0 : Component
     protected override void Start()
     {
         var random = LookDraws.Of(GameObject.World);
-        if (!Spawn && OnEdge(Transform.Position.X) && random.Range(0, 2) == 1 && bigTorchPrefab != null)
-        {
-            blockObject?.Destroy();
-            GameObject.World.Instantiate(bigTorchPrefab, Transform.Position, Quaternion.Identity, Transform);
-            blockObject = null;
-        }
+        bool edge = !Spawn && OnEdge(Transform.Position.X);
+        if (edge && random.Range(0, 2) == 1 && bigTorchPrefab != null) Replace(bigTorchPrefab);
+        // Drawn only on a map that has them, so every other map's looks stay as they were; never in the end room's
+        // walls, which close the hero in with the chest and the portal.
+        else if (edge && dartTrapPrefab != null && dartTrapOneIn > 0 && GameObject.GetComponentInParent<EndMap>() == null
+            && random.Range(0, dartTrapOneIn) == 0) Replace(dartTrapPrefab);
         ShapeBlock(model, random);
         if (groundMesh != null && materials.Length > 0) groundMesh.Material = materials[random.Range(0, materials.Length)];
+    }
+
+    private void Replace(Template by)
+    {
+        blockObject?.Destroy();
+        GameObject.World.Instantiate(by, Transform.Position, Quaternion.Identity, Transform);
+        blockObject = null;
     }
 
     /// <summary>A third of the blocks stand a little higher or lower than built.</summary>

@@ -53,6 +53,30 @@ public sealed class Creek_0 : Component
         }
         dist = Transform.Position.Z;
         spawnFrequency = GameObject.World.Random.Range(0f, 5f);
+        MakeRafts();
+    }
+
+    /// <summary>Makes now, with the creek, as many rafts as can be on its water at once (a crossing's time over the
+    /// interval, and one more), waiting hidden: sending them later makes nothing new.</summary>
+    private void MakeRafts()
+    {
+        if (raft == null || spawnPoint == null || endPoint == null) return;
+        var first = NewRaft();
+        if (first == null) return;
+        float crossing = MathF.Abs(endPoint.Position.X - spawnPoint.Position.X) / MathF.Max(0.01f, Raft_0.SpeedAt(first.speed, dist));
+        int afloat = (int)MathF.Ceiling(crossing / Interval(dist)) + 1;
+        Landed(first);
+        for (int i = 1; i < afloat; i++)
+            if (NewRaft() is { } r) Landed(r);
+    }
+
+    private Raft_0? NewRaft()
+    {
+        var go = GameObject.World.Instantiate(raft!, spawnPoint!.Position, Quaternion.Identity, Transform);
+        if (go.GetComponent<Raft_0>() is not { } r) return null;
+        r.endPosition = endPoint!.Position;
+        r.home = this;
+        return r;
     }
 
     /// <summary>Leaves the far bank's cells to a big block standing there: the bank pieces of the columns whose cell in the
@@ -79,7 +103,7 @@ public sealed class Creek_0 : Component
         if (!_bankRead && MapBuilder.Instance is { map: 0 } map)
         {
             int lastRow = (int)MathF.Round(Transform.Position.Z - MapBuilder.MoverStart.Z) + MovingHazardSettings.WaterFirstRow + MovingHazardSettings.WaterRows;
-            if (map.BuiltCode(lastRow, MapGenerator.Columns - 1) != MapBuilder.Unbuilt) LeaveBankToBlocks(map.BuiltCode);
+            if (map.BuiltCode(lastRow, MapGenerator.Columns - 1) != MapBuilder.Unbuilt) LeaveBankToBlocks(map.CodeAt);
         }
         if (timer < spawnFrequency)
         {
@@ -98,15 +122,7 @@ public sealed class Creek_0 : Component
                 again.endPosition = endPoint.Position;
                 again.GameObject.SetActive(true);
             }
-            else
-            {
-                var go = GameObject.World.Instantiate(raft, spawnPoint.Position, Quaternion.Identity, Transform);
-                if (go.GetComponent<Raft_0>() is { } r)
-                {
-                    r.endPosition = endPoint.Position;
-                    r.home = this;
-                }
-            }
+            else NewRaft();
         }
         spawnFrequency = Interval(dist);
         timer = 0f;

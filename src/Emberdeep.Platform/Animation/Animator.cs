@@ -73,6 +73,13 @@ public sealed class Animator : Component
         return false;
     }
 
+    /// <summary>The playback and its track table are made with the animator, so its first clip, however late it comes,
+    /// makes nothing.</summary>
+    protected internal override void Awake()
+    {
+        if (Controller != null) Playback.Reserve(Controller.MostTracks());
+    }
+
     protected internal override void OnEnable() => EnsureState();
 
     /// <summary>Enters the default state the first time there is a controller to take it from.</summary>

@@ -31,6 +31,14 @@ public sealed class AnimatorController
 
     public AnimatorState? GetState(string name) => _states.GetValueOrDefault(name);
 
+    /// <summary>The most tracks a clip of one of its states has.</summary>
+    public int MostTracks()
+    {
+        int most = 0;
+        foreach (var state in _states.Values) most = Math.Max(most, state.Clip?.Tracks.Count ?? 0);
+        return most;
+    }
+
     public AnimatorController AddBool(string name, bool initial = false)
     {
         _bools[name] = initial;

@@ -21,6 +21,12 @@ internal sealed class ClipPlayback
 
     public ClipPlayback(GameObject owner) => _owner = owner;
 
+    /// <summary>Makes room for clips of up to <paramref name="tracks"/> tracks now rather than at their first start.</summary>
+    public void Reserve(int tracks)
+    {
+        if (_targets.Length < tracks) _targets = new Transform?[tracks];
+    }
+
     public float NormalizedTime => Clip == null || Clip.Length <= 0 ? 1f : Time / Clip.Length;
 
     public void Start(AnimationClip clip)

@@ -47,6 +47,15 @@ public sealed class ClipPlayer : Component
 
     public void Stop() => _playback?.Stop();
 
+    /// <summary>The playback and its track table are made with the player, so its first clip, however late it comes,
+    /// makes nothing.</summary>
+    protected internal override void Awake()
+    {
+        int tracks = 0;
+        foreach (var clip in _clips.Values) tracks = Math.Max(tracks, clip.Tracks.Count);
+        Playback.Reserve(tracks);
+    }
+
     protected internal override void OnEnable()
     {
         if (PlayOnEnable != null) Play(PlayOnEnable);

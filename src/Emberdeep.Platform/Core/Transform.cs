@@ -25,16 +25,48 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform's local values change (renderers use it to skip unchanged objects).</summary>
     public int Version { get; private set; }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Version++; } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Version++; } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Version++; } }
+    private int _subtreeRevision;
+
+    /// <summary>Bumped whenever this transform's local values or parent change, and whenever that happens to any
+    /// transform below it or a child comes or goes: something kept about a whole branch (the bounds of a chunk's
+    /// renderers) holds while this stays the same.</summary>
+    internal int SubtreeRevision => _subtreeRevision;
+
+    private void Changed()
+    {
+        Version++;
+        BranchChanged();
+    }
+
+    internal void BranchChanged()
+    {
+        for (var t = this; t != null; t = t.Parent) t._subtreeRevision++;
+    }
+
+    /// <summary>The topmost transform above this one (itself for a root) and the child of that root this one lies
+    /// under (itself for a root or a root's child).</summary>
+    internal (Transform root, Transform branch) RootAndBranch()
+    {
+        var branch = this;
+        var root = this;
+        while (root.Parent != null)
+        {
+            branch = root;
+            root = root.Parent;
+        }
+        return (root, branch);
+    }
+
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Changed(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Changed(); } }
 
     /// <summary>Puts back a local pose read earlier, bit for bit (the rotation setter would normalise it again).</summary>
     internal void RestoreLocalPose(Vector3 position, Quaternion rotation)
     {
         _localPosition = position;
         _localRotation = rotation;
-        Version++;
+        Changed();
     }
 
     public Vector3 Position
@@ -137,16 +169,19 @@ public sealed class Transform
     public Transform GetChild(int index) => ChildList[index];
 
     /// <summary>A direct child by name, or a path of names joined by '/'.</summary>
-    public Transform? Find(string name)
+    public Transform? Find(string name) => Find(name.AsSpan());
+
+    /// <summary>The child named by <paramref name="path"/>, its segments parted by '/', read in place (a clip finding its
+    /// tracks' targets makes no strings).</summary>
+    private Transform? Find(ReadOnlySpan<char> path)
     {
-        int slash = name.IndexOf('/');
-        if (slash >= 0)
-        {
-            var first = Find(name[..slash]);
-            return first?.Find(name[(slash + 1)..]);
-        }
+        int slash = path.IndexOf('/');
+        var first = slash >= 0 ? path[..slash] : path;
         for (int i = 0; i < ChildList.Count; i++)
-            if (ChildList[i].GameObject.Name == name) return ChildList[i];
+        {
+            if (!first.SequenceEqual(ChildList[i].GameObject.Name)) continue;
+            return slash >= 0 ? ChildList[i].Find(path[(slash + 1)..]) : ChildList[i];
+        }
         return null;
     }
 
@@ -178,7 +213,11 @@ public sealed class Transform
         if (worldPositionStays) { pos = Position; rot = Rotation; }
         var world = GameObject.World;
         if (Parent == null) world.RemoveRoot(GameObject);
-        else Parent.ChildList.Remove(this);
+        else
+        {
+            Parent.ChildList.Remove(this);
+            Parent.BranchChanged();
+        }
         Parent = parent;
         if (parent == null) world.AddRoot(GameObject);
         else parent.ChildList.Add(this);
@@ -187,7 +226,7 @@ public sealed class Transform
             Position = pos;
             Rotation = rot;
         }
-        Version++;
+        Changed();
         world.OnParentChanged(GameObject);
     }
 

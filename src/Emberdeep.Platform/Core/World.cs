@@ -372,7 +372,11 @@ public sealed partial class World
         SetHierarchyActive(go, false);
         DestroyTree(go);
         var parent = go.Transform.Parent;
-        if (parent != null) parent.ChildList.Remove(go.Transform);
+        if (parent != null)
+        {
+            parent.ChildList.Remove(go.Transform);
+            parent.BranchChanged();
+        }
         else _roots.Remove(go);
     }
 

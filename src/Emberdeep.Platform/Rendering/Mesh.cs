@@ -55,8 +55,13 @@ public sealed class Mesh
     public void MarkChanged()
     {
         Bounds = MeshBounds.Of(Positions);
+        EditCount++;
         Version++;
     }
+
+    /// <summary>How many times any mesh was changed after it was made: bounds kept over many renderers hold while
+    /// this stays the same.</summary>
+    internal static int EditCount { get; private set; }
 
     /// <summary>Most vertices of a mesh that may be drawn as one shape with its look-alikes (<see cref="SharedShape"/>).</summary>
     public const int MaxSharedShapeVertices = 4096;

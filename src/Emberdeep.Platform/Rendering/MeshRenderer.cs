@@ -9,7 +9,26 @@ public sealed class MeshRenderer : Component
 {
     private static readonly Material DefaultMaterial = new("Default");
 
-    public Mesh Mesh = Platform.Mesh.Box;
+    private Mesh _mesh = Platform.Mesh.Box;
+
+    public Mesh Mesh
+    {
+        get => _mesh;
+        set
+        {
+            if (ReferenceEquals(_mesh, value)) return;
+            _mesh = value;
+            if (Branch != null)
+            {
+                Branch.Dirty = true;
+                Branch.Group.Dirty = true;
+            }
+        }
+    }
+
+    /// <summary>The branch of the world's renderer groups this renderer is in while enabled, and its place there.</summary>
+    internal RendererGroups.Branch? Branch;
+    internal int BranchSlot;
     public Material Material = DefaultMaterial;
     public bool Visible = true;
     public bool CastsShadow = true;
@@ -18,7 +37,7 @@ public sealed class MeshRenderer : Component
 
     public MeshRenderer(Mesh mesh, Material material)
     {
-        Mesh = mesh;
+        _mesh = mesh;
         Material = material;
     }
 
@@ -48,6 +67,17 @@ public sealed class MeshRenderer : Component
         radius = _sphereRadius;
     }
 
-    protected internal override void OnEnable() => RenderScene.Of(GameObject.World).Renderers.Add(this);
-    protected internal override void OnDisable() => RenderScene.Of(GameObject.World).Renderers.Remove(this);
+    protected internal override void OnEnable()
+    {
+        var scene = RenderScene.Of(GameObject.World);
+        scene.Renderers.Add(this);
+        if (Branch == null) scene.Groups.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        var scene = RenderScene.Of(GameObject.World);
+        scene.Renderers.Remove(this);
+        scene.Groups.Remove(this);
+    }
 }

@@ -12,6 +12,8 @@ public sealed class RenderScene
 
     public RenderSettings Settings { get; } = new();
     public ComponentSet<MeshRenderer> Renderers { get; } = new();
+    /// <summary>The same renderers by root and branch, with bounds for culling them in groups.</summary>
+    internal RendererGroups Groups { get; } = new();
     public ComponentSet<Light> Lights { get; } = new();
     public ComponentSet<ParticleEmitter> Emitters { get; } = new();
     public ComponentSet<WorldText> Texts { get; } = new();

@@ -89,14 +89,16 @@ public sealed class CreatureShooterGateTests
         h.F.Health.currentHealth = 1000f;
         var go = Place(h, piece, 3.5f, 7.5f);
         var shots = new List<float>();
-        var seen = new HashSet<Projectile>();
+        // A shot is a projectile in flight that was not in the last frame (a shooter may send one that came back).
+        var flying = new HashSet<Projectile>();
         float t = 0f;
         while (t < 4f * period + 2.5f && shots.Count < 4)
         {
             h.F.Frames(1);
             t += HeroFixture.Step;
             foreach (var p in Projectile.Live)
-                if (seen.Add(p)) shots.Add(t);
+                if (!p._destroy && flying.Add(p)) shots.Add(t);
+            flying.RemoveWhere(p => p._destroy || !Projectile.Live.Contains(p));
         }
         Assert.True(shots.Count >= 3, $"{piece}: {shots.Count} shots in {t} s");
         for (int i = 2; i < shots.Count; i++)

@@ -231,6 +231,21 @@ public sealed class MovingHazardTests
     }
 
     [Fact]
+    public void A_gate_switched_off_with_its_chunk_leaves_a_press_alone_and_answers_again_once_shown()
+    {
+        using var h = new HazardFixture();
+        var gate = Place(h, w => WayKit.BigGate(w, overPit: false), 4.5f, 4.5f).GetComponent<BigGate_0>()!;
+        h.F.Frames(2);
+        gate.GameObject.SetActive(false);
+        MyEvents.Instance!.BigGateButton(false);
+        Assert.False(gate.down, "a hidden gate went down");
+        gate.GameObject.SetActive(true);
+        Assert.False(gate._collider!.IsTrigger);
+        MyEvents.Instance!.BigGateButton(false);
+        Assert.True(gate.down, "a gate shown again did not answer its button");
+    }
+
+    [Fact]
     public void A_gate_stays_down_while_the_button_pressed_for_it_is_down_when_an_earlier_buttons_countdown_ends()
     {
         using var h = new HazardFixture();

@@ -15,12 +15,11 @@ public sealed class RevivalLandingTests
     [Fact]
     public void On_the_autopilot_video_revivals_far_behind_land_on_shown_floor_and_the_run_goes_on()
     {
-        // The first run of a seed whose first two deaths lie far past their checkpoint (6, with the money chests,
-        // creeks and gates drawing as they stand and the bot as it plays now; 14 was such a seed before the bot learnt
-        // the cracked tiles), with the tutorial done, from the start spot: the hero passes a checkpoint and dies
-        // well over two chunks further on, twice (the bot waiting for the main map's saws and shafts); each time the
-        // player watches the video.
-        using var f = new RunFixture(gold: 5000, seed: 6);
+        // The first run of a seed whose first two deaths lie far past their checkpoint (44 with the bot as it plays
+        // now: it reads trap timings in its route search, and the earlier seed 14 no longer dies in time), with the
+        // tutorial done, from the start spot: the hero passes a checkpoint and dies well over two chunks further on,
+        // twice; each time the player watches the video.
+        using var f = new RunFixture(gold: 5000, seed: 44);
         f.Hero.Transform.Position = MapBuilder.StartSpot; // from the start spot, where every new run begins
         f.Hero.GameObject.AddComponent<Autopilot>();
         for (int revival = 1; revival <= 2; revival++)

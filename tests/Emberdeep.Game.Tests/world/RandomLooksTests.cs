@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberdeep.Content;
+using Emberdeep.Hazards;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
@@ -92,6 +93,101 @@ public sealed class RandomLooksTests : IDisposable
         }
         if (torches) Assert.InRange(torched, blocks * 0.35, blocks * 0.65);
         else Assert.Equal(0, torched);
+    }
+
+    // map, x of the block, share of torches, share of dart traps (of all blocks)
+    [Theory]
+    [InlineData(1, 4.5f, 0.5, 0.25)]
+    [InlineData(1, -4.5f, 0.5, 0.25)]
+    [InlineData(1, 0.5f, 0.0, 0.0)]
+    [InlineData(2, 4.5f, 0.5, 0.0)]
+    public void A_block_on_an_edge_column_of_a_map_with_wall_traps_may_be_a_dart_trap_that_still_fills_its_cell(
+        int map, float x, double torches, double traps)
+    {
+        var block = new MapKit(MapTables.Of(map)).Piece(CellPiece.Block)!;
+        int torched = 0, trapped = 0;
+        const int blocks = 240;
+        for (int i = 0; i < blocks; i++)
+        {
+            var root = W.Instantiate(block, new Vector3(x, 0, 20.5f + i), Quaternion.Identity);
+            _host.RunFrame();
+            var trap = root.Transform.Find("WallDartTrap");
+            if (root.Transform.Find("BigTorch") != null) torched++;
+            if (trap != null)
+            {
+                trapped++;
+                Assert.Null(root.Transform.Find("Stone"));
+                Assert.Equal(root.Transform.Position, trap.Position);
+                // Solid over the whole cell, as the block was: the hero bumps into it where it bumped into the block.
+                var solid = All<BoxCollider>(trap.GameObject).Single(b => b.GameObject.CompareTag("Barrier"));
+                Assert.False(solid.IsTrigger);
+                Assert.Equal(Vector3.One, solid.Size * solid.Transform.LossyScale);
+                Assert.NotNull(trap.GameObject.GetComponent<DartTrap>());
+            }
+            root.Destroy();
+        }
+        Assert.InRange(torched, blocks * (torches - 0.12), blocks * (torches + 0.12));
+        Assert.InRange(trapped, blocks * (traps - 0.1), blocks * (traps + 0.1));
+    }
+
+    [Fact]
+    public void The_end_rooms_walls_carry_torches_but_no_dart_trap()
+    {
+        var room = new MapKit(MapTables.Of(1)).Piece(CellPiece.EndRoom)!;
+        int torches = 0, traps = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            var root = W.Instantiate(room, new Vector3(4.5f, 0, 40.5f + 10 * i), Quaternion.Identity);
+            _host.RunFrames(2);
+            torches += All<Emberdeep.WorldCells.LightPostRotation>(root).Count;
+            traps += All<DartTrap>(root).Count;
+            root.Destroy();
+        }
+        Assert.True(torches > 0, "the walls' looks were never drawn");
+        Assert.Equal(0, traps);
+    }
+
+    private static List<T> All<T>(GameObject go) where T : class
+    {
+        var list = new List<T>();
+        go.GetComponentsInChildren(list);
+        return list;
+    }
+
+    private static MapTable WithoutDartTraps(MapTable t) => new()
+    {
+        Map = t.Map, LevelName = t.LevelName, Pieces = t.Pieces, StandIns = t.StandIns, FloorCodes = t.FloorCodes,
+        Scenery = t.Scenery, Checkpoint = t.Checkpoint, Chests = t.Chests, End = t.End, Look = t.Look, Weather = t.Weather,
+    };
+
+    private const int Seed = 5;
+
+    [Fact]
+    public void Dart_traps_in_the_walls_leave_the_floor_and_the_games_draws_as_they_were()
+    {
+        (string Codes, int Traps, float Next) Build(MapTable table, int seed = Seed)
+        {
+            var host = new HeadlessHost(seed);
+            host.World.MakeCurrent();
+            try
+            {
+                var level = MapLevelsScene.BuildLevel(new GameObject(host.World, "Maps"), table);
+                level.SetActive(true);
+                host.RunFrames(3);
+                var b = level.GetComponent<MapBuilder>()!;
+                var codes = Enumerable.Range(0, MapGenerator.chunkSize * MapGenerator.Columns)
+                    .Select(i => b.BuiltCode(i / MapGenerator.Columns, i % MapGenerator.Columns));
+                return (string.Join(" ", codes), host.World.Roots.Sum(r => All<DartTrap>(r).Count), host.World.Random.Value);
+            }
+            finally { host.World.Clear(); }
+        }
+        var table = MapTables.Of(1);
+        var with = Build(table);
+        var without = Build(WithoutDartTraps(table));
+        Assert.True(with.Traps > 0, "no dart trap in the first chunk: choose another seed");
+        Assert.Equal(0, without.Traps);
+        Assert.Equal(without.Codes, with.Codes);
+        Assert.Equal(without.Next, with.Next);
     }
 
     [Theory]

@@ -27,6 +27,8 @@ public static class MapTable_1
         StandIns = [],
         Scenery = [SceneryPiece.Pillar],
         End = EndRoomPieces.Plain,
+        // The crypt's walls hide dart traps: half the edge blocks that are not torches.
+        EdgeBlockDartTraps = 2,
         Look = new MapLook
         {
             Fog = new Color(0.03f, 0.05f, 0.05f),
