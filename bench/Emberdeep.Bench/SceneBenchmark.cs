@@ -136,7 +136,10 @@ public static class SceneBenchmark
             {
                 world.Step(Frame);
                 if (BenchRevival.Tick()) still = 0;
-                if (distance.Get() != last) { last = distance.Get(); still = 0; }
+            // Back at a checkpoint far behind (a revival): progress counts again from there on.
+            if (distance.Get() < last - 20) last = distance.Get();
+                // Stuck: no new best distance for a simulated minute (a hero pacing to and fro gets nowhere either).
+            if (distance.Get() > last) { last = distance.Get(); still = 0; }
                 else if (++still > 60 * 60) throw new InvalidOperationException($"the bot is stuck at distance {last}");
                 // Every death is revived at its checkpoint; a bot caught dying at one spot again and again gets past it in the end.
                 if (++steps > 60L * 60 * 60 * 12)
@@ -240,7 +243,12 @@ public static class SceneBenchmark
         // EMBERDEEP_BENCH_EVENTS="death,respawn" prints the game's events whose line holds one of the words, with the
         // distance; EMBERDEEP_BENCH_TRACE="FROM,TO" the hero's place ten times a simulated second between those times.
         if (Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_EVENTS") is { Length: > 0 } filter)
-            GameEventLog.Attach(line => { if (filter.Split(',').Any(line.Contains)) output.WriteLine($"[{distance.Get()}] {line}"); });
+            GameEventLog.Attach(line =>
+            {
+                if (!filter.Split(',').Any(line.Contains)) return;
+                output.WriteLine($"[{distance.Get()}] {line}");
+                if (line.Contains("\"death\"") && Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_GRID") is { Length: > 0 }) PrintGrid(output);
+            });
         var pilot = PlayerController.Instance!.GameObject.GetComponent<Autopilot>()!;
         double[]? trace = Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_TRACE") is { Length: > 0 } tr ? tr.Split(',').Select(double.Parse).ToArray() : null;
         int last = distance.Get(), still = 0;
@@ -253,16 +261,47 @@ public static class SceneBenchmark
             {
                 var h = PlayerController.Instance!;
                 var pos = h.Transform.Position;
-                output.WriteLine($"t {world.Time.Time:F2} x {pos.X:F2} y {pos.Y:F2} z {pos.Z:F2} death {h.death} waiting {pilot.Waiting} req {pilot.Requests}");
+                output.WriteLine($"t {world.Time.Time:F2} d {distance.Get()} x {pos.X:F2} y {pos.Y:F2} z {pos.Z:F2} death {h.death} waiting {pilot.Waiting} req {pilot.Requests}");
             }
             if (BenchRevival.Tick()) still = 0;
-            if (distance.Get() != last) { last = distance.Get(); still = 0; }
-            else if (++still > 60 * 60) { end = "stuck"; break; }
+            // Back at a checkpoint far behind (a revival): progress counts again from there on.
+            if (distance.Get() < last - 20) last = distance.Get();
+            // Stuck: no new best distance for a simulated minute (a hero pacing to and fro gets nowhere either).
+            if (distance.Get() > last) { last = distance.Get(); still = 0; }
+            else if (++still > 60 * 60)
+            {
+                end = "stuck";
+                if (Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_GRID") is { Length: > 0 }) PrintGrid(output);
+                break;
+            }
             if (++steps > 60L * 60 * 60 * 12) { end = "out of time"; break; }
+            if (steps % (60 * 60 * 60) == 0 && trace == null) output.WriteLine($"hour {steps / (60 * 60 * 60)}: distance {distance.Get():N0}, {BenchRevival.Revivals} revivals");
         }
         output.WriteLine($"seed {seed}: {end} at distance {distance.Get():N0} after {steps:N0} frames, {BenchRevival.Revivals} revivals");
         world.Clear();
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>The built cells round the hero (row, then codes from column 0; a fallen tile has a "v", the hero's
+    /// cell is bracketed), for looking into a spot where the bot dies.</summary>
+    private static void PrintGrid(TextWriter output)
+    {
+        if (PlayerController.Instance is not { } hero || MapBuilder.Instance is not { } map) return;
+        var p = hero.Transform.Position;
+        int col = (int)MathF.Round(4.5f - p.X), row = (int)MathF.Round(p.Z - 4.5f);
+        output.WriteLine($"    hero x {p.X:F2} z {p.Z:F2} (row {row}, column {col})");
+        for (int r = row + 8; r >= row - 6; r--)
+        {
+            var line = new System.Text.StringBuilder($"    {r,6} ");
+            for (int c = 0; c < MapGenerator.Columns; c++)
+            {
+                int code = map.BuiltCode(r, c);
+                bool fallen = map.BuiltObject(r, c)?.GetComponentInChildren<Emberdeep.WorldCells.FallingGround>() is { fallGround: true };
+                string cell = code == MapBuilder.Unbuilt ? "." : fallen ? code + "v" : code.ToString();
+                line.Append(r == row && c == col ? $"[{cell,3}]" : $" {cell,3} ");
+            }
+            output.WriteLine(line.ToString());
+        }
     }
 
     /// <summary>The game's frame taken apart by leaving parts out, each variant in turn in alternating rounds beside

@@ -105,4 +105,6 @@ public static class AutopilotSettings
     /// <summary>Seconds on the floor, alive, without getting farther, after which the bot gives the run up (through the
     /// debug panel's new run): longer than the long-run tally's stuck limit, so a spot where it stands is still counted.</summary>
     public const float GiveUp = 40f;
+    /// <summary>Cells behind the farthest point of the run from which the hero is taken to be back at a checkpoint.</summary>
+    public const float RevivalSetBack = 20f;
 }

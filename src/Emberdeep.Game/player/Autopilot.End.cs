@@ -76,6 +76,9 @@ public sealed partial class Autopilot
             _leaving = true;
             return true;
         }
+        // Back at a checkpoint far behind (a revival: the death panel's turn kept this count from seeing the death),
+        // the way on is counted from there.
+        if (p.Z < _farthest - AutopilotSettings.RevivalSetBack) _farthest = p.Z;
         if (_hero.death || _hero.lockControl || p.Z < 0f || _inHub || p.Z > _farthest + 0.5f)
         {
             _farthest = p.Z < 0f || _hero.death ? float.NegativeInfinity : MathF.Max(_farthest, p.Z);

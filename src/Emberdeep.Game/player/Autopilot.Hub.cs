@@ -135,8 +135,8 @@ public sealed partial class Autopilot
 
     private static bool AltarAnswers(Altar_0 altar) => altar.GameObject.ActiveInHierarchy && FirstRunBegun();
 
-    /// <summary>The price of the next map in turn not bought yet, kept in the purse when buying at the shops (the maps
-    /// come first).</summary>
+    /// <summary>What the purse keeps when buying at the shops (the maps come first): the price of the next gold map in
+    /// turn not bought yet, and the prices of all the rune maps not bought yet.</summary>
     private int _keepGold, _keepRunes;
 
     private void SaveForTheNextMap()
@@ -147,8 +147,10 @@ public sealed partial class Autopilot
         {
             if (MapChanger.Bought(map)) continue;
             int price = changer.challengePrice[map];
+            // Runes come slowly (the wheel, the television, the day's chests): every rune map still to buy is saved
+            // for, so the dearest of them are reached at all.
             if (price > PriceCurrency.HighestRunePrice) { if (_keepGold == 0) _keepGold = price; }
-            else if (_keepRunes == 0) _keepRunes = price;
+            else _keepRunes += price;
         }
     }
 
@@ -185,6 +187,7 @@ public sealed partial class Autopilot
         if (StationOf(Stop.Wheel) == null) _stops.Remove(Stop.Wheel);
         if (TelevisionOffers()) _stops.Insert(_stops.FirstOrDefault() == Stop.Altar ? 1 : 0, Stop.Television);
         if (ReadyDailyChest() != null) _stops.Insert(_stops.Count - 1, Stop.DailyChest); // the day's chest, on the way out
+        if (BoardErrandDue()) _stops.Insert(_stops.Count - 1, Stop.Leaderboard);
         if (Interface.MapBuyTutorial.Pending(save) && view.AltarOpens && _stops.FirstOrDefault() != Stop.Altar)
         {
             // The arrow over the altar: the first purchase's lesson is the first errand.
@@ -319,6 +322,7 @@ public sealed partial class Autopilot
             Stop.Wheel => _wheel ??= GameObject.World.FindObjectOfType<FortuneScript>(),
             Stop.Television => RewardTV.Instance,
             Stop.DailyChest => ReadyDailyChest(),
+            Stop.Leaderboard => Online.LeaderboardButton.Instance,
             _ => null,
         };
         return station != null && station.GameObject.ActiveInHierarchy ? station : null;
@@ -402,7 +406,7 @@ public sealed partial class Autopilot
                 int fc = sc - (d == 3 ? 1 : d == 2 ? -1 : 0), fr = sr - (d == 0 ? 1 : d == 1 ? -1 : 0);
                 if (fc < 0 || fc >= HubCols || fr < 0 || fr >= HubRows) continue;
                 int f = HubIndex(fc, fr);
-                if (_hubDist[f] == int.MaxValue || VaultWall(fc, fr, sc, sr)) continue;
+                if (_hubDist[f] == int.MaxValue || VaultWall(fc, fr, sc, sr) || !BumpAllowed(stop, d)) continue;
                 if (target < 0 || _hubDist[f] < _hubDist[target]) { target = f; bump = d; }
             }
         }
@@ -462,6 +466,7 @@ public sealed partial class Autopilot
             Stop.Shop => ShopStep(),
             Stop.Pets => PetsStep(),
             Stop.Artifacts => _leafs++ < 1 + (int)(Choices.Value * 3f) ? "ArtifactsNext" : null,
+            Stop.Leaderboard => BoardStep(),
             _ => null,
         };
         if (widget == null) return false;

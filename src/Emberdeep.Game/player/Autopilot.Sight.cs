@@ -361,11 +361,11 @@ public sealed partial class Autopilot
         // A chest the bot set out for stays its errand while it can still reach it (the way ahead it is beside shifts
         // as the view moves on a row, and the bot would turn back and forth at a cell's edge).
         for (int i = 0; i < cells && _chestErrand >= 0; i++)
-            if (_chestBump[i] >= 0 && ChestAt(i) == _chestErrand && ChestAt(i) != _bumpedChest && _cost[i] < Unreached) return i;
+            if (_chestBump[i] >= 0 && ChestAt(i) == _chestErrand && ChestAt(i) != _bumpedChest && _cost[i] < Unreached && !CrossesCracked(i)) return i;
         _chestErrand = -1;
         for (int i = 0; i < cells; i++)
         {
-            if (_chestBump[i] < 0 || ChestAt(i) == _bumpedChest || _cost[i] > AutopilotSettings.ChestDetour) continue;
+            if (_chestBump[i] < 0 || ChestAt(i) == _bumpedChest || _cost[i] > AutopilotSettings.ChestDetour || CrossesCracked(i)) continue;
             // Only a chest beside the way ahead: a step or so off the route, never back down the floor.
             int r = i / Cols, c = i % Cols;
             if (r + _low < row || c < _routeMin[r] - AutopilotSettings.ChestSideSteps || c > _routeMax[r] + AutopilotSettings.ChestSideSteps) continue;
@@ -511,7 +511,8 @@ public sealed partial class Autopilot
                 if (nr < 0 || nc < 0 || nc >= Cols) continue;
                 if (map.BuiltCode(far + nr, nc) == MapBuilder.Unbuilt) return true; // the floor is still being laid ahead
                 int i = nr * Cols + nc;
-                if (_leadSeen[i] || !Walkable(map, far + nr, nc)) continue;
+                if (_leadSeen[i] || !Walkable(map, far + nr, nc) || GateShut(map, far + nr)) continue;
+                if (ButtonUp(map, far + nr, nc)) return true; // a button that lowers the gate ahead
                 _leadSeen[i] = true;
                 _leadQueue[tail++] = i;
             }

@@ -217,7 +217,7 @@ public sealed partial class Autopilot : Component
             if (fresh)
             {
                 _waited = 0f;
-                _brave = false;
+                _brave = _misjudging = false;
                 _judged = false;
                 _detoured = false;
                 _refuging = false;
@@ -245,6 +245,7 @@ public sealed partial class Autopilot : Component
         {
             _waiting = false;
             if (BarredByGate && _hero.move_value != 0) _hero.UpFingerJoystic(true);
+            else StopBeforeEdge(map, row, col);
             return;
         }
 
@@ -258,13 +259,14 @@ public sealed partial class Autopilot : Component
             _judged = true;
             if (Tiring && (Distance.Instance?.Get() ?? 0) >= AutopilotSettings.MisjudgeFrom && _slips.Value < AutopilotSettings.MisjudgeChance)
             {
-                _brave = true;
+                _brave = _misjudging = true;
                 Misjudged++;
             }
         }
         // Going anyway, a player still never runs under a gate about to come down on it, nor into a spider hanging low.
         bool safeAhead = _brave
-            ? StretchIsSafe(map, row, col, standing, gatesOnly: true) && !(Challenge && SpiderInTheWay(map, row, col, standing))
+            ? StretchIsSafe(map, row, col, standing, gatesOnly: true) && TiredGoes(map, row, col, standing)
+                && !(Challenge && SpiderInTheWay(map, row, col, standing))
             : StretchIsSafe(map, row, col, standing);
         if (!safeAhead && CanWaitIn(map, row, col))
         {
@@ -305,7 +307,7 @@ public sealed partial class Autopilot : Component
         float cx = 4.5f - col, cz = row + 4.5f;
         bool centred = MathF.Abs(p.X - cx) < AutopilotSettings.TurnWindow && MathF.Abs(p.Z - cz) < AutopilotSettings.TurnWindow;
         if (_nextDirection == _lastRequest && moved) return;
-        if (!centred && moved) return;
+        if (!centred && moved && !HeadingIntoEdge(map, row, col, p)) return;
         Request(_nextDirection);
     }
 
@@ -366,6 +368,7 @@ public sealed partial class Autopilot : Component
                 }
             }
         }
+        ReadCrumbling(map);
         ReadMoving(map);
     }
 
@@ -445,6 +448,7 @@ public sealed partial class Autopilot : Component
                     chased = AutopilotSettings.ChasedCellExtra;
                 step += chased;
                 if (keepClear && _shut[next]) continue;
+                if (!OffBeforeDrop(next, _cost[u] + step)) continue;
                 if (avoidNow && (_threatCount[next] > 0 || _timedCount[next] > 0) && CellDangerous(map, next, 0f, AutopilotSettings.DetourCaution)) continue;
                 if (_cost[u] + step < _cost[next])
                 {
@@ -460,6 +464,7 @@ public sealed partial class Autopilot : Component
             }
         }
         best = KeepRoute(row, col, ChaseGoal(start, best));
+        // Kept to the way chosen before, the bot still heads for the row that way went for.
         int kept = _keptRoute ? best : -1;
         best = Errand(row, best);
         if (best == start) best = StepOffButton(start);
@@ -467,11 +472,10 @@ public sealed partial class Autopilot : Component
         if (best == start) return -1;
         for (int at = best; at != -1; at = _prev[at]) _path[_pathLength++] = at;
         Array.Reverse(_path, 0, _pathLength);
+        if (best == kept) return _stepDir[_path[1]];
         _routeLength = 0;
         for (int k = 0; k < _pathLength; k++) _route[_routeLength++] = (_path[k] / Cols + _low) * Cols + _path[k] % Cols;
-        // Kept to the old way, the bot still goes for the row that way was chosen for, not for the nearer rows the view
-        // now ends in (else it turns back to a way that only looks as far from one row back).
-        if (best != kept || !Challenge) _goalRow = best / Cols + _low;
+        _goalRow = best / Cols + _low;
         return _stepDir[_path[1]];
     }
 

@@ -33,7 +33,7 @@ public static class AutopilotChoices
     }
 
     /// <summary>The hub's stations.</summary>
-    public enum Stop { Altar, Shop, Wheel, Artifacts, Pets, Gate, Television, DailyChest }
+    public enum Stop { Altar, Shop, Wheel, Artifacts, Pets, Gate, Television, DailyChest, Leaderboard }
 
     /// <summary>What the player sees of the hub on the way in: which stations answer, which it has opened before,
     /// whether something it could buy is there, its tickets.</summary>

@@ -243,6 +243,13 @@ public partial class PlayerController
         if (z > -1f && z < 0f) RunStart();
         HealthSystem.Instance?.SetHealth(reset);
 
+        // Come back off any raft it rode (a new run started aboard): the raft, put away with the old floor, would take
+        // the hero out of play with it.
+        if (Transform.Parent?.GameObject.GetComponent<WorldCells.Raft_0>() is { } raft)
+        {
+            Transform.SetParent(null);
+            raft.onRaft = false;
+        }
         Transform.Position = RespawnPoint;
         Body.IsKinematic = false;
         death = onRaft = _sink = _sinkActive = _slide = _slideActive = _walkGrass = false;

@@ -23,6 +23,8 @@ public sealed class DemoGenerator : MapGenerator
     public const int GateCode = 15;
     public const int PitCornerCode = 16;
     public const int ChestCode = 100;
+    /// <summary>The cracked tile that drops away once stepped on, and plain floor.</summary>
+    public const int CrackedTileCode = 5, FloorCode = 0;
 
     /// <summary>Rows a creek covers.</summary>
     public const int CreekRows = 7;
@@ -75,6 +77,7 @@ public sealed class DemoGenerator : MapGenerator
     protected override void ClearChunkFields()
     {
         base.ClearChunkFields();
+        _buttonRow = -1;
         chestBool = false;
         chestValueRows = 0;
         chestValueCols = 0;
@@ -124,6 +127,7 @@ public sealed class DemoGenerator : MapGenerator
     {
         ChestPaste();
         ChekPointPaste();
+        KeepButtonWaySound();
     }
 
     protected override void RowKindStep()
@@ -150,6 +154,19 @@ public sealed class DemoGenerator : MapGenerator
                 Creek();
                 break;
         }
+    }
+
+    /// <summary>The row of the last gate button and the columns from its corridor's start to the path cell it joins:
+    /// the way walked to the button and back again. −1 when no button lies in the row being filled.</summary>
+    private int _buttonRow = -1, _buttonWayFrom, _buttonWayTo;
+
+    /// <summary>None of the tiles on the way to a button and back gives way under the hero: each cell of it laid so
+    /// far (a later chest's or checkpoint's corridor draws over it again) that holds a cracked tile holds floor.</summary>
+    private void KeepButtonWaySound()
+    {
+        if (_buttonRow != arrRows) return;
+        for (int c = _buttonWayFrom; c <= _buttonWayTo; c++)
+            if (arr[arrRows, c] == CrackedTileCode) arr[arrRows, c] = FloorCode;
     }
 
     protected override void RandomObjectStep()
@@ -208,7 +225,14 @@ public sealed class DemoGenerator : MapGenerator
     private void GateButton()
     {
         if (distance < bigGateInterval || arrCols > 9 || distance < bigGateButtonBan) return;
+        int from = arrCols, to = FirstPathColumn(arrRows);
         Corridor(keepProtected: false);
+        _buttonRow = arrRows;
+        _buttonWayFrom = Math.Min(from, to);
+        _buttonWayTo = Math.Max(from, to);
+        // A button before the path in its row is reached along the path's run in that row, walked both ways as well.
+        if (to > from)
+            while (_buttonWayTo + 1 < Columns && wayArr[_buttonRow, _buttonWayTo + 1] == 1) _buttonWayTo++;
         arr[arrRows, arrCols] = GateButtonCode;
         bigGateRows = arrRows;
         bigGateInterval = distance + 20;

@@ -88,7 +88,7 @@ public sealed class PlaySummary : IDisposable
         string? name = EventName(line);
         switch (name)
         {
-            case "death" or "hit" or "station" or "purchase" or AdvertShown or "map" or "gate" or "map_end_panel" or "save":
+            case "death" or "hit" or "station" or "purchase" or AdvertShown or "map" or "gate" or "map_end_panel" or "save" or "tv" or "daily_chest":
                 break;
             default:
                 return;
@@ -117,6 +117,9 @@ public sealed class PlaySummary : IDisposable
                 _maps[map] = (r.runs + 1, r.best, r.size);
                 break;
             case "map_end_panel": Add(_finished, _currentMap); break;
+            // The television and the day's chest have no window: each counts as opened when the hero takes its offer.
+            case "tv" when Text(e, "state", "") == "taken": Add(_stations, "tv"); break;
+            case "daily_chest" when Text(e, "state", "") == "opening": Add(_stations, "daily_chest"); break;
             case "save": _saves++; break;
         }
     }
@@ -215,7 +218,7 @@ public sealed class PlaySummary : IDisposable
         s.AppendLine(c, $"standing   longest {_longest:0.0} s ({(_longestAt.Length == 0 ? "never" : _longestAt)}); over {StuckSeconds:0} s: {_stuck}; dead or held longest {_longestAway:0.0} s");
         if (bot != null)
             s.AppendLine(c, $"bot        revivals paid {bot.Paid}, by video {bot.Videos}, refused {bot.Refused}; boxes {bot.BoxesOpened}, restarts {bot.Restarts}; " +
-                $"hub walks {bot.HubVisits}, windows {bot.StationsOpened}, buy taps {bot.Bought}; runs given up {bot.GaveUp}");
+                $"hub walks {bot.HubVisits}, windows {bot.StationsOpened}, buy taps {bot.Bought}; runs given up {bot.GaveUp}; board names {bot.BoardNames}, board offline {bot.BoardOffline}");
         return s.ToString();
     }
 

@@ -112,6 +112,28 @@ public sealed class MovingHazardTests
         Assert.Null(h.Hero.Transform.Parent);
     }
 
+    [Fact]
+    public void A_new_run_started_aboard_a_raft_leaves_the_raft_behind_and_the_hero_stays_in_play()
+    {
+        // Started from the debug panel while riding: the hero came back with the raft still its parent, and went out
+        // of play with it when the raft was put away at the far side.
+        using var h = new HazardFixture(start: new Vector3(0.5f, 0.5f, 0.5f));
+        var creek = Place(h, w => WayKit.Creek(w), 4.5f, 1.5f);
+        var raft = h.W.Instantiate(WayKit.RaftTemplate, new Vector3(0.5f, 0, 4.5f), Quaternion.Identity, creek.Transform).GetComponent<Raft_0>()!;
+        raft.endPosition = new Vector3(20f, 0, 4.5f);
+        raft.speed = 0.2f;
+        h.F.Frames(2);
+        h.F.Swipe(0);
+        Assert.True(h.F.Host.RunUntil(() => raft.onRaft, 200));
+        h.Hero.AssignRespawnPoint(new Vector3(0.5f, 0.5f, -0.5f));
+        h.Hero.Respawn(true);
+        raft.GameObject.SetActive(false); // the new run puts the old floor away in the same moment
+        h.F.Frames(2);
+        Assert.Null(h.Hero.Transform.Parent);
+        Assert.True(h.Hero.GameObject.ActiveInHierarchy);
+        Assert.Equal(-0.5f, h.F.Position.Z, 2);
+    }
+
     [Theory]
     [InlineData(ArmorIds.Starting, 1f)]
     [InlineData(ArmorIds.Creatures, 0f)]

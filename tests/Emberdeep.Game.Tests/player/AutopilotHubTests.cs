@@ -37,11 +37,11 @@ public sealed class AutopilotHubTests
     public void At_the_altar_the_bot_buys_the_map_shown_and_the_shop_keeps_the_next_maps_prices_in_the_purse()
     {
         using var f = new RunFixture(gold: 300, map: 1);
-        Runes.Instance!.Set(11);
+        Runes.Instance!.Set(66);
         Bot(f);
         f.Host.RunUntil(() => f.Logged("\"event\":\"gate\",\"open\":true"), 60 * 90);
-        // Map 1 for 150 gold at the altar; at the shop the next gold map's 300 and the next rune map's 5 are kept, so of
-        // the 11 runes 6 may go: the staff of 6 runes, and nothing for gold.
+        // Map 1 for 150 gold at the altar; at the shop the next gold map's 300 and all the rune maps' 60 (5, 8, 12, 15
+        // and 20) are kept, so of the 66 runes 6 may go: the staff of 6 runes, and nothing for gold.
         Assert.True(f.Logged("\"event\":\"purchase\",\"what\":\"map\",\"id\":1,\"price\":150"));
         Assert.True(f.Logged("\"event\":\"purchase\",\"what\":\"staff\",\"id\":2,\"price\":6,\"currency\":\"runes\""),
             string.Join("\n", f.Events.Where(e => e.Contains("purchase", StringComparison.Ordinal) || e.Contains("station", StringComparison.Ordinal) || e.Contains("\"gate\"", StringComparison.Ordinal))));
@@ -49,7 +49,7 @@ public sealed class AutopilotHubTests
             string.Join("\n", f.Events.Where(e => e.Contains("purchase", StringComparison.Ordinal) || e.Contains("station", StringComparison.Ordinal))));
         Assert.True(f.Logged("\"event\":\"gate\",\"open\":true,\"price\":10,\"map\":1"));
         Assert.Equal(140, f.Gold);
-        Assert.Equal(5, Runes.Instance!.Get());
+        Assert.Equal(60, Runes.Instance!.Get());
     }
 
     /// <summary>With 300 gold the gate of the map bought opens; with none, the lesson's gift pays the map to the last
@@ -99,5 +99,21 @@ public sealed class AutopilotHubTests
         Assert.True(f.Logged("\"kind\":\"gold\",\"change\":50,\"balance\":50,\"source\":\"daily_chest\""),
             string.Join("\n", f.Events.Where(e => e.Contains("daily", StringComparison.Ordinal) || e.Contains("station", StringComparison.Ordinal) || e.Contains("\"gate\"", StringComparison.Ordinal))));
         Assert.True(f.Logged("\"event\":\"gate\",\"open\":true"));
+    }
+
+    [Fact]
+    public void With_no_service_answering_the_bot_reads_the_boards_notice_at_its_button_and_goes_on_to_the_gate()
+    {
+        using var f = new RunFixture(gold: 0);
+        f.Save.distanceRecords[0] = 60; // a record to show, and no name yet
+        var bot = Bot(f);
+        f.Host.RunUntil(() => f.Logged("\"event\":\"gate\",\"open\":true"), 60 * 90);
+        Assert.True(f.Logged("\"event\":\"station\",\"name\":\"leaderboard\",\"open\":true"),
+            string.Join("\n", f.Events.Where(e => e.Contains("station", StringComparison.Ordinal) || e.Contains("leaderboard", StringComparison.Ordinal))));
+        Assert.True(f.Logged("\"event\":\"leaderboard\",\"step\":\"no_connection\""));
+        Assert.True(f.Logged("\"event\":\"station\",\"name\":\"leaderboard\",\"open\":false"));
+        Assert.True(f.Logged("\"event\":\"gate\",\"open\":true"));
+        Assert.Equal("", f.Save.playerName);
+        Assert.Equal((0, 1), (bot.BoardNames, bot.BoardOffline));
     }
 }

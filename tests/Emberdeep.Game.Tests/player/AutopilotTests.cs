@@ -36,8 +36,10 @@ public sealed class AutopilotTests
     [Fact]
     public void The_bot_passes_distance_300_on_most_seeds()
     {
-        var results = new[] { 1, 2, 3, 4, 5 }.Select(s => Play(s, 300, 150f)).ToArray();
+        // Three seeds in five, over twenty seeds: a first death ends the run, and the bot misjudges a trap now and then
+        // by its own draws, which any change to its way over the floor moves.
+        var results = Enumerable.Range(1, 20).Select(s => Play(s, 300, 150f)).ToArray();
         int passed = results.Count(r => r.best >= 300);
-        Assert.True(passed >= 3, "bests: " + string.Join(", ", results.Select(r => $"{r.best} ({r.deaths} deaths)")));
+        Assert.True(passed >= 12, "bests: " + string.Join(", ", results.Select(r => $"{r.best} ({r.deaths} deaths)")));
     }
 }

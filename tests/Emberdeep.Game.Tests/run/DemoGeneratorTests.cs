@@ -110,6 +110,40 @@ public class DemoGeneratorTests
     }
 
     [Fact]
+    public void The_way_from_a_gate_button_back_to_the_path_has_no_tile_that_gives_way()
+    {
+        // A button is walked to and back again: a cracked tile on that way would be gone on the way back. Along its row
+        // the button meets the path (a path cell with the path above or below it) on at least one side, and on one such
+        // side over tiles that hold.
+        int buttons = 0;
+        foreach (var chunk in RunPlans.Chunks(0))
+        {
+            for (int r = 1; r < MapGenerator.chunkSize - 1; r++)
+            for (int c = 0; c < MapGenerator.Columns; c++)
+            {
+                if (chunk.Codes[r, c] != DemoGenerator.GateButtonCode) continue;
+                bool joined = false, sound = false;
+                foreach (int step in new[] { -1, 1 })
+                {
+                    bool cracked = false;
+                    for (int k = c + step; k >= 0 && k < MapGenerator.Columns && chunk.Path[r, k] == 1; k += step)
+                    {
+                        cracked |= chunk.Codes[r, k] == DemoGenerator.CrackedTileCode;
+                        if (chunk.Path[r - 1, k] != 1 && chunk.Path[r + 1, k] != 1) continue;
+                        joined = true;
+                        sound |= !cracked;
+                        break;
+                    }
+                }
+                if (!joined) continue;
+                buttons++;
+                Assert.True(sound, RunPlans.Where(chunk, r, c));
+            }
+        }
+        Assert.True(buttons > 0);
+    }
+
+    [Fact]
     public void The_main_map_never_ends()
     {
         var run = RunPlans.Run(0, seed: 11, maxChunks: 200);

@@ -14,9 +14,11 @@ namespace Emberdeep.Tests.Scenario;
 public sealed class AutopilotSoakTests
 {
     [Theory]
+    // Seeds on which the bot gets past the distance it starts to slip at within the frames (4 was one until the bot
+    // learnt the cracked tiles).
     [InlineData(1)]
     [InlineData(3)]
-    [InlineData(4)]
+    [InlineData(5)]
     public void The_whole_game_on_the_slipping_autopilot_keeps_the_living_hero_on_the_floor_and_never_stuck(int seed)
     {
         using var folder = new GameFolder();

@@ -27,11 +27,16 @@ public sealed class PlaySummaryTests
             """{"t":9,"frame":540,"event":"gate","open":true,"price":14,"map":3}""",
             """{"t":9,"frame":540,"event":"map_end_panel"}""",
             """{"t":10,"frame":600,"event":"save","written":true}""",
+            """{"t":11,"frame":660,"event":"tv","state":"offer","variant":1}""",
+            """{"t":11,"frame":660,"event":"tv","state":"taken","variant":1}""",
+            """{"t":12,"frame":720,"event":"daily_chest","state":"no_connection","chest":0}""",
+            """{"t":12,"frame":720,"event":"daily_chest","state":"opening","chest":0}""",
+            """{"t":12,"frame":720,"event":"daily_chest","state":"paid","chest":0}""",
             """{"t":10,"frame":600,"event":"sound","name":"hit","volume":1,"ui":false}""",
         ];
         foreach (var line in lines) summary.Hear(line);
         Assert.Equal(2, summary.Deaths);
-        Assert.Equal(new Dictionary<string, int> { ["shop"] = 1, ["wheel"] = 1 }, summary.Stations);
+        Assert.Equal(new Dictionary<string, int> { ["shop"] = 1, ["wheel"] = 1, ["tv"] = 1, ["daily_chest"] = 1 }, summary.Stations);
         Assert.Equal(new Dictionary<int, int> { [3] = 1 }, summary.Finished);
         Assert.Equal([0, 3], summary.MapsRun);
         var world = new World(4);
