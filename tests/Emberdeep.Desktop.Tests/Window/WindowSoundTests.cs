@@ -15,7 +15,7 @@ public sealed class WindowSoundTests : IDisposable
 {
     /// <summary>The bot first dies after the revival video's offer is ready and after a checkpoint (so the death panel
     /// offers the video), and dies again soon after the revival.</summary>
-    private const int Seed = 271;
+    private const int Seed = 717;
     private const string RehearsalSeconds = "150";
     private readonly string _dir = Directory.CreateTempSubdirectory("emberdeep-window-sound").FullName;
     private int _runs;
@@ -69,7 +69,7 @@ public sealed class WindowSoundTests : IDisposable
             // The restart: back in the hub, its loop and, after the map's track has gone, its track.
             "sound gui_button_press 1", "[restart]", "recover music_map_0 (respawn)", "start ambient_hub", "fade music_map_0 (place)",
             "stop music_map_0 (place)", "start music_hub",
-        ], heard.Where(h => !h.StartsWith("sound footstep", StringComparison.Ordinal) && !h.StartsWith("sound message_", StringComparison.Ordinal)));
+        ], WithoutLoops(heard).Where(h => !h.StartsWith("sound footstep", StringComparison.Ordinal) && !h.StartsWith("sound message_", StringComparison.Ordinal)));
         Assert.Equal(headless, heard); // the window hears what the headless run hears, every guide and footstep sound too
     }
 
@@ -111,6 +111,20 @@ public sealed class WindowSoundTests : IDisposable
         Directory.CreateDirectory(dir);
         foreach (var file in Directory.GetFiles(save, "*.gamesave*")) File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
         return dir;
+    }
+
+    /// <summary>The heard lines without a track's start while that track already plays (it came round to its end and
+    /// began again): how long the bot lives before its deaths decides how often that happens, not the sound design.</summary>
+    private static IEnumerable<string> WithoutLoops(List<string> heard)
+    {
+        var playing = new HashSet<string>();
+        foreach (var h in heard)
+        {
+            string[] words = h.Split(' ');
+            if (words.Length >= 2 && words[0] == "start" && words[1].StartsWith("music_", StringComparison.Ordinal) && !playing.Add(words[1])) continue;
+            if (words.Length >= 2 && words[0] == "stop") playing.Remove(words[1]);
+            yield return h;
+        }
     }
 
     private static bool Is(JsonElement e, string name) => e.GetProperty("event").GetString() == name;
