@@ -8,7 +8,7 @@ namespace Emberdeep.Platform;
 /// </summary>
 public sealed class SettledHttpClient(IHttpClient inner, TimeSpan settleTimeout) : IHttpClient, ISettlingService
 {
-    private readonly List<HttpOperation> _open = new();
+    private readonly List<(HttpOperation Inner, HttpOperation Seen)> _open = new();
 
     public TimeSpan SettleTimeout { get; } = settleTimeout;
 
@@ -16,16 +16,25 @@ public sealed class SettledHttpClient(IHttpClient inner, TimeSpan settleTimeout)
 
     public HttpOperation PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => Track(inner.PostForm(url, fields));
 
+    // The game sees an exchange through its own operation, which ends only when the host settles: a reply that
+    // comes back while a frame is still running (a refused connection can take microseconds) is otherwise seen in that
+    // frame or the next by the thread's luck, and the run no longer replays.
     private HttpOperation Track(HttpOperation op)
     {
-        if (!op.IsDone) _open.Add(op);
-        return op;
+        if (op.IsDone) return op;
+        var seen = new HttpOperation(op.Url);
+        _open.Add((op, seen));
+        return seen;
     }
 
     public void Settle()
     {
-        foreach (var op in _open)
-            if (!op.WaitDone(SettleTimeout)) op.Fail("no reply in time");
+        foreach (var (inner, seen) in _open)
+        {
+            if (!inner.WaitDone(SettleTimeout)) inner.Fail("no reply in time");
+            if (inner.Error is { } error) seen.Fail(error);
+            else seen.Complete(inner.Text ?? "");
+        }
         _open.Clear();
     }
 }

@@ -85,6 +85,36 @@ public class OutsideFacilityTests
         Assert.Equal(expected, seen);
     }
 
+    /// <summary>Hands out exchanges the test ends itself, as a reply that comes back at once would.</summary>
+    private sealed class HeldClient : IHttpClient
+    {
+        public readonly List<HttpOperation> Handed = new();
+        public HttpOperation Get(string url)
+        {
+            var op = new HttpOperation(url);
+            Handed.Add(op);
+            return op;
+        }
+
+        public HttpOperation PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => Get(url);
+    }
+
+    [Fact]
+    public void A_reply_that_comes_back_within_its_request_s_frame_is_still_seen_only_after_the_host_settles()
+    {
+        var inner = new HeldClient();
+        var client = new SettledHttpClient(inner, TimeSpan.FromSeconds(1));
+        var op = client.Get("http://example.invalid/t");
+        inner.Handed[0].Fail("refused"); // a refused connection ends in microseconds, while the frame still runs
+        Assert.False(op.IsDone);
+        client.Settle();
+        Assert.Equal("refused", op.Error);
+        var ok = client.Get("http://example.invalid/u");
+        inner.Handed[1].Complete("1");
+        client.Settle();
+        Assert.Equal("1", ok.Text);
+    }
+
     [Fact]
     public void Notifications_are_delivered_when_due_on_known_channels_only()
     {
