@@ -11,18 +11,7 @@ seconds=${1:-600}
 maps=${2:-"1 2 3 4 5 6 7 8 9 10 11"}
 seeds=${3:-"1 2 3 4 5 6 7 8 9 10"}
 jobs=${EMBERDEEP_BENCH_JOBS:-6}
-root=$(cd "$(dirname "$0")/.." && pwd)
-dotnet build -c Release "$root/src/Emberdeep.Desktop" -v q -nologo >/dev/null || exit 1
-game="$root/src/Emberdeep.Desktop/bin/Release/net10.0/Emberdeep.Desktop"
-work=${EMBERDEEP_BENCH_WORK:-$(mktemp -d "${TMPDIR:-/tmp}/emberdeep-maps.XXXXXX")}
-mkdir -p "$work"
-export game work seconds
-for map in $maps; do for seed in $seeds; do echo "$map $seed"; done; done | xargs -P "$jobs" -L 1 sh -c '
-    d="$work/data-$0-$1"; rm -rf "$d"
-    "$game" save --data-dir "$d" --tutorial-state 1 --gold 100000 --runes 1000 >/dev/null 2>&1 || exit 0
-    "$game" --headless --autopilot --map "$0" --seed "$1" --seconds "$seconds" --data-dir "$d" \
-        --events "$work/events-$0-$1.jsonl" >"$work/summary-$0-$1.txt" 2>"$work/log-$0-$1.txt"
-    rm -rf "$d"'
+run_kind=maps; . "$(dirname "$0")/maps-runs.sh"
 
 # The events of map $1 in file $2 up to the bot's going on to another challenge map.
 on_map() {
