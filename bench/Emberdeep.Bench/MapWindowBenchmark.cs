@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Emberdeep.Content;
 using Emberdeep.Desktop;
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
@@ -63,6 +64,9 @@ public static class MapWindowBenchmark
     {
         MyEvents.ClearAllSubscriptions();
         Emberdeep.Run.Distance.ClearSubscriptions();
+        // A player past the tutorial: a fresh save would open the first launch's language panel over the view.
+        if (SaveCommand.Run(["--data-dir", Application.PersistentDataPath, "--tutorial-state", "1"], TextWriter.Null, Console.Error) != 0)
+            throw new InvalidOperationException("maps-window: the save could not be set up");
         var world = new World(1);
         world.MakeCurrent();
         Screen.SetSize(W, H);

@@ -82,6 +82,9 @@ public static class AutopilotSettings
 
     /// <summary>Times a run is brought back from death at most; a further death is refused.</summary>
     public const int RevivalsPerRun = 3;
+    /// <summary>Times a run of a challenge map not yet finished is brought back at most: the player wants its end room,
+    /// and every revival starts again from the last checkpoint.</summary>
+    public const int ChallengeRevivalsPerRun = 12;
     /// <summary>From this distance on a run is worth coming back to (<see cref="ReviveWill"/>), before it less so
     /// (<see cref="ReviveWillEarly"/>): the chance of wanting to come back.</summary>
     public const int WorthReviving = 60;

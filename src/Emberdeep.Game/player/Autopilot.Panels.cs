@@ -1,5 +1,6 @@
 using Emberdeep.Content;
 using Emberdeep.Interface;
+using Emberdeep.Persistence;
 using Emberdeep.Platform;
 using Emberdeep.Run;
 using Emberdeep.Scenes;
@@ -109,7 +110,7 @@ public sealed partial class Autopilot
         var pay = ui.resurrectButtons[video ? 0 : 1];
         SaveForTheNextMap();
         var offer = new AutopilotChoices.DeathOffer(video, pay is { Interactable: true }, ui.priceRes,
-            Economy.Money.Instance?.Get() ?? 0, _revivalsThisRun, Distance.Instance?.Get() ?? 0, _keepGold);
+            Economy.Money.Instance?.Get() ?? 0, _revivalsThisRun, Distance.Instance?.Get() ?? 0, _keepGold, ChasingMapEnd());
         float will = Choices.Value, taste = Choices.Value;
         var choice = AutopilotChoices.ChooseRevival(offer, will, taste);
         string widget = choice switch
@@ -126,5 +127,13 @@ public sealed partial class Autopilot
             case AutopilotChoices.Revival.Video: Videos++; _revivalsThisRun++; break;
             default: Refused++; break;
         }
+    }
+
+    /// <summary>Whether the run is on a challenge map whose end chest was never opened.</summary>
+    private static bool ChasingMapEnd()
+    {
+        int map = Economy.MapChanger.Instance?.currentMap ?? 0;
+        var chests = SaveLoadData.Instance?.endChestValues;
+        return map > 0 && chests != null && map < chests.Length && chests[map] == 0;
     }
 }

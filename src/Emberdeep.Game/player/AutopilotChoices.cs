@@ -17,13 +17,22 @@ public static class AutopilotChoices
     /// player knows of the run (how often it came back already, how far it got) and the gold it saves for the next
     /// map.</summary>
     public readonly record struct DeathOffer(bool Video, bool Affordable, int Price, int Gold, int RevivalsThisRun, int Distance,
-        int Savings = 0);
+        int Savings = 0, bool ChasingEnd = false);
 
     /// <summary>Comes back from most deaths of a run that got somewhere, fewer from one that ended early, and never more
     /// than <see cref="AutopilotSettings.RevivalsPerRun"/> times a run. A video is free; paying keeps half the purse, over
     /// what is saved for the next map, for the hub. <paramref name="will"/> and <paramref name="taste"/> are draws from 0 to 1.</summary>
+    /// <remarks>On a challenge map whose end it has not reached yet (<see cref="DeathOffer.ChasingEnd"/>) the player is
+    /// set on seeing the end room: it comes back whenever it can, up to <see cref="AutopilotSettings.ChallengeRevivalsPerRun"/>
+    /// times, by video when there is one, else paying whatever the purse holds over its savings.</remarks>
     public static Revival ChooseRevival(in DeathOffer offer, float will, float taste)
     {
+        if (offer.ChasingEnd)
+        {
+            if (offer.RevivalsThisRun >= AutopilotSettings.ChallengeRevivalsPerRun) return Revival.Refuse;
+            if (offer.Video) return Revival.Video;
+            return offer.Affordable && offer.Price <= offer.Gold - offer.Savings ? Revival.Pay : Revival.Refuse;
+        }
         if (offer.RevivalsThisRun >= AutopilotSettings.RevivalsPerRun) return Revival.Refuse;
         float wants = offer.Distance >= AutopilotSettings.WorthReviving ? AutopilotSettings.ReviveWill : AutopilotSettings.ReviveWillEarly;
         if (will >= wants) return Revival.Refuse;

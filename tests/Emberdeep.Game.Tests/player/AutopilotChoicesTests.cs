@@ -20,6 +20,13 @@ public sealed class AutopilotChoicesTests
         { "an early death is come back from less often", new(true, true, 10, 100, 0, 20), 0.5f, 0.1f, Revival.Refuse },
         { "an early death, wanting it all the same", new(true, true, 10, 100, 0, 20), 0.1f, 0.1f, Revival.Video },
         { "the run came back often enough", new(true, true, 10, 100, AutopilotSettings.RevivalsPerRun, 200), 0f, 0f, Revival.Refuse },
+        // a challenge map whose end is still to be reached: back whenever possible, whatever the will
+        { "an unfinished map, no will: the video", new(true, true, 10, 100, 0, 20, 0, true), 0.99f, 0.9f, Revival.Video },
+        { "an unfinished map, no video: paying most of the purse", new(false, true, 60, 100, 5, 200, 0, true), 0.99f, 0.1f, Revival.Pay },
+        { "an unfinished map, the savings untouched", new(false, true, 60, 100, 0, 200, 50, true), 0f, 0f, Revival.Refuse },
+        { "an unfinished map, the button off", new(false, false, 60, 10, 0, 200, 0, true), 0f, 0f, Revival.Refuse },
+        { "an unfinished map, back often enough",
+            new(true, true, 10, 100, AutopilotSettings.ChallengeRevivalsPerRun, 200, 0, true), 0f, 0f, Revival.Refuse },
     };
 
     [Theory]
