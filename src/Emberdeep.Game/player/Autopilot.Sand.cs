@@ -128,8 +128,22 @@ public sealed partial class Autopilot
     /// the hero goes on and wakes what sleeps in its way, then keeps ahead of it (drawing it off the way).</summary>
     private int ChaseGoal(int start, int best)
     {
-        int cells = _span * Cols, pick = -1;
         bool chased = _chaseAt[start] < AutopilotSettings.FleeWithin || _blasting[start];
+        // On a challenge map a place to stop short of the way on is not reached over a cracked tile (the tile is gone
+        // on the way on, if that way goes back over it), unless there is no other way out of what comes at the hero.
+        bool holding = Challenge && (chased || _caught[best] || _blasting[best] || Roused(best));
+        int pick = ChasePick(chased, overCracked: !holding);
+        if (pick < 0 && chased && holding) pick = ChasePick(chased, overCracked: true);
+        if (pick < 0) return best;
+        if (!chased && pick / Cols <= start / Cols) return best;
+        return pick;
+    }
+
+    /// <summary>The farthest row reached with no step a creature could be at first (chased: the cell farthest ahead of
+    /// it), over a cracked tile only with <paramref name="overCracked"/>; −1 when there is none.</summary>
+    private int ChasePick(bool chased, bool overCracked)
+    {
+        int cells = _span * Cols, pick = -1;
         float pickScore = float.NegativeInfinity;
         for (int i = 0; i < cells; i++)
         {
@@ -137,12 +151,11 @@ public sealed partial class Autopilot
             float score = chased ? MathF.Min(_chaseAt[i] - _time[i], AutopilotSettings.FarAhead) : 0f;
             if (pick < 0 || score > pickScore || score == pickScore && (i / Cols > pick / Cols || i / Cols == pick / Cols && _cost[i] < _cost[pick]))
             {
+                if (!overCracked && CrossesCracked(i)) continue;
                 pick = i;
                 pickScore = score;
             }
         }
-        if (pick < 0) return best;
-        if (!chased && pick / Cols <= start / Cols) return best;
         return pick;
     }
 

@@ -98,6 +98,7 @@ public sealed partial class Autopilot
         Array.Fill(_chestBump, -1);
         Array.Clear(_button);
         ClearChase();
+        ClearCrates();
         _raisedGate = int.MaxValue;
         _timed = 0;
         _hatchCount = 0;

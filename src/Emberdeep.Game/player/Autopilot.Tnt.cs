@@ -37,7 +37,9 @@ public sealed partial class Autopilot
             return;
         }
         float fuseAt = Hazard.StaffId == StaffIds.LightsTntEarly ? TNT.EarlyFuseAt : TNT.FuseAt;
+        int sleeper = _sleepers;
         Sleeper(p, fuseAt, reach, 1f, Flash.FuseTime + Flash.Times * Time.DeltaTime);
+        if (_sleepers > sleeper) NoteCrate(tnt, sleeper, fuseAt);
     }
 
     /// <summary>A cracked tile: fallen, a hole; shaking under the hero's step, a hole once its shaking is over (the bot

@@ -211,7 +211,7 @@ public sealed partial class Autopilot : Component
         _sincePlan += dt;
         // A new cell, or a while standing (waiting, or with nowhere to go yet: the floor ahead may not be built).
         bool fresh = (row, col) != _plannedFrom;
-        if (Challenge && NewShot() || fresh || ((_waiting || !moved) && _sincePlan >= AutopilotSettings.ReplanWhileWaiting))
+        if (Challenge && (NewShot() || CrateLitSinceLook()) || fresh || ((_waiting || !moved) && _sincePlan >= AutopilotSettings.ReplanWhileWaiting))
         {
             _plannedFrom = (row, col);
             if (fresh)
@@ -244,7 +244,7 @@ public sealed partial class Autopilot : Component
         if (_nextDirection < 0)
         {
             _waiting = false;
-            if (BarredByGate && _hero.move_value != 0) _hero.UpFingerJoystic(true);
+            if (BarredByGate && _hero.move_value != 0 || AtLightingCell(row, col)) _hero.UpFingerJoystic(true);
             else StopBeforeEdge(map, row, col);
             return;
         }
@@ -405,7 +405,8 @@ public sealed partial class Autopilot : Component
         _prev[start] = -1;
         _time[start] = 0f;
         _sandRun[start] = WadedNow();
-        _woke[start] = -1;
+        _woke[start] = LitFromStart(start);
+        _wokeAt[start] = 0f;
         _caught[start] = false;
         int best = start;
         while (true)
@@ -442,6 +443,7 @@ public sealed partial class Autopilot : Component
                 if (next < 0 || _done[next]) continue;
                 var (woke, wokeAt) = Wakes(u, next, arrive);
                 int chased = ChaseExtra(next, arrive, woke, wokeAt);
+                if (chased == 0 && LightsAnother(woke, next)) chased = AutopilotSettings.ChasedCellExtra;
                 // A trap that hurts as the route would cross its cell costs as much as a creature there first.
                 if (chased == 0 && _threatCount[next] > 0 && keepClear && CellDangerous(map, next,
                         MathF.Max(0f, arrive - AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed), arrive + AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed))
@@ -463,7 +465,8 @@ public sealed partial class Autopilot : Component
                 }
             }
         }
-        best = KeepRoute(row, col, ChaseGoal(start, best));
+        best = LightOnPurpose(start, ChaseGoal(start, best));
+        best = KeepRoute(row, col, best);
         // Kept to the way chosen before, the bot still heads for the row that way went for.
         int kept = _keptRoute ? best : -1;
         best = Errand(row, best);
@@ -496,7 +499,7 @@ public sealed partial class Autopilot : Component
     private int KeepRoute(int row, int col, int best)
     {
         _keptRoute = false;
-        if (best / Cols + _low >= _goalRow || _routeLength < 2) return best;
+        if (best / Cols + _low >= _goalRow || _routeLength < 2 || OwnCrateGoal(row, col)) return best;
         int here = row * Cols + col, on = -1;
         for (int k = 0; k < _routeLength - 1 && on < 0; k++)
             if (_route[k] == here) on = k;
