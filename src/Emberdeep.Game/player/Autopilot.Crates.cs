@@ -46,7 +46,9 @@ public sealed partial class Autopilot
         int cells = _span * Cols;
         if (_crateAt.Length != cells) _crateAt = new int[cells];
         Array.Fill(_crateAt, -1);
+        Array.Clear(_blastSpan);
         _crates = 0;
+        _lit = 0;
     }
 
     /// <summary>A crate not lit yet, just made sleeper <paramref name="sleeper"/> of the route search.</summary>
@@ -73,6 +75,23 @@ public sealed partial class Autopilot
     {
         float dx = 4.5f - col - p.X, dz = row + 4.5f - p.Z;
         return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    /// <summary>Whether every sleeper the route search knows of is a crate (no creature sleeps in sight).</summary>
+    private bool NoCreatures => _sleepers == _crates;
+
+    /// <summary>Where the hero stops short of the way on to <paramref name="best"/> when that way is caught by a blast
+    /// or a trap as it would come: the last cell of that way before it is caught that the hero can stand in (not over
+    /// a cracked tile, out of every blast); −1 when there is none ahead of the hero's own cell.</summary>
+    private int HoldOnTheWay(int start, int best)
+    {
+        int pick = -1;
+        for (int at = best; at >= 0 && at != start; at = _prev[at])
+        {
+            if (_caught[at] || _blasting[at] || Roused(at)) { pick = -1; continue; }
+            if (pick < 0 && _threatCount[at] == 0 && _ground[at] is Plain or Slow && !_restless[at] && !CrossesCracked(at)) pick = at;
+        }
+        return pick;
     }
 
     /// <summary>Whether a crate seen unlit at the last look has lit since: the bot looks again at once.</summary>
@@ -193,20 +212,52 @@ public sealed partial class Autopilot
         return -1;
     }
 
-    /// <summary>The soonest the way to <paramref name="cell"/> may light crate <paramref name="crate"/>: when it leaves
-    /// the last cell before the crate's lighting distance (with the margin).</summary>
+    /// <summary>The soonest the way to <paramref name="cell"/> may light crate <paramref name="crate"/>: a little before
+    /// it reaches the first cell whose middle is within the crate's lighting distance (measured to the hero's middle,
+    /// half a cell over the floor).</summary>
     private float LitAt(int cell, int crate)
     {
-        float lit = _time[cell];
+        var p = _sleeperAt[_crateSleeper[crate]];
+        float within = MathF.Sqrt(CrateFuseAt * CrateFuseAt - 0.25f) + 0.05f, lit = _time[cell];
         for (int at = cell; at >= 0 && _crateAt[at] == crate; at = _prev[at])
-            lit = _prev[at] >= 0 ? _time[_prev[at]] : 0f;
-        return lit;
+            if (Flat(p, at / Cols + _low, at % Cols) <= within) lit = _time[at];
+        return MathF.Max(0f, lit - 0.5f / PlayerSettings.MaxSpeed);
     }
 
-    /// <summary>From <paramref name="from"/>, reached when the crate at <paramref name="p"/> may have been lit at
-    /// <paramref name="litAt"/>: the nearest cell out of its blast the hero can stand in, reached over plain floor before
-    /// it blows and with nothing else on the way (no other crate lit on the way, no trap, no cart); −1 when there is none.</summary>
+    /// <summary>How far from a crate the middle of a cell must be for a hero standing there to be out of its blast
+    /// (the blast reaches the hero's middle, half a cell over the floor, within its reach).</summary>
+    private const float StandClear = TNT.BlastReach + 0.1f;
+    /// <summary>How far from a crate a hero running through a cell may still be within its blast.</summary>
+    private const float PassClear = TNT.BlastReach + AutopilotSettings.BlastMargin;
+
+    /// <summary>From <paramref name="from"/>, reached at <see cref="_time"/>, with crate <paramref name="crate"/> at
+    /// <paramref name="p"/> lit at <paramref name="litAt"/> at the soonest: the nearest cell out of its blast the hero
+    /// can stand in, reached in time over plain floor with nothing else on the way (see <see cref="EscapeSearch"/>);
+    /// −1 when there is none.</summary>
     private int Escape(int from, float litAt, int crate, Vector3 p)
+    {
+        _extraCrateAt = p;
+        _extraBlast = litAt + Flash.FuseTime;
+        _extraCrate = crate;
+        int found = EscapeSearch(from, _time[from] + AutopilotSettings.StartUpTime, -1, 0f, noTurn: false, overCracked: false);
+        _extraCrate = -1;
+        return found;
+    }
+
+    /// <summary>The crate lit on purpose in a search for a way out from its lighting cell (not lit yet as it is read).</summary>
+    private Vector3 _extraCrateAt;
+    private float _extraBlast;
+    private int _extraCrate = -1;
+
+    /// <summary>Breadth first from window cell <paramref name="from"/>, left at <paramref name="t0"/> seconds from
+    /// now (the first step in direction <paramref name="ahead"/> sooner by <paramref name="aheadGain"/>): the nearest
+    /// cell out of the blast of every lit crate (and of the one lit on purpose, if any) that the hero can stand in,
+    /// reached before any of those blows, each cell on the way left before a blast that reaches it, over no ground the
+    /// hero cannot stop on (a cracked tile only with <paramref name="overCracked"/>), no turn aside from its cell with
+    /// <paramref name="noTurn"/>, no trap, cart or shot as the hero
+    /// passes, and no other crate's lighting distance. The way found is left in <see cref="_escapePrev"/>; −1 when
+    /// there is none.</summary>
+    private int EscapeSearch(int from, float t0, int ahead, float aheadGain, bool noTurn, bool overCracked)
     {
         int cells = _span * Cols;
         if (_escapeQueue.Length != cells)
@@ -214,50 +265,203 @@ public sealed partial class Autopilot
             _escapeQueue = new int[cells];
             _escapeDepth = new int[cells];
             _escapeTime = new float[cells];
+            _escapePrev = new int[cells];
         }
         Array.Fill(_escapeDepth, -1);
-        float reach = TNT.BlastReach + AutopilotSettings.BlastMargin;
-        float by = litAt + Flash.FuseTime - AutopilotSettings.BlastSlack;
-        float half = AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed;
+        var map = MapBuilder.Instance;
+        float half = AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed, step = 1f / PlayerSettings.MaxSpeed;
         int head = 0, tail = 0;
         _escapeQueue[tail++] = from;
         _escapeDepth[from] = 0;
-        // Turning back costs the hero a start.
-        _escapeTime[from] = _time[from] + AutopilotSettings.StartUpTime;
+        _escapeTime[from] = t0;
+        _escapePrev[from] = -1;
         while (head < tail)
         {
             int u = _escapeQueue[head++];
             int r = u / Cols, c = u % Cols;
-            if (Flat(p, r + _low, c) > reach)
-            {
-                if (ShelterFits(u, by)) return u;
-                continue;
-            }
+            if (u != from && Sheltered(u, _escapeTime[u]) is var fits && fits) return u;
             for (int d = 0; d < 4; d++)
             {
                 int nr = r + DRow[d], nc = c + DCol[d];
                 if (nr < 0 || nr >= _span || nc < 0 || nc >= Cols) continue;
                 int next = nr * Cols + nc;
-                if (_escapeDepth[next] >= 0 || !_open[next] || _shut[next] || _ground[next] is not Plain) continue;
-                float t = _escapeTime[u] + 1f / PlayerSettings.MaxSpeed;
-                if (t > by) continue;
-                if (_crateAt[next] >= 0 && _crateAt[next] != crate) continue;
-                if (_threatCount[next] > 0 || _timedCount[next] > 0) continue;
-                if (_blasting[next] && _chaseAt[next] <= t + half) continue;
+                if (_escapeDepth[next] >= 0 || !_open[next] || _shut[next]) continue;
+                if (_ground[next] is not (Plain or Slow) && !(overCracked && _ground[next] == Crumbling)) continue;
+                float t = _escapeTime[u] + step;
+                if (u == from && ahead >= 0)
+                {
+                    // Running past the middle of its cell, the hero goes on or back, and turns aside only near the middle.
+                    if (d == ahead) t -= aheadGain;
+                    else if (d == (ahead ^ 1)) t += aheadGain;
+                    else if (noTurn) continue;
+                }
+                if (_crateAt[next] >= 0 && _crateAt[next] != _extraCrate) continue;
+                if (!PassedBeforeBlasts(nr + _low, nc, t + half)) continue;
+                if (map != null && (_threatCount[next] > 0 || _timedCount[next] > 0) && CellDangerous(map, next, t - half, t + half)
+                    && !(_timedCount[next] > 0 && _threatCount[next] == 0 && OnlyBlasts(next))) continue;
                 _escapeDepth[next] = _escapeDepth[u] + 1;
                 _escapeTime[next] = t;
+                _escapePrev[next] = u;
                 _escapeQueue[tail++] = next;
             }
         }
         return -1;
     }
 
-    /// <summary>Whether window cell <paramref name="cell"/> is a place to stand and wait for a blast, from
-    /// <paramref name="by"/> on for a while.</summary>
-    private bool ShelterFits(int cell, float by)
+    private int[] _escapePrev = [];
+
+    /// <summary>Whether the way out found last steps on a cracked tile before <paramref name="cell"/>.</summary>
+    private bool PathCrossesCracked(int cell)
     {
-        if (_threatCount[cell] > 0 || _ground[cell] is not Plain || _restless[cell] || _blasting[cell]) return false;
-        if (_crateAt[cell] >= 0) return false;
-        return !TimedDangerous(cell, by - 1f, by + AutopilotSettings.Patience) && CanDodgeShots(cell);
+        for (int at = _escapePrev[cell]; at >= 0; at = _escapePrev[at])
+            if (_ground[at] == Crumbling) return true;
+        return false;
+    }
+
+    /// <summary>Whether the hero, in run cell (<paramref name="row"/>, <paramref name="col"/>) until
+    /// <paramref name="until"/>, is out of it before every lit crate whose blast reaches it blows.</summary>
+    private bool PassedBeforeBlasts(int row, int col, float until)
+    {
+        for (int k = 0; k < _lit; k++)
+            if (_litCrate[k] is { } t && !t._explosion && Flat(t.Transform.Position, row, col) <= PassClear
+                && until >= Flash.FuseTime - t.fuseBurnt - 0.05f) return false;
+        if (_extraCrate >= 0 && Flat(_extraCrateAt, row, col) <= PassClear && until >= _extraBlast - AutopilotSettings.BlastSlack) return false;
+        return true;
+    }
+
+    /// <summary>Whether the only timed dangers of window cell <paramref name="cell"/> are blasts (the escape reads those
+    /// itself, from the crates).</summary>
+    private bool OnlyBlasts(int cell)
+    {
+        int row = cell / Cols + _low, col = cell % Cols;
+        for (int k = 0; k < _lit; k++)
+            if (_litCrate[k] is { } t && !t._explosion && Flat(t.Transform.Position, row, col) <= PassClear) goto near;
+        return false;
+        near:
+        // Some other timed danger may share the cell (a stone): read it with the blasts left out.
+        for (int k = 0; k < _timed; k++)
+            if (_timedCell[k] == cell && !_blastSpan[k]) return false;
+        return true;
+    }
+
+    /// <summary>Whether window cell <paramref name="cell"/>, reached at <paramref name="at"/>, is a place to stand
+    /// out of every blast to come: plain floor no trap reaches, not within another crate's lighting distance, no
+    /// creature near, nothing else coming a while.</summary>
+    private bool Sheltered(int cell, float at)
+    {
+        if (_threatCount[cell] > 0 || _ground[cell] is not Plain || _restless[cell]) return false;
+        if (_crateAt[cell] >= 0 && _crateAt[cell] != _extraCrate) return false;
+        int row = cell / Cols + _low, col = cell % Cols;
+        float last = at;
+        for (int k = 0; k < _lit; k++)
+            if (_litCrate[k] is { } t && !t._explosion)
+            {
+                if (Flat(t.Transform.Position, row, col) <= StandClear) return false;
+                last = MathF.Max(last, Flash.FuseTime - t.fuseBurnt + 2 * Flash.Times * Time.DeltaTime);
+            }
+        if (_extraCrate >= 0)
+        {
+            if (Flat(_extraCrateAt, row, col) <= StandClear) return false;
+            last = MathF.Max(last, _extraBlast + 2 * Flash.Times * Time.DeltaTime);
+        }
+        for (int k = 0; k < _timed; k++)
+            if (_timedCell[k] == cell && !_blastSpan[k] && _timedFrom[k] <= last + 0.5f && _timedTo[k] >= at - 0.2f) return false;
+        return Walkable(MapBuilder.Instance!, row, col) && CanDodgeShots(cell);
+    }
+
+    // ------------------------------------------------------------------ out of a lit crate's blast
+
+    /// <summary>Lit crates in sight at the last look, not blown yet.</summary>
+    private readonly TNT?[] _litCrate = new TNT?[MaxCrates];
+    private int _lit;
+    /// <summary>Per timed danger: a blast's span (the escape reads the crates themselves).</summary>
+    private readonly bool[] _blastSpan = new bool[MaxTimed];
+    /// <summary>The way out of a blast the hero follows (run cells, from where it was), and the crate it gets away from.</summary>
+    private readonly List<int> _escapeWay = new();
+    private TNT? _escapeFrom;
+
+    /// <summary>Marks the timed dangers from <paramref name="first"/> on as a blast's.</summary>
+    private void MarkBlastSpans(int first)
+    {
+        for (int k = first; k < _timed; k++) _blastSpan[k] = true;
+    }
+
+    private void NoteLitCrate(TNT tnt)
+    {
+        if (_lit < MaxCrates) _litCrate[_lit++] = tnt;
+    }
+
+    /// <summary>Within reach of a lit crate's blast, the hero takes the quickest way to a cell out of it, timed from
+    /// where it is with the fuse it reads off the crate's flashing, and stands there until the crate has blown; true
+    /// while it does (the bot's other rules wait). False when it is out of every blast, or sees no way out in time
+    /// (the route search then does what it can).</summary>
+    private bool OutOfBlast(MapBuilder map, int row, int col, Vector3 p, bool moved)
+    {
+        if (!Challenge || _hero.conveyorValue > 0 || _hero._slide || !InWindow(row, col)) return false;
+        if (_escapeFrom is { _explosion: true } || _escapeFrom is { } gone && !gone.GameObject.ActiveInHierarchy)
+        {
+            _escapeFrom = null;
+            _escapeWay.Clear();
+        }
+        TNT? threat = null;
+        for (int k = 0; k < _lit; k++)
+            if (_litCrate[k] is { _explosion: false } t && Flat(t.Transform.Position, row, col) <= StandClear) threat = t;
+        if (threat == null)
+        {
+            if (_escapeFrom == null || _escapeWay.Count == 0 || _escapeWay[^1] != row * Cols + col) return false;
+            // At the end of the way out: stand there until the crate has blown.
+            if (_hero.move_value != 0) _hero.UpFingerJoystic(true);
+            _lastRequest = -1;
+            _waiting = true;
+            return true;
+        }
+        int here = row * Cols + col, on = _escapeWay.IndexOf(here);
+        if (_escapeFrom == null || on < 0 || on == _escapeWay.Count - 1)
+        {
+            // A new way out, from where the hero is: its first step comes sooner the farther it is already on its way.
+            int start = Index(row, col), ahead = -1;
+            float gain = 0f;
+            bool noTurn = false;
+            if (_hero.move_value != 0 && _lastRequest >= 0)
+            {
+                ahead = _lastRequest;
+                float along = Progress(row, col, ahead);
+                gain = along / PlayerSettings.MaxSpeed;
+                noTurn = along > AutopilotSettings.TurnWindow;
+            }
+            float t0 = _hero.move_value == 0 ? AutopilotSettings.StartUpTime : 0.03f;
+            int shelter = EscapeSearch(start, t0, ahead, gain, noTurn, overCracked: false);
+            if (shelter < 0) shelter = EscapeSearch(start, t0, ahead, gain, noTurn, overCracked: true);
+            if (shelter >= 0 && Pocket(shelter) && PathCrossesCracked(shelter)) shelter = -1;
+            _escapeWay.Clear();
+            if (shelter < 0)
+            {
+                _escapeFrom = null;
+                return false;
+            }
+            for (int at = shelter; at >= 0; at = _escapePrev[at]) _escapeWay.Add(Run(at));
+            _escapeWay.Reverse();
+            _escapeFrom = threat;
+            on = 0;
+        }
+        int next = _escapeWay[on + 1];
+        int dr = next / Cols - row, dc = next % Cols - col;
+        int d = dr > 0 ? 0 : dr < 0 ? 1 : dc > 0 ? 2 : 3;
+        _nextDirection = d;
+        _waiting = false;
+        Steer(map, d, row, col, p, moved);
+        return true;
+    }
+
+    /// <summary>Asks for direction <paramref name="d"/> as the bot turns: at once to go on or back, near a cell's centre
+    /// to turn aside.</summary>
+    private void Steer(MapBuilder map, int d, int row, int col, Vector3 p, bool moved)
+    {
+        if (d == _lastRequest && moved && _hero.move_value != 0) return;
+        bool back = _lastRequest >= 0 && (d ^ 1) == _lastRequest;
+        float cx = 4.5f - col, cz = row + 4.5f;
+        bool centred = MathF.Abs(p.X - cx) < AutopilotSettings.TurnWindow && MathF.Abs(p.Z - cz) < AutopilotSettings.TurnWindow;
+        if (!centred && moved && _hero.move_value != 0 && !back && !HeadingIntoEdge(map, row, col, p)) return;
+        Request(d);
     }
 }

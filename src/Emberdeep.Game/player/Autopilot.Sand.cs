@@ -129,19 +129,22 @@ public sealed partial class Autopilot
     private int ChaseGoal(int start, int best)
     {
         bool chased = _chaseAt[start] < AutopilotSettings.FleeWithin || _blasting[start];
-        // On a challenge map a place to stop short of the way on is not reached over a cracked tile (the tile is gone
-        // on the way on, if that way goes back over it), unless there is no other way out of what comes at the hero.
+        // On a challenge map a place to stop short of the way on is not reached over a cracked tile (the tile is gone on
+        // the way on) and is one to stand in, unless there is no other way out of a creature coming at the hero.
         bool holding = Challenge && (chased || _caught[best] || _blasting[best] || Roused(best));
-        int pick = ChasePick(chased, overCracked: !holding);
-        if (pick < 0 && chased && holding) pick = ChasePick(chased, overCracked: true);
+        // With no creature about, a place to stop short of the way on is one on that way.
+        bool onTheWay = holding && !chased && NoCreatures;
+        int pick = onTheWay ? HoldOnTheWay(start, best) : ChasePick(chased, holding);
+        if (pick < 0 && chased && holding && !_blasting[start]) pick = ChasePick(chased, holding: false);
         if (pick < 0) return best;
-        if (!chased && pick / Cols <= start / Cols) return best;
+        if (!chased && !onTheWay && pick / Cols <= start / Cols) return best;
         return pick;
     }
 
     /// <summary>The farthest row reached with no step a creature could be at first (chased: the cell farthest ahead of
-    /// it), over a cracked tile only with <paramref name="overCracked"/>; −1 when there is none.</summary>
-    private int ChasePick(bool chased, bool overCracked)
+    /// it); <paramref name="holding"/> (a place to stop short of the way on), never over a cracked tile and, unless
+    /// chased, only where the hero can stand and wait; −1 when there is none.</summary>
+    private int ChasePick(bool chased, bool holding)
     {
         int cells = _span * Cols, pick = -1;
         float pickScore = float.NegativeInfinity;
@@ -151,7 +154,7 @@ public sealed partial class Autopilot
             float score = chased ? MathF.Min(_chaseAt[i] - _time[i], AutopilotSettings.FarAhead) : 0f;
             if (pick < 0 || score > pickScore || score == pickScore && (i / Cols > pick / Cols || i / Cols == pick / Cols && _cost[i] < _cost[pick]))
             {
-                if (!overCracked && CrossesCracked(i)) continue;
+                if (holding && (CrossesCracked(i) || !chased && (_threatCount[i] > 0 || _ground[i] is not (Plain or Slow)))) continue;
                 pick = i;
                 pickScore = score;
             }

@@ -14,14 +14,21 @@ public sealed partial class Autopilot
 {
     private void ReadTnt(TNT tnt)
     {
-        if (tnt._explosion || tnt.tntGameObj is { ActiveSelf: false }) return;
         var p = tnt.Transform.Position;
+        if (tnt._explosion || tnt.tntGameObj is { ActiveSelf: false })
+        {
+            // Blown, the crate leaves its crater in a floor tile: floor to walk on.
+            int row = (int)MathF.Round(p.Z - 4.5f), col = (int)MathF.Round(4.5f - p.X);
+            if (Challenge && InWindow(row, col) && tnt.tntGameObj is not { ActiveSelf: true }) _open[Index(row, col)] = true;
+            return;
+        }
         float reach = TNT.BlastReach + AutopilotSettings.BlastMargin;
         if (tnt._detonate)
         {
             // Each flash's wait ends on a frame: the blast comes up to a frame a flash after the fuse's time.
             float blast = Flash.FuseTime - tnt.fuseBurnt, late = 2 * Flash.Times * Time.DeltaTime;
-            int c0 = (int)MathF.Round(4.5f - p.X), r0 = (int)MathF.Round(p.Z - 4.5f), span = (int)MathF.Ceiling(reach);
+            int c0 = (int)MathF.Round(4.5f - p.X), r0 = (int)MathF.Round(p.Z - 4.5f), span = (int)MathF.Ceiling(reach), spans = _timed;
+            NoteLitCrate(tnt);
             for (int r = r0 - span; r <= r0 + span; r++)
             for (int c = c0 - span; c <= c0 + span; c++)
             {
@@ -34,6 +41,7 @@ public sealed partial class Autopilot
                 _blasting[i] = true;
                 _chaseAt[i] = MathF.Min(_chaseAt[i], MathF.Max(0f, blast - AutopilotSettings.BlastSlack));
             }
+            MarkBlastSpans(spans);
             return;
         }
         float fuseAt = Hazard.StaffId == StaffIds.LightsTntEarly ? TNT.EarlyFuseAt : TNT.FuseAt;

@@ -241,6 +241,7 @@ public sealed partial class Autopilot : Component
                 Slips++;
             }
         }
+        if (OutOfBlast(map, row, col, p, moved)) return;
         if (_nextDirection < 0)
         {
             _waiting = false;
@@ -465,7 +466,10 @@ public sealed partial class Autopilot : Component
                 }
             }
         }
+        int farthest = best;
         best = LightOnPurpose(start, ChaseGoal(start, best));
+        // Held back short of the way on for long, the bot goes on anyway.
+        if (HeldTooLong(row, start, held: Challenge && best != farthest)) best = farthest;
         best = KeepRoute(row, col, best);
         // Kept to the way chosen before, the bot still heads for the row that way went for.
         int kept = _keptRoute ? best : -1;
