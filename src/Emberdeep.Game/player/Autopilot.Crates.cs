@@ -190,11 +190,21 @@ public sealed partial class Autopilot
     private int LightingShelter(int i, int crate)
     {
         if (_cost[i] == Unreached || _caught[i] || _crateAt[i] != crate || _ground[i] is not Plain) return -1;
-        var p = _sleeperAt[_crateSleeper[crate]];
-        if (Flat(p, i / Cols + _low, i % Cols) > CrateFuseAt - 0.2f) return -1;
         if (_woke[i] >= 0 && _woke[i] != _crateSleeper[crate]) return -1;
-        return Escape(i, LitAt(i, crate), crate, p);
+        var p = _sleeperAt[_crateSleeper[crate]];
+        float within = LightsWithin, d = Flat(p, i / Cols + _low, i % Cols);
+        if (d > within) return -1;
+        // The first cell of its way within the lighting distance: the crate lights as the hero comes into it, and the
+        // hero turns out of the blast from there at once (it looks again the moment the crate lights).
+        int prev = _prev[i];
+        if (prev >= 0 && Flat(p, prev / Cols + _low, prev % Cols) <= within) return -1;
+        float lit = MathF.Max(prev >= 0 ? _time[prev] : 0f, _time[i] - (within - d) / PlayerSettings.MaxSpeed - 0.05f);
+        return Escape(i, lit, crate, p);
     }
+
+    /// <summary>How near a crate the middle of a cell is for a hero there to light it (the fuse distance is measured to
+    /// the hero's middle, half a cell over the floor).</summary>
+    private static float LightsWithin => MathF.Sqrt(CrateFuseAt * CrateFuseAt - 0.25f);
 
     /// <summary>The crate (index into the crates) whose blast the route to <paramref name="best"/> is caught in: the
     /// first cell of the way it is caught at lies within the reach of the crate the way has lit. −1 when the way is not
@@ -212,18 +222,6 @@ public sealed partial class Autopilot
         return -1;
     }
 
-    /// <summary>The soonest the way to <paramref name="cell"/> may light crate <paramref name="crate"/>: a little before
-    /// it reaches the first cell whose middle is within the crate's lighting distance (measured to the hero's middle,
-    /// half a cell over the floor).</summary>
-    private float LitAt(int cell, int crate)
-    {
-        var p = _sleeperAt[_crateSleeper[crate]];
-        float within = MathF.Sqrt(CrateFuseAt * CrateFuseAt - 0.25f) + 0.05f, lit = _time[cell];
-        for (int at = cell; at >= 0 && _crateAt[at] == crate; at = _prev[at])
-            if (Flat(p, at / Cols + _low, at % Cols) <= within) lit = _time[at];
-        return MathF.Max(0f, lit - 0.5f / PlayerSettings.MaxSpeed);
-    }
-
     /// <summary>How far from a crate the middle of a cell must be for a hero standing there to be out of its blast
     /// (the blast reaches the hero's middle, half a cell over the floor, within its reach).</summary>
     private const float StandClear = TNT.BlastReach + 0.1f;
@@ -239,7 +237,7 @@ public sealed partial class Autopilot
         _extraCrateAt = p;
         _extraBlast = litAt + Flash.FuseTime;
         _extraCrate = crate;
-        int found = EscapeSearch(from, _time[from] + AutopilotSettings.StartUpTime, -1, 0f, noTurn: false, overCracked: false);
+        int found = EscapeSearch(from, _time[from] + 0.05f, -1, 0f, noTurn: false, overCracked: false);
         _extraCrate = -1;
         return found;
     }
