@@ -261,7 +261,13 @@ public static class SceneBenchmark
             {
                 var h = PlayerController.Instance!;
                 var pos = h.Transform.Position;
-                output.WriteLine($"t {world.Time.Time:F2} d {distance.Get()} x {pos.X:F2} y {pos.Y:F2} z {pos.Z:F2} death {h.death} waiting {pilot.Waiting} req {pilot.Requests}");
+                // The rafts of a creek the hero stands before (x, row of the water), when there is one.
+                var rafts = new System.Text.StringBuilder();
+                if (MapBuilder.Instance?.BuiltObject((int)MathF.Round(pos.Z - 4.5f), 0)?.GetComponent<Emberdeep.WorldCells.Creek_0>() is { } creek)
+                    for (int i = 0; i < creek.Transform.ChildCount; i++)
+                        if (creek.Transform.GetChild(i) is { GameObject.ActiveSelf: true } child && child.GameObject.GetComponent<Emberdeep.WorldCells.Raft_0>() is { } raft)
+                            rafts.Append($" raft {raft.Transform.Position.X:F1}@{raft.Transform.Position.Z - 4.5f:F0}");
+                output.WriteLine($"t {world.Time.Time:F2} d {distance.Get()} x {pos.X:F2} y {pos.Y:F2} z {pos.Z:F2} death {h.death} waiting {pilot.Waiting} req {pilot.Requests}{rafts}");
             }
             if (BenchRevival.Tick()) still = 0;
             // Back at a checkpoint far behind (a revival): progress counts again from there on.
@@ -290,7 +296,7 @@ public static class SceneBenchmark
         var p = hero.Transform.Position;
         int col = (int)MathF.Round(4.5f - p.X), row = (int)MathF.Round(p.Z - 4.5f);
         output.WriteLine($"    hero x {p.X:F2} z {p.Z:F2} (row {row}, column {col})");
-        for (int r = row + 8; r >= row - 6; r--)
+        for (int r = row + 12; r >= row - 6; r--)
         {
             var line = new System.Text.StringBuilder($"    {r,6} ");
             for (int c = 0; c < MapGenerator.Columns; c++)
