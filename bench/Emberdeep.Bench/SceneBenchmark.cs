@@ -27,8 +27,9 @@ public static class SceneBenchmark
     private static (int w, int h)[] Sizes = [(540, 960), (1280, 720)];
     private static int[] Distances = [300, 3_000, 10_000];
     private static int Rounds = 30;
-    /// <summary>The main map's seed the runs are played on: <c>EMBERDEEP_BENCH_SEED</c>, 1 when unset.</summary>
-    public static int Seed => int.TryParse(Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_SEED"), out int s) ? s : 1;
+    /// <summary>The main map's seed the runs are played on: <c>EMBERDEEP_BENCH_SEED</c>, 6 when unset (the bot gets to
+    /// 10,000 on it; on seed 1 a creek at 5,010 has no raft column that lands on floor leading on, see bench/README).</summary>
+    public static int Seed => int.TryParse(Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_SEED"), out int s) ? s : 6;
     private const int FramesPerRound = 10, WarmupFrames = 120, CountedFrames = 600;
     private const double Target = 1.1;
     private static TextWriter? _split;
