@@ -165,6 +165,8 @@ public sealed partial class Autopilot : Component
     protected override void Update()
     {
         if (FirstStartStep()) return;
+        // A dead hero comes back somewhere else (the death panel's turns keep the floor's rules out meanwhile).
+        if (_hero.death) ForgetStranding();
         if (WholeGame && PlayOffTheFloor()) return;
         if (_hero.death || _hero.lockControl)
         {

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Emberdeep.Player;
+using Emberdeep.Run;
+using Emberdeep.Tests.Interface;
+using Emberdeep.WorldCells;
+
+namespace Emberdeep.Tests.Player;
+
+/// <summary>The bot playing the whole game, stranded by a dropped tile: it steps into the hole, comes back at its
+/// checkpoint through the death panel, and plays on from there (not on with its step into the hole).</summary>
+public sealed class AutopilotStrandedRevivalTests
+{
+    [Fact]
+    public void Back_at_its_checkpoint_after_stepping_into_a_hole_the_bot_plays_on_from_there()
+    {
+        using var f = new RunFixture(map: 5, seed: 1, gold: 100000);
+        // Up column 3 to row 4, across a cracked tile at (4, 4) that has dropped, and on up column 5: the hole is
+        // beside the hero where it stands stranded, and a block beside the checkpoint in row 1.
+        var rows = new string[14];
+        for (int r = 0; r < rows.Length; r++) rows[r] = r < 4 ? "###.######" : r == 4 ? "###.c.####" : "#####.####";
+        AutopilotLaidFloorTests.Lay(f, rows);
+        var tile = MapBuilder.Instance!.BuiltObject(4, 4)!.GetComponent<FallingGround>()!;
+        tile.StartShaking(f.Hero.Transform);
+        tile.time = 0f;
+        for (int i = 0; i < 5 && !tile.fallGround; i++) f.Host.RunFrame();
+        f.Hero.AssignRespawnPoint(new Vector3(1.5f, 0.5f, 1 + 4.5f));
+        var bot = f.Hero.GameObject.AddComponent<Autopilot>();
+        bot.WholeGame = true;
+        bool died = false;
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            f.Host.RunFrame();
+            died |= f.Hero.death;
+            if (died && !f.Hero.death && f.Hero.Transform.Position.Z > 4 + 4.4f) break;
+        }
+        Assert.True(died, "the bot never stepped into the hole");
+        Assert.Equal(1, bot.StrandedSteps);
+        // Back up the way to where the floor gave way (a step toward the old hole from the checkpoint is into a block).
+        Assert.True(f.Hero.Transform.Position.Z > 4 + 4.4f, $"back at its checkpoint the hero stood at {f.Hero.Transform.Position}");
+    }
+}
