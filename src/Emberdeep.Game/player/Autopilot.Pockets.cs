@@ -3,7 +3,8 @@ namespace Emberdeep.Player;
 /// <summary>
 /// The bot held back on a challenge map. A cracked tile stepped on drops, so a place reached over one is a trap when
 /// the floor beyond leads nowhere else (a pocket): the bot gets out of a blast over a cracked tile only onto floor that
-/// leads on. Held back short of the way on for long, getting no farther, it goes on anyway.
+/// leads on. Held back short of the way on for long, getting no farther, it goes on anyway. Stranded with no hole
+/// beside it to step into, it walks to the nearest cell with one beside it.
 /// </summary>
 public sealed partial class Autopilot
 {
@@ -41,6 +42,45 @@ public sealed partial class Autopilot
                 _pocketQueue[tail++] = next;
             }
         }
+        return true;
+    }
+
+    private int[] _holeQueue = [], _holePrev = [];
+
+    /// <summary>Stranded with no hole beside the hero: a step toward the nearest cell in sight with one beside it, over
+    /// the floor the hero stands on; false when there is none.</summary>
+    private bool TowardHole(Run.MapBuilder map, int row, int col, System.Numerics.Vector3 p)
+    {
+        int cells = _span * Cols;
+        if (!InWindow(row, col) || _open.Length != cells) return false;
+        if (_holeQueue.Length != cells)
+        {
+            _holeQueue = new int[cells];
+            _holePrev = new int[cells];
+        }
+        Array.Fill(_holePrev, -2);
+        int start = Index(row, col), head = 0, tail = 0, found = -1;
+        _holeQueue[tail++] = start;
+        _holePrev[start] = -1;
+        while (head < tail && found < 0)
+        {
+            int u = _holeQueue[head++], r = u / Cols, c = u % Cols;
+            if (u != start && HoleBeside(map, r + _low, c) >= 0) found = u;
+            for (int d = 0; d < 4 && found < 0; d++)
+            {
+                int nr = r + DRow[d], nc = c + DCol[d];
+                if (nr < 0 || nr >= _span || nc < 0 || nc >= Cols) continue;
+                int next = nr * Cols + nc;
+                if (_holePrev[next] != -2 || !_open[next] || _ground[next] is not Plain) continue;
+                _holePrev[next] = u;
+                _holeQueue[tail++] = next;
+            }
+        }
+        if (found < 0) return false;
+        int step = found;
+        while (_holePrev[step] != start) step = _holePrev[step];
+        int dr = step / Cols - start / Cols, dc = step % Cols - start % Cols;
+        Steer(map, dr > 0 ? 0 : dr < 0 ? 1 : dc > 0 ? 2 : 3, row, col, p, _stillFrames < StillFrames);
         return true;
     }
 

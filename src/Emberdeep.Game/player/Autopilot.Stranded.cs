@@ -48,7 +48,7 @@ public sealed partial class Autopilot
         _strandedFor += Time.DeltaTime;
         if (_strandedFor < AutopilotSettings.StrandedAfter || !DroppedTileNear(map, row)) return false;
         int hole = HoleBeside(map, row, col);
-        if (hole < 0) return false;
+        if (hole < 0) return Challenge && TowardHole(map, row, col, p);
         _intoHole = hole;
         StrandedSteps++;
         Request(hole);
