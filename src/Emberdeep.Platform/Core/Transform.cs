@@ -38,6 +38,10 @@ public sealed class Transform
         BranchChanged();
     }
 
+    /// <summary>Bumped whenever any transform is put under another parent (or made a root): what was kept about
+    /// where an object lies in the tree holds while this stays the same.</summary>
+    internal static int ParentChanges { get; private set; }
+
     internal void BranchChanged()
     {
         for (var t = this; t != null; t = t.Parent) t._subtreeRevision++;
@@ -226,6 +230,7 @@ public sealed class Transform
             Position = pos;
             Rotation = rot;
         }
+        ParentChanges++;
         Changed();
         world.OnParentChanged(GameObject);
     }
