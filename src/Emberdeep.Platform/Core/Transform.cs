@@ -40,7 +40,8 @@ public sealed class Transform
 
     /// <summary>Bumped whenever any transform is put under another parent (or made a root): what was kept about
     /// where an object lies in the tree holds while this stays the same.</summary>
-    internal static int ParentChanges { get; private set; }
+    internal static int ParentChanges => _parentChanges;
+    private static int _parentChanges; // counted across worlds, which tests run on several threads at once
 
     internal void BranchChanged()
     {
@@ -230,7 +231,7 @@ public sealed class Transform
             Position = pos;
             Rotation = rot;
         }
-        ParentChanges++;
+        Interlocked.Increment(ref _parentChanges);
         Changed();
         world.OnParentChanged(GameObject);
     }
