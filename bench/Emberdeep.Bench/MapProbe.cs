@@ -1,107 +1,108 @@
-using Emberdeep.Content;
-using Emberdeep.Desktop;
 using Emberdeep.Hazards;
 using Emberdeep.Platform;
 using Emberdeep.Player;
 using Emberdeep.Run;
-using Emberdeep.WorldCells;
+using Emberdeep.Scenes;
+using Emberdeep.Services;
 
 namespace Emberdeep.Bench;
 
 /// <summary>
-/// A challenge-map run played as the game's own headless autopilot run plays it (the same launcher and options, so a
-/// seed replays what <c>bench/maps-finish.sh</c> saw), watched from inside: at every death and every hit the floor round
-/// the hero is printed with what stands on it, and between two times the hero's place ten times a simulated second.
-/// For looking into where the bot dies.
+/// `mapprobe MAP SEED SECONDS`: plays a challenge map headless with the bot from its start gate, reviving at each death,
+/// and prints its deaths (with the built cells round the hero) and, with EMBERDEEP_BENCH_TRACE="FROM,TO", ten times a
+/// simulated second between those times the hero's place and what is in flight and switching round it: the sewer
+/// hatches in range (their shot timer and facing), the cans in the air, the electric fields of the rows near.
 /// </summary>
-public static class MapProbe
+internal static class MapProbe
 {
-    /// <summary><c>map-probe DATA_DIR MAP SEED SECONDS [FROM,TO]</c>: DATA_DIR holds a save made with the game's
-    /// <c>save</c> command (it is used as the game would use it).</summary>
-    public static int Run(TextWriter output, string[] args)
+    private const float Frame = 1f / 60f;
+
+    public static void Run(TextWriter output, int mapIndex, int seed, double seconds)
     {
-        string dir = args[0];
-        int map = int.Parse(args[1]), seed = int.Parse(args[2]);
-        double seconds = double.Parse(args[3]);
-        double[]? trace = args.Length > 4 ? args[4].Split(',').Select(double.Parse).ToArray() : null;
-        var options = LaunchOptions.Parse(["--headless", "--autopilot", "--map", $"{map}", "--seed", $"{seed}",
-            "--seconds", $"{seconds}", "--data-dir", dir], out string? error) ?? throw new ArgumentException(error);
+        string dir = Directory.CreateTempSubdirectory("emberdeep-bench").FullName;
+        Application.PersistentDataPath = dir;
         Log.SetSink(static _ => { });
-        bool grid = false;
-        string why = "";
-        Services.GameEventLog.Attach(line =>
+        MyEvents.ClearAllSubscriptions();
+        Distance.ClearSubscriptions();
+        var world = new World(seed);
+        world.MakeCurrent();
+        GameScene.Build(world, mapIndex);
+        var pilot = PlayerController.Instance!.GameObject.AddComponent<Autopilot>();
+        pilot.Slipping = false;
+        BenchRevival.Setup();
+        GameEventLog.Attach(line =>
         {
-            if (!line.Contains("\"event\":\"death\"") && !line.Contains("\"event\":\"hit\"") && !line.Contains("\"event\":\"respawn\"") && !line.Contains("\"end_portal\"")
-                && !line.Contains("\"debug\"")) return;
-            output.WriteLine(line);
-            if (line.Contains("\"event\":\"death\"") || line.Contains("\"action\":\"open\"")) { grid = true; why = line; }
+            if (!line.Contains("\"event\":\"death\"") && !line.Contains("end_portal") && !line.Contains("\"event\":\"respawn\"") && !line.Contains("\"event\":\"hit\"")) return;
+            output.WriteLine($"[{world.Time.Time:F2}] {line}");
+            if (line.Contains("\"event\":\"death\"")) Grid(output);
         });
-        int frame = 0;
-        var launcher = new GameLauncher(options, []) { HeadlessFrame = host =>
+        double[]? trace = Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_TRACE") is { Length: > 0 } tr ? tr.Split(',').Select(double.Parse).ToArray() : null;
+        long steps = 0;
+        while (world.Time.Time < seconds)
         {
-            frame++;
-            double t = host.World.Time.Time;
-            if (grid)
-            {
-                grid = false;
-                PrintGrid(output);
-            }
-            if (trace != null && t >= trace[0] && t <= trace[1] && frame % 6 == 0 && PlayerController.Instance is { } h)
-            {
-                var p = h.Transform.Position;
-                var bot = h.GetComponent<Autopilot>();
-                output.WriteLine($"t {t:F2} x {p.X:F2} z {p.Z:F2} row {(int)MathF.Round(p.Z - 4.5f)} col {(int)MathF.Round(4.5f - p.X)} move {h.move_value:F1} waiting {bot?.Waiting} next {bot?.NextDirection}");
-                if (frame % 60 == 0) PrintGrid(output);
-            }
-        } };
-        _ = why;
-        return launcher.Run();
+            world.Step(Frame);
+            BenchRevival.Tick();
+            if (trace != null && world.Time.Time >= trace[0] && world.Time.Time <= trace[1] && steps % 6 == 0) Trace(output, world, pilot);
+            steps++;
+        }
+        output.WriteLine($"map {mapIndex} seed {seed}: {BenchRevival.Revivals} revivals in {seconds} s");
+        world.Clear();
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
-    /// <summary>The floor round the hero, row by row (farthest first), a character a cell from column 0: '.' floor,
-    /// '#' block, ' ' pit, 'c' cracked tile ('~' shaking, 'v' dropped), 'T' TNT ('t' lit, 'x' blown), '=' track
-    /// ('>' or '<' a cart over the cell, going toward column 9 or 0), 'o' a stone's shadow; '@' the hero.</summary>
-    public static void PrintGrid(TextWriter output)
+    private static void Trace(TextWriter output, World world, Autopilot pilot)
+    {
+        var h = PlayerController.Instance!;
+        var p = h.Transform.Position;
+        var line = new System.Text.StringBuilder($"t {world.Time.Time:F2} x {p.X:F2} z {p.Z:F2} c{(int)MathF.Round(4.5f - p.X)} r{(int)MathF.Round(p.Z - 4.5f)}{(h.death ? " DEAD" : "")}{(pilot.Waiting ? " wait" : "")} mv {h.move_value:F1}");
+        var map = MapBuilder.Instance!;
+        int row = (int)MathF.Round(p.Z - 4.5f);
+        var hatches = new List<SewerHatch_8>();
+        var fields = new List<Electric_8>();
+        for (int r = Math.Max(0, row - 17); r <= row + 17; r++)
+        for (int c = 0; c < MapGenerator.Columns; c++)
+        {
+            if (map.BuiltObject(r, c) is not { } go) continue;
+            if (go.GetComponentInChildren<SewerHatch_8>() is { } hh) hatches.Add(hh);
+            if (Math.Abs(r - row) <= 3 && go.GetComponentInChildren<Electric_8>() is { } ee && !fields.Contains(ee)) fields.Add(ee);
+        }
+        foreach (var hatch in hatches)
+        {
+            var hp = hatch.Transform.Position;
+            if (!hatch.active) continue;
+            var f = hatch._transform?.Forward ?? System.Numerics.Vector3.Zero;
+            line.Append($" | H c{(int)MathF.Round(4.5f - hp.X)} r{(int)MathF.Round(hp.Z - 4.5f)} t{hatch.currentTimer:F2} f({f.X:F2},{f.Z:F2})");
+        }
+        foreach (var shot in Projectile.Live)
+        {
+            if (shot._destroy || !shot.GameObject.ActiveInHierarchy) continue;
+            var sp = shot.Transform.Position;
+            var v = shot._body?.Velocity ?? System.Numerics.Vector3.Zero;
+            line.Append($" | C ({sp.X:F1},{sp.Z:F1}) v({v.X:F1},{v.Z:F1})");
+        }
+        foreach (var field in fields)
+        {
+            var fp = field.Transform.Position;
+            line.Append($" | E r{(int)MathF.Round(fp.Z - 4.5f)} {(field._active ? "ON" : "off")} {field.currentTime:F2}/{field.timer:F1}");
+        }
+        output.WriteLine(line.ToString());
+    }
+
+    private static void Grid(TextWriter output)
     {
         if (PlayerController.Instance is not { } hero || MapBuilder.Instance is not { } map) return;
-        var table = MapTables.Of(map.map);
         var p = hero.Transform.Position;
         int col = (int)MathF.Round(4.5f - p.X), row = (int)MathF.Round(p.Z - 4.5f);
         output.WriteLine($"    hero x {p.X:F2} z {p.Z:F2} (row {row}, column {col})");
-        for (int r = row + 10; r >= row - 5; r--)
+        for (int r = row + 10; r >= row - 8; r--)
         {
-            var line = new System.Text.StringBuilder($"    {r,5} ");
-            var carts = new char[MapGenerator.Columns];
-            if (r >= 0 && table.PieceOf(map.BuiltCode(r, 0)) is CellPiece.Trolleys or CellPiece.TrolleysOverPit
-                && map.BuiltObject(r, 0)?.GetComponentInChildren<Trolley>() is { } train)
-                foreach (var cart in train.trolleys)
-                {
-                    if (!cart.ActiveSelf) continue;
-                    int cc = (int)MathF.Round(4.5f - cart.Transform.Position.X);
-                    for (int k = cc - 1; k <= cc + 1; k++)
-                        if (k >= 0 && k < carts.Length) carts[k] = train._direction ? '<' : '>';
-                }
+            var line = new System.Text.StringBuilder($"    {r,6} ");
             for (int c = 0; c < MapGenerator.Columns; c++)
             {
                 int code = map.BuiltCode(r, c);
-                var go = r >= 0 ? map.BuiltObject(r, c) : null;
-                char ch = code == MapBuilder.Unbuilt ? '?' : r < 0 ? '.' : table.PieceOf(code) switch
-                {
-                    CellPiece.Floor or CellPiece.Rubble or CellPiece.Bridge or CellPiece.Checkpoint or CellPiece.RowFloor => '.',
-                    CellPiece.Pit => ' ',
-                    CellPiece.Block or CellPiece.BigBlock or CellPiece.BigBlockOverFloor => '#',
-                    CellPiece.FallingTile => go?.GetComponentInChildren<FallingGround>() is { } g ? g.fallGround ? 'v' : g.shaking ? '~' : 'c' : 'c',
-                    CellPiece.Tnt => go?.GetComponentInChildren<TNT>() is { } t ? t._explosion ? 'x' : t._detonate ? 't' : 'T' : 'T',
-                    CellPiece.Rails or CellPiece.Trolleys => '=',
-                    CellPiece.RailsOverPit or CellPiece.TrolleysOverPit => '_',
-                    CellPiece.EndRoom => 'E',
-                    null => '.',
-                    var other => other.Value.ToString()[0],
-                };
-                if (carts[c] != 0) ch = carts[c];
-                foreach (var s in FallingStone.Live)
-                    if (!s._fell && s.stoneTransform is { } st && (int)MathF.Round(st.Position.Z - 4.5f) == r && (int)MathF.Round(4.5f - st.Position.X) == c) ch = 'o';
-                line.Append(r == row && c == col ? '@' : ch);
+                bool fallen = map.BuiltObject(r, c)?.GetComponentInChildren<Emberdeep.WorldCells.FallingGround>() is { fallGround: true };
+                string cell = code == MapBuilder.Unbuilt ? "." : fallen ? code + "v" : code.ToString();
+                line.Append(r == row && c == col ? $"[{cell,3}]" : $" {cell,3} ");
             }
             output.WriteLine(line.ToString());
         }

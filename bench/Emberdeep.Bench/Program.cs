@@ -29,8 +29,10 @@ if (which.Contains("traps-window-quick")) TrapWindowBenchmark.Quick(which.Length
 if (which.Contains("traps-window-hold")) TrapWindowBenchmark.Hold(which.Contains("with-traps"), which.Length > 2 && double.TryParse(which[2], out var s) ? s : 20);
 // `reach SEED DISTANCE`: how far the benchmarks' bot gets on the main map with a seed.
 if (which.Contains("reach")) SceneBenchmark.Probe(output, int.Parse(which[1]), int.Parse(which[2]));
-// `map-probe DATA_DIR MAP SEED SECONDS [FROM,TO]`: a challenge map played as the game's autopilot run plays it, with
+// `run-probe DATA_DIR MAP SEED SECONDS [FROM,TO]`: a challenge map played as the game's autopilot run plays it, with
 // the floor round the hero at each death (and its place between the two times).
-if (which.Contains("map-probe")) return MapProbe.Run(output, which[1..]);
+if (which.Contains("run-probe")) return RunProbe.Run(output, which[1..]);
+// `mapprobe MAP SEED SECONDS`: the bot on a challenge map, its deaths and (EMBERDEEP_BENCH_TRACE) what it faced.
+if (which.Contains("mapprobe")) MapProbe.Run(output, int.Parse(which[1]), int.Parse(which[2]), double.Parse(which[3]));
 if (which.Contains("bare-window")) BareWindow.Show(); // for timing a launch against: a raylib window and one frame, nothing else
 return 0;
