@@ -139,7 +139,7 @@ public sealed partial class Autopilot : Component
     private bool Walkable(MapBuilder map, int row, int col)
     {
         if (col < 0 || col >= Cols) return false;
-        if (row < 0) return row >= -HubLayout.RowsBehindFloor || TutorialCell(row, col); // the start area and the hub before the floor
+        if (row < 0) return (row >= -HubLayout.RowsBehindFloor || TutorialCell(row, col)) && !BehindShutGate(row); // the start area and the hub before the floor
         if (EndRoomFront(map, row)) return true;
         int at = map.BuiltCode(row, col);
         if (at == MapBuilder.Unbuilt || at < -1 || at >= 256 || !_walkable[at & 0xFF]) return false;
