@@ -82,6 +82,11 @@ public static class MapProbe
                 float d = MathF.Sqrt((q.X - p.X) * (q.X - p.X) + (q.Z - p.Z) * (q.Z - p.Z));
                 if (d < 6f) line.Append($" | swarm {q.X:F2},{q.Z:F2} d {d:F2}{(s._visible ? " awake" : "")}");
             }
+            if (go.GetComponent<Hazards.FallenWood_10>() is { falling: true } tree && tree.damageTrigger?.GetComponent<BoxCollider>() is { } box)
+            {
+                var q = tree.damageTrigger.Transform.Position;
+                if (MathF.Abs(q.Z - p.Z) < 3f) line.Append($" | tree {q.X:F2},{q.Z:F2} box {box.WorldBounds.min.X:F2}..{box.WorldBounds.max.X:F2} x {box.WorldBounds.min.Z:F2}..{box.WorldBounds.max.Z:F2}{(tree.fallen ? " fallen" : " falling")}");
+            }
             if (go.GetComponentInChildren<Hazards.Mushrom_10>() is { } m)
             {
                 var q = m.Transform.Position;
