@@ -72,6 +72,17 @@ public static class MapProbe
         var line = new System.Text.StringBuilder($"t {world.Time.Time:F2} x {p.X:F2} z {p.Z:F2} v {hero.current_speed:F2} sink {hero._sink} dead {hero.death} wait {pilot.Waiting} dir {pilot.NextDirection}");
         var map = MapBuilder.Instance!;
         int row = (int)MathF.Round(p.Z - 4.5f);
+        if (Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_ROUTE") is { Length: > 0 })
+        {
+            // The bot's last way and the row it went for (its own fields, read for looking into a run only).
+            var flags = System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance;
+            var t = typeof(Autopilot);
+            int goal = (int)t.GetField("_goalRow", flags)!.GetValue(pilot)!;
+            int length = (int)t.GetField("_routeLength", flags)!.GetValue(pilot)!;
+            var route = (int[])t.GetField("_route", flags)!.GetValue(pilot)!;
+            line.Append($" goal {goal} way");
+            for (int k = 0; k < Math.Min(length, 14); k++) line.Append($" {route[k] / MapGenerator.Columns},{route[k] % MapGenerator.Columns}");
+        }
         for (int r = row - 6; r <= row + 8; r++)
         for (int c = 0; c < MapGenerator.Columns; c++)
         {

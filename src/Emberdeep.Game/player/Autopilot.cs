@@ -169,6 +169,7 @@ public sealed partial class Autopilot : Component
         if (_hero.death || _hero.lockControl)
         {
             RunEndStep();
+            ForgetDeadEnds();
             _plannedFrom = (int.MinValue, 0);
             _waiting = false;
             _boarding = _bumping = false;
@@ -385,6 +386,7 @@ public sealed partial class Autopilot : Component
     private int Plan(MapBuilder map, int row, int col, bool avoidNow, bool keepClear = true)
     {
         ReadWindow(map, row);
+        if (Challenge) ShutDeadEnds(row, col);
         _pathLength = 0;
         _bumping = false;
         int cells = _span * Cols;
@@ -468,7 +470,11 @@ public sealed partial class Autopilot : Component
         int kept = _keptRoute ? best : -1;
         best = Errand(row, best);
         if (best == start) best = StepOffButton(start);
-        if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt) best = BackOut(start);
+        if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt)
+        {
+            best = BackOut(start);
+            if (Challenge && best != start) RememberDeadEnd(row);
+        }
         if (best == start) return -1;
         for (int at = best; at != -1; at = _prev[at]) _path[_pathLength++] = at;
         Array.Reverse(_path, 0, _pathLength);
