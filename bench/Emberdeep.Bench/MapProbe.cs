@@ -66,6 +66,32 @@ public static class MapProbe
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
+    /// <summary>The whole game as <c>--headless --autopilot --map</c> plays it (the hub first, from a save with the
+    /// tutorial done and gold and runes enough), traced as <see cref="Run"/> traces: the real run of a seed.</summary>
+    public static void Game(TextWriter output, int mapIndex, int seed, float seconds)
+    {
+        string dir = Directory.CreateTempSubdirectory("emberdeep-probe").FullName;
+        Persistence.SaveCommand.Run(["--data-dir", dir, "--tutorial-state", "1", "--gold", "100000", "--runes", "1000"], TextWriter.Null, TextWriter.Null);
+        string events = Path.Combine(dir, "events.jsonl");
+        var options = Desktop.LaunchOptions.Parse(["--headless", "--autopilot", "--map", $"{mapIndex}", "--seed", $"{seed}",
+            "--seconds", $"{seconds}", "--data-dir", dir, "--events", events], out _)!;
+        double[]? trace = Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_TRACE") is { Length: > 0 } tr ? tr.Split(',').Select(double.Parse).ToArray() : null;
+        long steps = 0;
+        bool dead = false;
+        Log.SetSink(static _ => { });
+        new Desktop.GameLauncher(options, []) { HeadlessFrame = h =>
+        {
+            steps++;
+            if (PlayerController.Instance is not { } hero || hero.GetComponent<Autopilot>() is not { } pilot) return;
+            if (hero.death && !dead) { output.WriteLine($"[{h.World.Time.Time:F2}] death"); Grid(output); }
+            dead = hero.death;
+            if (trace != null && h.World.Time.Time >= trace[0] && h.World.Time.Time <= trace[1] && steps % (trace.Length > 2 ? (long)trace[2] : 6) == 0) Trace(output, h.World, hero, pilot);
+        } }.Run();
+        foreach (string line in File.ReadLines(events))
+            if (line.Contains("\"death\"") || line.Contains("\"end_portal\"") || line.Contains("\"event\":\"map\"")) output.WriteLine(line);
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
     private static void Trace(TextWriter output, World world, PlayerController hero, Autopilot pilot)
     {
         var p = hero.Transform.Position;
@@ -80,7 +106,7 @@ public static class MapProbe
             int goal = (int)t.GetField("_goalRow", flags)!.GetValue(pilot)!;
             int length = (int)t.GetField("_routeLength", flags)!.GetValue(pilot)!;
             var route = (int[])t.GetField("_route", flags)!.GetValue(pilot)!;
-            line.Append($" goal {goal} way");
+            line.Append($" goal {goal} refuging {t.GetField("_refuging", flags)!.GetValue(pilot)} brave {t.GetField("_brave", flags)!.GetValue(pilot)} last {t.GetField("_lastRequest", flags)!.GetValue(pilot)} move {hero.move_value:F2} way");
             for (int k = 0; k < Math.Min(length, 14); k++) line.Append($" {route[k] / MapGenerator.Columns},{route[k] % MapGenerator.Columns}");
         }
         for (int r = row - 6; r <= row + 8; r++)

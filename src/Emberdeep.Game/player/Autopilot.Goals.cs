@@ -7,4 +7,13 @@ public sealed partial class Autopilot
 {
     /// <summary>Whether a route may end in window cell <paramref name="cell"/>.</summary>
     private bool GoalFits(int cell) => !(Challenge && _ground[cell] == Crumbling);
+
+    /// <summary>Whether a hero running into window cell <paramref name="cell"/> along the last step to it
+    /// (<see cref="_stepDir"/>) and letting go there stops on floor: it slides on some way into the cell, so the cell
+    /// after it that way is floor too (a refuge right before a pit or a hole sent the hero over its edge).</summary>
+    private bool StopsIn(int cell)
+    {
+        int d = _stepDir[cell], r = cell / Cols + DRow[d], c = cell % Cols + DCol[d];
+        return r >= 0 && r < _span && c >= 0 && c < Cols && _open[r * Cols + c];
+    }
 }
