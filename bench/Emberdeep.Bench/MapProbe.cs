@@ -78,6 +78,8 @@ public static class MapProbe
         double[]? trace = Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_TRACE") is { Length: > 0 } tr ? tr.Split(',').Select(double.Parse).ToArray() : null;
         long steps = 0;
         bool dead = false;
+        // EMBERDEEP_BENCH_GRID_AT=SECONDS prints the cells round the hero once at that time.
+        double gridAt = double.TryParse(Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_GRID_AT"), out double g) ? g : 0;
         Log.SetSink(static _ => { });
         new Desktop.GameLauncher(options, []) { HeadlessFrame = h =>
         {
@@ -85,6 +87,7 @@ public static class MapProbe
             if (PlayerController.Instance is not { } hero || hero.GetComponent<Autopilot>() is not { } pilot) return;
             if (hero.death && !dead) { output.WriteLine($"[{h.World.Time.Time:F2}] death"); Grid(output); }
             dead = hero.death;
+            if (gridAt > 0 && h.World.Time.Time >= gridAt) { Grid(output); gridAt = 0; }
             if (trace != null && h.World.Time.Time >= trace[0] && h.World.Time.Time <= trace[1] && steps % (trace.Length > 2 ? (long)trace[2] : 6) == 0) Trace(output, h.World, hero, pilot);
         } }.Run();
         foreach (string line in File.ReadLines(events))

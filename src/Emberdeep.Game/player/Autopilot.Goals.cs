@@ -16,4 +16,8 @@ public sealed partial class Autopilot
         int d = _stepDir[cell], r = cell / Cols + DRow[d], c = cell % Cols + DCol[d];
         return r >= 0 && r < _span && c >= 0 && c < Cols && _open[r * Cols + c];
     }
+
+    /// <summary>Whether the hero stands on a cracked tile on a challenge map: stepped on, it shakes and drops once the
+    /// hero is off it, so a step back off it to wait is a way on lost for good (a pocket behind it); the bot goes on.</summary>
+    private bool OnCrackedTile(int row, int col) => Challenge && InWindow(row, col) && _ground[Index(row, col)] == Crumbling;
 }

@@ -282,13 +282,13 @@ public sealed partial class Autopilot : Component
             if (!standing) _hero.UpFingerJoystic(true);
             return;
         }
-        if (Challenge && !safeAhead && !_brave && !_refuging && Refuge(map, row, col, standing) is var refuge and >= 0)
+        if (Challenge && !safeAhead && !_brave && !_refuging && !OnCrackedTile(row, col) && Refuge(map, row, col, standing) is var refuge and >= 0)
         {
             // No waiting here: a cell close by to wait in, out of what is coming.
             _refuging = _detoured = true;
             _nextDirection = refuge;
         }
-        if (!safeAhead && !_detoured)
+        if (!safeAhead && !_detoured && !OnCrackedTile(row, col))
         {
             // No waiting here (a trap's cell, a crumbling tile, a belt): a way round the traps that hurt now, if any.
             _detoured = true;
