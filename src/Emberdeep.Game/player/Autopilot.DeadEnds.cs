@@ -1,3 +1,5 @@
+using Emberdeep.Run;
+
 namespace Emberdeep.Player;
 
 /// <summary>
@@ -13,9 +15,11 @@ public sealed partial class Autopilot
     private int _deadEndsMap = -1;
 
     /// <summary>Keeps the cells the last search reached on the hero's own row <paramref name="row"/> (the farthest it
-    /// reached) as a dead end, when nothing awake is about.</summary>
-    private void RememberDeadEnd(int row)
+    /// reached) as a dead end, when nothing awake is about and no tile dropped near it.</summary>
+    private void RememberDeadEnd(MapBuilder map, int row)
     {
+        // Not one cut off by tiles that dropped: a revival puts them back, and a stranded hero steps into one for it.
+        if (DroppedTileNear(map, row)) return;
         // Only a pocket shut by the floor itself: with something coming at the hero, the way on may be shut for now.
         foreach (float at in _chaseAt)
             if (!float.IsPositiveInfinity(at)) return;
@@ -42,4 +46,20 @@ public sealed partial class Autopilot
 
     /// <summary>Forgets the pockets backed out of (a new life).</summary>
     private void ForgetDeadEnds() => _deadEnds.Clear();
+
+    private bool _wasDead;
+
+    /// <summary>Called first every frame: a hero back from a death (a revival, a new run) starts a new life, whoever
+    /// played the panels meanwhile (the whole-game bot's panel turns skip the floor's turn, and with it what a death
+    /// makes the floor's turn forget): no pockets remembered, no stand on a patch cut off, no step into a hole under way.</summary>
+    private void NoteLife()
+    {
+        if (_hero.death) _wasDead = true;
+        else if (_wasDead)
+        {
+            _wasDead = false;
+            ForgetDeadEnds();
+            ForgetStranding();
+        }
+    }
 }

@@ -165,6 +165,7 @@ public sealed partial class Autopilot : Component
     protected override void Update()
     {
         if (FirstStartStep()) return;
+        NoteLife();
         if (WholeGame && PlayOffTheFloor()) return;
         if (_hero.death || _hero.lockControl)
         {
@@ -476,7 +477,7 @@ public sealed partial class Autopilot : Component
         if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt)
         {
             best = BackOut(start);
-            if (Challenge && best != start) RememberDeadEnd(row);
+            if (Challenge && best != start) RememberDeadEnd(map, row);
         }
         if (best == start) return -1;
         for (int at = best; at != -1; at = _prev[at]) _path[_pathLength++] = at;
