@@ -482,7 +482,8 @@ public sealed partial class Autopilot : Component
         int kept = _keptRoute ? best : -1;
         best = Errand(row, best);
         if (best == start) best = StepOffButton(start);
-        if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt)
+        // Backing out is for a hero shut in ahead, not one held where it is by what comes (a blast, a crate to light).
+        if (best == start && farthest == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt)
         {
             best = BackOut(start);
             if (Challenge && best != start) RememberDeadEnd(map, row);
