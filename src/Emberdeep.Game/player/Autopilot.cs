@@ -268,6 +268,7 @@ public sealed partial class Autopilot : Component
             ? StretchIsSafe(map, row, col, standing, gatesOnly: true) && TiredGoes(map, row, col, standing)
                 && !(Challenge && SpiderInTheWay(map, row, col, standing))
             : StretchIsSafe(map, row, col, standing);
+        if (!safeAhead && KeepsOnOverCracks(row, col)) safeAhead = true;
         if (!safeAhead && CanWaitIn(map, row, col))
         {
             if (!_waiting) Waits++;
