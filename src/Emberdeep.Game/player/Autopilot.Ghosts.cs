@@ -13,6 +13,13 @@ namespace Emberdeep.Player;
 /// </summary>
 public sealed partial class Autopilot
 {
+    /// <summary>How near a ghost's centre comes to the hero's body's edge before its volume touches it (the corner of
+    /// its turning box), and the margin on that for each second the bot looks ahead.</summary>
+    private const float GhostTouch = 0.38f, GhostReachGrowth = 0.08f;
+    /// <summary>Seconds of slack either side of the moment the bot reckons a ghost is somewhere: a little for what it
+    /// sees now, growing with each second it looks ahead.</summary>
+    private const float GhostSlackNow = 0.06f, GhostSlackGrowth = 0.06f;
+
     /// <summary>Where the ghost <paramref name="g"/> will be from now on: the cells it touches as timed dangers.</summary>
     private void Ghost(Ghost_7 g)
     {
@@ -25,7 +32,9 @@ public sealed partial class Autopilot
         const float step = 1f / 50f;
         for (float s = 0f; s <= Foresight; s += step)
         {
-            AddTimedAround(p, AutopilotSettings.GhostReach, s - AutopilotSettings.GhostSlack, s + AutopilotSettings.GhostSlack);
+            // Its volume's corner reaches a little farther than its half width; the reckoning strays the farther ahead it looks.
+            float slack = GhostSlackNow + GhostSlackGrowth * s;
+            AddTimedAround(p, GhostTouch + GhostReachGrowth * s, s - slack, s + slack);
             (p, yaw, target, toOne) = GhostStep(g, p, yaw, target, toOne, step);
         }
         Near(t.Position, 1.6f, AutopilotSettings.TrapCellExtra / 2, 0f);
