@@ -98,6 +98,7 @@ public sealed partial class Autopilot
         Array.Fill(_chestBump, -1);
         Array.Clear(_button);
         ClearChase();
+        ClearGhosts();
         _raisedGate = int.MaxValue;
         _timed = 0;
         _hatchCount = 0;
@@ -184,7 +185,7 @@ public sealed partial class Autopilot
         int i = Index(runRow, col);
         // Merge with the cell's last span when they touch, so a slow danger does not fill the list.
         for (int k = _timed - 1; k >= 0 && k >= _timed - 8; k--)
-            if (_timedCell[k] == i && from <= _timedTo[k] + SightStep)
+            if (_timedCell[k] == i && from <= _timedTo[k] + SightStep && _timedGhost[k] == _addingGhost)
             {
                 _timedTo[k] = MathF.Max(_timedTo[k], to);
                 return;
@@ -192,6 +193,7 @@ public sealed partial class Autopilot
         _timedCell[_timed] = i;
         _timedFrom[_timed] = from;
         _timedTo[_timed] = to;
+        _timedGhost[_timed] = _addingGhost;
         _timed++;
         _timedCount[i]++;
     }
@@ -335,7 +337,7 @@ public sealed partial class Autopilot
     {
         if (_timedCount[cell] == 0) return false;
         for (int k = 0; k < _timed; k++)
-            if (_timedCell[k] == cell && _timedFrom[k] <= t1 && _timedTo[k] >= t0) return true;
+            if (_timedCell[k] == cell && _timedFrom[k] <= t1 && _timedTo[k] >= t0 && !(_timedGhost[k] && _ghostsByPath)) return true;
         return false;
     }
 

@@ -558,17 +558,19 @@ public sealed partial class Autopilot : Component
         if (_pathLength < 2) return true;
         if (_path[0] != Index(row, col)) return true; // the route is from an earlier cell (a slip): nothing to check
         float t = standing ? AutopilotSettings.StartUpTime : (Challenge ? -Progress(row, col, _stepDir[_path[1]]) / PlayerSettings.MaxSpeed : 0f);
-        float half = AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed;
+        float half = AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed, start = t;
+        // On a challenge map the ghosts are held against the hero's own way as it runs it, not cell by cell.
+        _ghostsByPath = Challenge && !gatesOnly;
         for (int k = 1; k < _pathLength; k++)
         {
             int cell = _path[k];
             float cross = _time[cell] - _time[_path[k - 1]];
             t += cross;
             // The stretch ends at the first cell nothing reaches where the hero can also stop.
-            if (_threatCount[cell] == 0 && _timedCount[cell] == 0 && (_ground[cell] is Plain or Slow) && !_restless[cell]) return true;
-            if (CellDangerous(map, cell, t - half, t + half + cross * 0.5f, gatesOnly)) return false;
+            if (_threatCount[cell] == 0 && _timedCount[cell] == 0 && (_ground[cell] is Plain or Slow) && !_restless[cell]) return GhostsLetBy(start, k);
+            if (CellDangerous(map, cell, t - half, t + half + cross * 0.5f, gatesOnly)) return GhostsLetBy(start, -1);
         }
-        return true;
+        return GhostsLetBy(start, _pathLength - 1);
     }
 
     /// <summary>Whether a trap with a timing of its own reaches window cell <paramref name="cell"/> (not only mine carts,
