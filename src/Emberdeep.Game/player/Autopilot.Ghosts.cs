@@ -120,15 +120,17 @@ public sealed partial class Autopilot
         }
         float lead = MathF.Max(0f, start);
         until += lead + 0.1f;
+        // The floats were followed when the window was last read, a moment ago while the bot waits.
+        int since = (int)MathF.Round(_sincePlan / GhostStepTime);
         for (int n = 0; n * GhostStepTime <= until; n++)
         {
             float t = n * GhostStepTime;
             var hero = HeroAlong(here, last, (t - lead) * speed);
-            float within = GhostMeetsWithin + GhostMargin + GhostMarginGrowth * t;
+            float within = GhostMeetsWithin + GhostMargin + GhostMarginGrowth * (t + since * GhostStepTime);
             for (int g = 0; g < _ghosts; g++)
             {
-                if (n >= _ghostCount[g]) continue;
-                var at = _ghostPath[_ghostFirst[g] + n];
+                if (n + since >= _ghostCount[g]) continue;
+                var at = _ghostPath[_ghostFirst[g] + n + since];
                 if (MathF.Abs(at.X - hero.X) < within && MathF.Abs(at.Y - hero.Y) < within) return true;
             }
         }
