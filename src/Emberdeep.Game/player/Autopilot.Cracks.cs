@@ -51,4 +51,9 @@ public sealed partial class Autopilot
         }
         return true;
     }
+
+    /// <summary>Whether the hero, come into run row <paramref name="row"/>, has only stepped a row or two back from the row
+    /// it has been held in on a challenge map (a way round tried and given up, to and fro between two ghosts' beats):
+    /// that does not make a player patient again.</summary>
+    private bool SteppedBackAside(int row) => Challenge && row < _stallRow && row >= _stallRow - 2;
 }

@@ -221,7 +221,7 @@ public sealed partial class Autopilot : Component
                 _judged = false;
                 _detoured = false;
                 _refuging = false;
-                if (row != _stallRow)
+                if (row != _stallRow && !SteppedBackAside(row))
                 {
                     _stallRow = row;
                     _stalled = 0f;
