@@ -379,7 +379,6 @@ public sealed partial class Autopilot
             return chest;
         }
         if (MapBuilder.Instance is { } map && KeyErrand(map) is var key and >= 0) return key;
-        if (MapBuilder.Instance is { } built && CheckpointErrand(built, row) is var checkpoint and >= 0) return checkpoint;
         if (_raisedGate == int.MaxValue || best / Cols + _low >= _raisedGate) return best;
         int button = -1;
         for (int i = 0; i < cells; i++)

@@ -8,12 +8,11 @@ using Emberdeep.WorldCells;
 
 namespace Emberdeep.Tests.Player;
 
-/// <summary>The bot on cracked tiles and checkpoints of the graveyard, a floor of the test's own laying over the map's
-/// first chunk.</summary>
+/// <summary>The bot on cracked tiles of the graveyard, a floor of the test's own laying over the map's first chunk.</summary>
 public sealed class AutopilotCracksTests
 {
     /// <summary>Lays rows 0 to 29: <paramref name="rows"/> from row 0 up, a character a column from column 0 ('.' floor,
-    /// 'c' cracked tile, 'g' a ghost's cell, 'k' a checkpoint), blocks elsewhere.</summary>
+    /// 'c' cracked tile, 'g' a ghost's cell), blocks elsewhere.</summary>
     private static void Lay(RunFixture f, params string[] rows)
     {
         var map = MapBuilder.Instance!;
@@ -23,7 +22,7 @@ public sealed class AutopilotCracksTests
         for (int c = 0; c < MapGenerator.Columns; c++)
         {
             char ch = r < rows.Length && c < rows[r].Length ? rows[r][c] : '#';
-            map.Relay(r, c, ch == 'k' ? MapGenerator.CheckpointCode : Code(ch switch
+            map.Relay(r, c, Code(ch switch
             {
                 '.' => CellPiece.Floor, 'c' => CellPiece.FallingTile, 'g' => CellPiece.Ghost, _ => CellPiece.Block,
             }));
@@ -63,24 +62,5 @@ public sealed class AutopilotCracksTests
         Assert.False(f.Hero.death, $"the hero died at {f.Hero.Transform.Position}");
         Assert.Equal(4, lowest);
         Assert.True(Row(f.Hero.Transform.Position) >= 12, $"the hero stopped at {f.Hero.Transform.Position}");
-    }
-
-    [Fact]
-    public void The_bot_steps_through_a_checkpoint_beside_its_way_so_that_it_comes_back_there_after_a_death()
-    {
-        using var f = new RunFixture(map: 7, seed: 1, gold: 1000);
-        // Two columns side by side up to row 14; the checkpoint stands in the one the hero does not walk up.
-        var rows = new string[16];
-        for (int r = 0; r < rows.Length; r++) rows[r] = r == 6 ? "###.k#####" : "###..#####";
-        Lay(f, rows);
-        var at = new Vector3(1.5f, 0.5f, 0 + 4.5f);
-        f.Hero.Transform.Position = at;
-        f.Hero.align_vertical = f.Hero.align_smoothVertical = at.X;
-        f.Hero.align_horizontal = f.Hero.align_smoothHorizontal = at.Z;
-        f.Hero.GameObject.AddComponent<Autopilot>();
-        for (int i = 0; i < 20 * 60 && !f.Hero.death && Row(f.Hero.Transform.Position) < 12; i++) f.Host.RunFrame();
-        Assert.False(f.Hero.death, $"the hero died at {f.Hero.Transform.Position}");
-        Assert.True(Row(f.Hero.Transform.Position) >= 12, $"the hero stopped at {f.Hero.Transform.Position}");
-        Assert.Equal(6 + 4.5f, f.Hero.GetRespawnPoint(), 0.01f);
     }
 }
