@@ -31,5 +31,7 @@ if (which.Contains("traps-window-hold")) TrapWindowBenchmark.Hold(which.Contains
 if (which.Contains("reach")) SceneBenchmark.Probe(output, int.Parse(which[1]), int.Parse(which[2]));
 // `watch MAP SEED SECONDS DATA-DIR`: a challenge map's headless bot run watched from inside (deaths, EMBERDEEP_BENCH_TRACE).
 if (which.Contains("watch")) MapWatch.Run(output, int.Parse(which[1]), int.Parse(which[2]), float.Parse(which[3]), which[4]);
+// `mapprobe MAP SEED SECONDS`: the bot on a challenge map, its deaths and (EMBERDEEP_BENCH_TRACE) what it faced.
+if (which.Contains("mapprobe")) MapProbe.Run(output, int.Parse(which[1]), int.Parse(which[2]), double.Parse(which[3]));
 if (which.Contains("bare-window")) BareWindow.Show(); // for timing a launch against: a raylib window and one frame, nothing else
 return 0;

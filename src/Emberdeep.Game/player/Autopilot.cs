@@ -310,6 +310,7 @@ public sealed partial class Autopilot : Component
 
         float cx = 4.5f - col, cz = row + 4.5f;
         bool centred = MathF.Abs(p.X - cx) < AutopilotSettings.TurnWindow && MathF.Abs(p.Z - cz) < AutopilotSettings.TurnWindow;
+        if (Challenge && LastLook(map, row, col, standing)) return;
         if (_nextDirection == _lastRequest && moved) return;
         if (!centred && moved && !HeadingIntoEdge(map, row, col, p)) return;
         Request(_nextDirection);
