@@ -273,13 +273,9 @@ public sealed partial class Autopilot
                 AddTimedAround(s.spiderObj.Position with { Y = 0 }, SpiderStopReach, from, to);
                 break;
             case CellPiece.Mushroom when go.GetComponentInChildren<Mushrom_10>() is { } m:
-                if (m._detonate && m.damageTrigger is { } blast)
-                    AddTimedAround(blast.Transform.Position, 0.9f, 0f, Foresight);
-                else Near(go.Transform.Position, 1.5f, AutopilotSettings.TrapCellExtra / 2, 0f);
+                ReadMushroom(m, runRow, col);
                 break;
         }
-        _ = runRow;
-        _ = col;
     }
 
     /// <summary>The next two darts of a trap: when each leaves and which way it flies, followed along its line until it
