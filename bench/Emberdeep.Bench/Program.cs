@@ -29,5 +29,7 @@ if (which.Contains("traps-window-quick")) TrapWindowBenchmark.Quick(which.Length
 if (which.Contains("traps-window-hold")) TrapWindowBenchmark.Hold(which.Contains("with-traps"), which.Length > 2 && double.TryParse(which[2], out var s) ? s : 20);
 // `reach SEED DISTANCE`: how far the benchmarks' bot gets on the main map with a seed.
 if (which.Contains("reach")) SceneBenchmark.Probe(output, int.Parse(which[1]), int.Parse(which[2]));
+// `map-probe MAP SEED SECONDS`: where the bot dies on a challenge map, and what it faced there.
+if (which.Contains("map-probe")) MapProbe.Run(output, int.Parse(which[1]), int.Parse(which[2]), float.Parse(which[3]));
 if (which.Contains("bare-window")) BareWindow.Show(); // for timing a launch against: a raylib window and one frame, nothing else
 return 0;

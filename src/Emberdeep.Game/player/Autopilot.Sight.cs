@@ -27,6 +27,8 @@ public sealed partial class Autopilot
     private int[] _timedCount = [];
     private readonly int[] _timedCell = new int[MaxTimed];
     private readonly float[] _timedFrom = new float[MaxTimed], _timedTo = new float[MaxTimed];
+    /// <summary>Per timed danger: a creature's run at the hero (<see cref="Chaser"/>), which the route search races.</summary>
+    private readonly bool[] _timedChase = new bool[MaxTimed];
     private int _timed;
     /// <summary>Per window cell: the extra a player puts on a cell a creature is near.</summary>
     private int[] _near = [];
@@ -156,6 +158,7 @@ public sealed partial class Autopilot
                     break;
             }
         }
+        ReadStrays(map);
         if (map.map == 0)
             for (int r = 0; r < _span; r++)
             for (int c = 0; c < Cols; c++)
@@ -184,7 +187,7 @@ public sealed partial class Autopilot
         int i = Index(runRow, col);
         // Merge with the cell's last span when they touch, so a slow danger does not fill the list.
         for (int k = _timed - 1; k >= 0 && k >= _timed - 8; k--)
-            if (_timedCell[k] == i && from <= _timedTo[k] + SightStep)
+            if (_timedCell[k] == i && _timedChase[k] == _addingChase && from <= _timedTo[k] + SightStep)
             {
                 _timedTo[k] = MathF.Max(_timedTo[k], to);
                 return;
@@ -192,6 +195,7 @@ public sealed partial class Autopilot
         _timedCell[_timed] = i;
         _timedFrom[_timed] = from;
         _timedTo[_timed] = to;
+        _timedChase[_timed] = _addingChase;
         _timed++;
         _timedCount[i]++;
     }
@@ -335,7 +339,7 @@ public sealed partial class Autopilot
     {
         if (_timedCount[cell] == 0) return false;
         for (int k = 0; k < _timed; k++)
-            if (_timedCell[k] == cell && _timedFrom[k] <= t1 && _timedTo[k] >= t0) return true;
+            if (_timedCell[k] == cell && _timedFrom[k] <= t1 && _timedTo[k] >= t0 && !(_chasesAside && _timedChase[k])) return true;
         return false;
     }
 
