@@ -201,6 +201,7 @@ public sealed partial class Autopilot
     private void ReadStrays(MapBuilder map)
     {
         if (!Challenge) return;
+        MarkDeaths();
         for (int runRow = Math.Max(0, _low - StrayRows); runRow < _low + _span + StrayRows; runRow++)
         {
             if (runRow >= _low - CreatureMargin && runRow < _low + _span + CreatureMargin) continue; // read already
@@ -215,4 +216,31 @@ public sealed partial class Autopilot
     private static bool Strayed(Platform.GameObject go) =>
         go.GetComponentInChildren<Hazards.Scorpio>() is { } s ? s.Transform.Position != s.defaultPos
         : go.GetComponentInChildren<Hazards.Swarm_10>() is { } w && w.Transform.Position != w.defaultPos;
+
+    /// <summary>What a cell within <see cref="DeathSpot"/> of where the hero died costs more for each death there (at
+    /// most <see cref="MostWary"/> counted): the way that led there did not work, and a revived hero meets the same
+    /// creatures asleep again, so another way is worth a detour.</summary>
+    private const int DeathSpotExtra = 80;
+    private const float DeathSpot = 2.5f;
+
+    private void MarkDeaths()
+    {
+        int n = Math.Min(_deathCount, RememberedDeaths);
+        for (int k = 0; k < n; k++)
+        {
+            var d = _deaths[k];
+            int c0 = (int)MathF.Round(4.5f - d.X), r0 = (int)MathF.Round(d.Y - 4.5f), span = (int)MathF.Ceiling(DeathSpot);
+            for (int r = r0 - span; r <= r0 + span; r++)
+            for (int c = c0 - span; c <= c0 + span; c++)
+            {
+                if (!InWindow(r, c)) continue;
+                float dx = d.X - (4.5f - c), dz = d.Y - (r + 4.5f);
+                if (dx * dx + dz * dz > DeathSpot * DeathSpot) continue;
+                int i = Index(r, c), seen = 0;
+                for (int j = 0; j < k; j++)
+                    if (MathF.Abs(_deaths[j].X - d.X) < DeathSpot && MathF.Abs(_deaths[j].Y - d.Y) < DeathSpot) seen++;
+                if (seen < MostWary) _near[i] += DeathSpotExtra;
+            }
+        }
+    }
 }
