@@ -12,7 +12,7 @@ namespace Emberdeep.Tests.Player;
 public sealed class AutopilotPursuitTests
 {
     /// <summary>Lays rows 0 to 29 of map 3: <paramref name="rows"/> from row 0 up, a character a column from column 0
-    /// ('.' floor, '~' sand, 'z' a scorpion asleep on floor), blocks where a row has no character or there are no more
+    /// ('.' floor, '~' sand, 'z' a scorpion asleep on floor, 'k' a checkpoint), blocks where a row has no character or there are no more
     /// rows, and floor in the rows above the last given.</summary>
     private static void Lay(RunFixture f, params string[] rows)
     {
@@ -23,7 +23,7 @@ public sealed class AutopilotPursuitTests
         for (int c = 0; c < MapGenerator.Columns; c++)
         {
             char ch = r < rows.Length ? c < rows[r].Length ? rows[r][c] : '#' : '.';
-            map.Relay(r, c, Code(ch switch
+            map.Relay(r, c, ch == 'k' ? MapGenerator.CheckpointCode : Code(ch switch
             {
                 '.' => CellPiece.Floor, '~' => CellPiece.Sand, 'z' => CellPiece.Scorpion, _ => CellPiece.Block,
             }));
@@ -86,5 +86,20 @@ public sealed class AutopilotPursuitTests
         int far = Walk(f, 16, 60f);
         Assert.False(f.Logged("\"by\":\"Scorpion\""), $"bitten; the hero got to row {far}");
         Assert.True(far > 16, $"the hero got to row {far} and no farther");
+    }
+
+    [Fact]
+    public void The_bot_steps_onto_a_checkpoint_in_sight_off_its_straight_way()
+    {
+        // The way straight up from the start spot runs up column 3; the checkpoint stands in column 7 of row 8. Never
+        // passed, it would not bring the hero back there at a death.
+        using var f = Map3();
+        Lay(f,
+            "..........", "..........", "..........", "..........", "..........",
+            "..........", "..........", "..........", ".......k..", "..........");
+        f.Hero.GameObject.AddComponent<Autopilot>();
+        int far = Walk(f, 20, 60f);
+        Assert.True(far > 20, $"the hero got to row {far} and no farther");
+        Assert.True(f.Logged("\"event\":\"checkpoint\""), "the checkpoint was never passed");
     }
 }
