@@ -135,6 +135,8 @@ public sealed partial class Autopilot : Component
         _table = table;
         _walkableMap = mapIndex;
         _deathCount = 0;
+        _checkpointsStood.Clear();
+        _chasersOnMap = table.Pieces.Contains(CellPiece.Scorpion) || table.Pieces.Contains(CellPiece.Swarm);
     }
 
     private bool Walkable(MapBuilder map, int row, int col)
@@ -473,7 +475,7 @@ public sealed partial class Autopilot : Component
         // Kept to the way chosen before, the bot still heads for the row that way went for.
         int kept = _keptRoute ? best : -1;
         best = Errand(row, best);
-        if (Challenge && best != kept) best = CheckpointErrand(map, row, best);
+        if (Challenge && best != kept) best = CheckpointErrand(map, row, col, best);
         if (best == start) best = StepOffButton(start);
         if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt) best = BackOut(start);
         if (best == start) return -1;
