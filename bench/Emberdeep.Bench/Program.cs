@@ -29,7 +29,14 @@ if (which.Contains("traps-window-quick")) TrapWindowBenchmark.Quick(which.Length
 if (which.Contains("traps-window-hold")) TrapWindowBenchmark.Hold(which.Contains("with-traps"), which.Length > 2 && double.TryParse(which[2], out var s) ? s : 20);
 // `reach SEED DISTANCE`: how far the benchmarks' bot gets on the main map with a seed.
 if (which.Contains("reach")) SceneBenchmark.Probe(output, int.Parse(which[1]), int.Parse(which[2]));
-// `map-probe MAP SEED SECONDS`: where the bot dies on a challenge map, and what it faced there.
-if (which.Contains("map-probe")) MapProbe.Run(output, int.Parse(which[1]), int.Parse(which[2]), float.Parse(which[3]));
+// `mapprobe MAP SEED SECONDS`: the bot on a challenge map, its deaths and (EMBERDEEP_BENCH_TRACE) what it faced.
+if (which.Contains("mapprobe")) CanProbe.Run(output, int.Parse(which[1]), int.Parse(which[2]), double.Parse(which[3]));
+// `map SEED MAP SECONDS`: a challenge map played by the floor bot alone, its deaths with the cells round them.
+if (which[0] == "map") MapProbe.Run(output, int.Parse(which[2]), int.Parse(which[1]), float.Parse(which[3]));
+// `map-game SEED MAP SECONDS`: the same seed and map played as the whole game plays it (the hub first), traced alike.
+if (which[0] == "map-game") MapProbe.Game(output, int.Parse(which[2]), int.Parse(which[1]), float.Parse(which[3]));
+// `scorpion-probe MAP SEED SECONDS`: the floor bot on a challenge map, each death with the three seconds before it (the
+// hero's speed and sinking, the scorpions near by, asleep or awake, and where each first slept).
+if (which[0] == "scorpion-probe") ScorpionProbe.Run(output, int.Parse(which[1]), int.Parse(which[2]), float.Parse(which[3]));
 if (which.Contains("bare-window")) BareWindow.Show(); // for timing a launch against: a raylib window and one frame, nothing else
 return 0;
