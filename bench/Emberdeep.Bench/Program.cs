@@ -32,11 +32,16 @@ if (which.Contains("reach")) SceneBenchmark.Probe(output, int.Parse(which[1]), i
 // `run-probe DATA_DIR MAP SEED SECONDS [FROM,TO]`: a challenge map played as the game's autopilot run plays it, with
 // the floor round the hero at each death (and its place between the two times).
 if (which.Contains("run-probe")) return RunProbe.Run(output, which[1..]);
+// `watch MAP SEED SECONDS DATA-DIR`: a challenge map's headless bot run watched from inside (deaths, EMBERDEEP_BENCH_TRACE).
+if (which.Contains("watch")) MapWatch.Run(output, int.Parse(which[1]), int.Parse(which[2]), float.Parse(which[3]), which[4]);
 // `mapprobe MAP SEED SECONDS`: the bot on a challenge map, its deaths and (EMBERDEEP_BENCH_TRACE) what it faced.
 if (which.Contains("mapprobe")) CanProbe.Run(output, int.Parse(which[1]), int.Parse(which[2]), double.Parse(which[3]));
 // `map SEED MAP SECONDS`: a challenge map played by the floor bot alone, its deaths with the cells round them.
 if (which[0] == "map") MapProbe.Run(output, int.Parse(which[2]), int.Parse(which[1]), float.Parse(which[3]));
 // `map-game SEED MAP SECONDS`: the same seed and map played as the whole game plays it (the hub first), traced alike.
 if (which[0] == "map-game") MapProbe.Game(output, int.Parse(which[2]), int.Parse(which[1]), float.Parse(which[3]));
+// `scorpion-probe MAP SEED SECONDS`: the floor bot on a challenge map, each death with the three seconds before it (the
+// hero's speed and sinking, the scorpions near by, asleep or awake, and where each first slept).
+if (which[0] == "scorpion-probe") ScorpionProbe.Run(output, int.Parse(which[1]), int.Parse(which[2]), float.Parse(which[3]));
 if (which.Contains("bare-window")) BareWindow.Show(); // for timing a launch against: a raylib window and one frame, nothing else
 return 0;

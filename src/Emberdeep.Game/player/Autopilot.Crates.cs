@@ -88,7 +88,7 @@ public sealed partial class Autopilot
         int pick = -1;
         for (int at = best; at >= 0 && at != start; at = _prev[at])
         {
-            if (_caught[at] || _blasting[at] || Roused(at)) { pick = -1; continue; }
+            if (_caught[at] || _blasting[at] || Roused(at, _woke[at]) || Roused(at, _woke2[at])) { pick = -1; continue; }
             if (pick < 0 && _threatCount[at] == 0 && _ground[at] is Plain or Slow && !_restless[at] && !CrossesCracked(at)) pick = at;
         }
         return pick;

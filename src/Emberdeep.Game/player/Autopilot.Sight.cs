@@ -27,6 +27,8 @@ public sealed partial class Autopilot
     private int[] _timedCount = [];
     private readonly int[] _timedCell = new int[MaxTimed];
     private readonly float[] _timedFrom = new float[MaxTimed], _timedTo = new float[MaxTimed];
+    /// <summary>Per timed danger: a creature's run at the hero (<see cref="Chaser"/>), which the route search races.</summary>
+    private readonly bool[] _timedChase = new bool[MaxTimed];
     private int _timed;
     /// <summary>Per window cell: the extra a player puts on a cell a creature is near.</summary>
     private int[] _near = [];
@@ -99,6 +101,7 @@ public sealed partial class Autopilot
         Array.Clear(_button);
         ClearChase();
         ClearCrates();
+        ClearGhosts();
         _raisedGate = int.MaxValue;
         _timed = 0;
         _hatchCount = 0;
@@ -157,6 +160,7 @@ public sealed partial class Autopilot
                     break;
             }
         }
+        ReadStrays(map);
         if (map.map == 0)
             for (int r = 0; r < _span; r++)
             for (int c = 0; c < Cols; c++)
@@ -185,7 +189,7 @@ public sealed partial class Autopilot
         int i = Index(runRow, col);
         // Merge with the cell's last span when they touch, so a slow danger does not fill the list.
         for (int k = _timed - 1; k >= 0 && k >= _timed - 8; k--)
-            if (_timedCell[k] == i && from <= _timedTo[k] + SightStep)
+            if (_timedCell[k] == i && from <= _timedTo[k] + SightStep && _timedGhost[k] == _addingGhost && _timedChase[k] == _addingChase)
             {
                 _timedTo[k] = MathF.Max(_timedTo[k], to);
                 return;
@@ -193,6 +197,8 @@ public sealed partial class Autopilot
         _timedCell[_timed] = i;
         _timedFrom[_timed] = from;
         _timedTo[_timed] = to;
+        _timedGhost[_timed] = _addingGhost;
+        _timedChase[_timed] = _addingChase;
         _timed++;
         _timedCount[i]++;
     }
@@ -332,7 +338,8 @@ public sealed partial class Autopilot
     {
         if (_timedCount[cell] == 0) return false;
         for (int k = 0; k < _timed; k++)
-            if (_timedCell[k] == cell && _timedFrom[k] <= t1 && _timedTo[k] >= t0) return true;
+            if (_timedCell[k] == cell && _timedFrom[k] <= t1 && _timedTo[k] >= t0 && !(_timedGhost[k] && _ghostsByPath)
+                && !(_chasesAside && _timedChase[k])) return true;
         return false;
     }
 

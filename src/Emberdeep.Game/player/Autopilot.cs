@@ -134,6 +134,9 @@ public sealed partial class Autopilot : Component
         }
         _table = table;
         _walkableMap = mapIndex;
+        _deathCount = 0;
+        _checkpointsStood.Clear();
+        _chasersOnMap = table.Pieces.Contains(CellPiece.Scorpion) || table.Pieces.Contains(CellPiece.Swarm);
     }
 
     private bool Walkable(MapBuilder map, int row, int col)
@@ -164,6 +167,7 @@ public sealed partial class Autopilot : Component
 
     protected override void Update()
     {
+        NoteDeath();
         if (FirstStartStep()) return;
         NoteLife();
         if (WholeGame && PlayOffTheFloor()) return;
@@ -226,7 +230,7 @@ public sealed partial class Autopilot : Component
                 _judged = false;
                 _detoured = false;
                 _refuging = false;
-                if (row != _stallRow)
+                if (row != _stallRow && !SteppedBackAside(row))
                 {
                     _stallRow = row;
                     _stalled = 0f;
@@ -273,7 +277,8 @@ public sealed partial class Autopilot : Component
         bool safeAhead = _brave
             ? StretchIsSafe(map, row, col, standing, gatesOnly: true) && TiredGoes(map, row, col, standing)
                 && !(Challenge && SpiderInTheWay(map, row, col, standing))
-            : StretchIsSafe(map, row, col, standing);
+            : StretchIsSafe(map, row, col, standing) || OutrunsChase(map, row, col, standing);
+        if (!safeAhead && KeepsOnOverCracks(row, col)) safeAhead = true;
         if (!safeAhead && CanWaitIn(map, row, col))
         {
             if (!_waiting) Waits++;
@@ -412,7 +417,8 @@ public sealed partial class Autopilot : Component
         _cost[start] = 0;
         _prev[start] = -1;
         _time[start] = 0f;
-        _sandRun[start] = WadedNow();
+        _sandRun[start] = WadeAtStart(start);
+        _woke2[start] = -1;
         _woke[start] = LitFromStart(start);
         _wokeAt[start] = 0f;
         _caught[start] = false;
@@ -450,7 +456,9 @@ public sealed partial class Autopilot : Component
                 }
                 if (next < 0 || _done[next]) continue;
                 var (woke, wokeAt) = Wakes(u, next, arrive);
-                int chased = ChaseExtra(next, arrive, woke, wokeAt);
+                var (woke2, wokeAt2) = SecondWake(u, next, arrive, woke);
+                int chased = Math.Max(ChaseExtra(next, arrive, woke, wokeAt), woke2 < 0 ? 0 : ChaseExtra(next, arrive, woke2, wokeAt2));
+                if (chased == 0 && Challenge) chased = WadeOutExtra(u, arrive);
                 if (chased == 0 && LightsAnother(woke, next)) chased = AutopilotSettings.ChasedCellExtra;
                 // A trap that hurts as the route would cross its cell costs as much as a creature there first.
                 if (chased == 0 && _threatCount[next] > 0 && keepClear && CellDangerous(map, next,
@@ -470,6 +478,8 @@ public sealed partial class Autopilot : Component
                     _woke[next] = woke;
                     _caught[next] = _caught[u] || chased > 0;
                     _wokeAt[next] = wokeAt;
+                    _woke2[next] = woke2;
+                    _wokeAt2[next] = wokeAt2;
                 }
             }
         }
@@ -481,6 +491,7 @@ public sealed partial class Autopilot : Component
         // Kept to the way chosen before, the bot still heads for the row that way went for.
         int kept = _keptRoute ? best : -1;
         best = Errand(row, best);
+        if (Challenge && best != kept) best = CheckpointOnTheWay(map, row, col, best);
         if (best == start) best = StepOffButton(start);
         // Backing out is for a hero shut in ahead, not one held where it is by what comes (a blast, a crate to light).
         if (best == start && farthest == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt)
@@ -526,7 +537,7 @@ public sealed partial class Autopilot : Component
             int r = _route[k] / Cols, c = _route[k] % Cols;
             if (!InWindow(r, c)) break;
             int i = Index(r, c);
-            if (_cost[i] == Unreached) break;
+            if (_cost[i] == Unreached || _caught[i]) break;
             keep = i;
         }
         if (keep < 0) return best;
@@ -576,17 +587,19 @@ public sealed partial class Autopilot : Component
         if (_pathLength < 2) return true;
         if (_path[0] != Index(row, col)) return true; // the route is from an earlier cell (a slip): nothing to check
         float t = standing ? AutopilotSettings.StartUpTime : (Challenge ? -Progress(row, col, _stepDir[_path[1]]) / PlayerSettings.MaxSpeed : 0f);
-        float half = AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed;
+        float half = AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed, start = t;
+        // On a challenge map the ghosts are held against the hero's own way as it runs it, not cell by cell.
+        _ghostsByPath = Challenge && !gatesOnly;
         for (int k = 1; k < _pathLength; k++)
         {
             int cell = _path[k];
             float cross = _time[cell] - _time[_path[k - 1]];
             t += cross;
             // The stretch ends at the first cell nothing reaches where the hero can also stop.
-            if (_threatCount[cell] == 0 && _timedCount[cell] == 0 && (_ground[cell] is Plain or Slow) && !_restless[cell]) return true;
-            if (CellDangerous(map, cell, t - half, t + half + cross * 0.5f, gatesOnly)) return false;
+            if (_threatCount[cell] == 0 && _timedCount[cell] == 0 && (_ground[cell] is Plain or Slow) && !_restless[cell]) return GhostsLetBy(start, k);
+            if (CellDangerous(map, cell, t - half, t + half + cross * 0.5f, gatesOnly)) return GhostsLetBy(start, -1);
         }
-        return true;
+        return GhostsLetBy(start, _pathLength - 1);
     }
 
     /// <summary>Whether a trap with a timing of its own reaches window cell <paramref name="cell"/> (not only mine carts,
