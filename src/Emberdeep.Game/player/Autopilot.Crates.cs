@@ -48,12 +48,14 @@ public sealed partial class Autopilot
         Array.Fill(_crateAt, -1);
         Array.Clear(_blastSpan);
         _crates = 0;
+        _crateSleepers = 0;
         _lit = 0;
     }
 
     /// <summary>A crate not lit yet, just made sleeper <paramref name="sleeper"/> of the route search.</summary>
     private void NoteCrate(TNT tnt, int sleeper, float wakeAt)
     {
+        _crateSleepers++;
         if (_crates >= MaxCrates) return;
         int k = _crates++;
         _crate[k] = tnt;
@@ -78,7 +80,10 @@ public sealed partial class Autopilot
     }
 
     /// <summary>Whether every sleeper the route search knows of is a crate (no creature sleeps in sight).</summary>
-    private bool NoCreatures => _sleepers == _crates;
+    private bool NoCreatures => _sleepers == _crateSleepers;
+
+    /// <summary>Sleepers of the last look that are crates (all of them, beyond those kept in the crates).</summary>
+    private int _crateSleepers;
 
     /// <summary>Where the hero stops short of the way on to <paramref name="best"/> when that way is caught by a blast
     /// or a trap as it would come: the last cell of that way before it is caught that the hero can stand in (not over

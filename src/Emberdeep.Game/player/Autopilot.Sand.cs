@@ -140,11 +140,10 @@ public sealed partial class Autopilot
     {
         bool chased = _chaseAt[start] < AutopilotSettings.FleeWithin || _blasting[start];
         if (Challenge && KeptLure(start, chased) is var luring and >= 0) return luring;
-        // On a challenge map a place to stop short of the way on is not reached over a cracked tile (the tile is gone on
-        // the way on) and is one to stand in, unless there is no other way out of a creature coming at the hero.
-        bool holding = Challenge && (chased || _caught[best] || _blasting[best] || Roused(best, _woke[best]) || Roused(best, _woke2[best]));
-        // With no creature about, a place to stop short of the way on is one on that way.
-        bool onTheWay = holding && !chased && NoCreatures;
+        // On a challenge map with no creature about, a place to stop short of the way on is not reached over a cracked
+        // tile (the tile is gone on the way on), and is one on that way the hero can stand in.
+        bool holding = Challenge && NoCreatures && (chased || _caught[best] || _blasting[best] || Roused(best, _woke[best]) || Roused(best, _woke2[best]));
+        bool onTheWay = holding && !chased;
         int pick = onTheWay ? HoldOnTheWay(start, best) : ChasePick(start, chased, holding);
         if (pick < 0 && chased && holding && !_blasting[start]) pick = ChasePick(start, chased, holding: false);
         if (pick < 0) return chased && Challenge && LastDitch(start) is var ditch and >= 0 ? ditch : best;

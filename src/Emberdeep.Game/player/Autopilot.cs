@@ -486,7 +486,7 @@ public sealed partial class Autopilot : Component
         int farthest = best;
         best = LightOnPurpose(start, ChaseGoal(start, best));
         // Held back short of the way on for long, the bot goes on anyway.
-        if (HeldTooLong(row, start, held: Challenge && best != farthest)) best = farthest;
+        if (HeldTooLong(row, start, held: Challenge && NoCreatures && best != farthest)) best = farthest;
         best = KeepRoute(row, col, best);
         // Kept to the way chosen before, the bot still heads for the row that way went for.
         int kept = _keptRoute ? best : -1;
@@ -494,7 +494,7 @@ public sealed partial class Autopilot : Component
         if (Challenge && best != kept) best = CheckpointOnTheWay(map, row, col, best);
         if (best == start) best = StepOffButton(start);
         // Backing out is for a hero shut in ahead, not one held where it is by what comes (a blast, a crate to light).
-        if (best == start && farthest == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt)
+        if (best == start && (farthest == start || !NoCreatures) && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt)
         {
             best = BackOut(start);
             if (Challenge && best != start) RememberDeadEnd(map, row);
