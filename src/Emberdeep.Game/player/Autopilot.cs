@@ -173,6 +173,7 @@ public sealed partial class Autopilot : Component
             _plannedFrom = (int.MinValue, 0);
             _waiting = false;
             _boarding = _bumping = false;
+            _stepAboard = _steppingAboard = false;
             return;
         }
         var map = MapBuilder.Instance;
@@ -194,6 +195,7 @@ public sealed partial class Autopilot : Component
         {
             _waiting = false;
             _plannedFrom = (int.MinValue, 0);
+            if (StepAboard(p)) return;
             if (_hero.move_value <= 0 || _hero.direction) Request(0);
             return;
         }
