@@ -46,7 +46,7 @@ public sealed partial class Autopilot
             return false;
         }
         _strandedFor += Time.DeltaTime;
-        if (_strandedFor < AutopilotSettings.StrandedAfter || !DroppedTileNear(map, row)) return false;
+        if (_strandedFor < AutopilotSettings.StrandedAfter || !DroppedTileNear(map, row) && !DroppedTileBorders(map, row, col)) return false;
         int hole = HoleBeside(map, row, col);
         if (hole < 0) return false;
         _intoHole = hole;
@@ -63,6 +63,45 @@ public sealed partial class Autopilot
             if (Dropped(map, r, c)) return true;
         return false;
     }
+
+    /// <summary>Whether a dropped tile borders the patch of floor the hero can walk to from its cell (within
+    /// <see cref="StrandedPatchRows"/> rows either side): the way that led onto the patch may have dropped farther back
+    /// than a few rows.</summary>
+    private bool DroppedTileBorders(MapBuilder map, int row, int col)
+    {
+        int rows = 2 * StrandedPatchRows + 1, low = row - StrandedPatchRows;
+        if (_patchSeen.Length < rows * MapGenerator.Columns)
+        {
+            _patchSeen = new bool[rows * MapGenerator.Columns];
+            _patchQueue = new int[rows * MapGenerator.Columns];
+        }
+        Array.Clear(_patchSeen);
+        int head = 0, tail = 0;
+        int start = StrandedPatchRows * MapGenerator.Columns + col;
+        _patchQueue[tail++] = start;
+        _patchSeen[start] = true;
+        while (head < tail)
+        {
+            int at = _patchQueue[head++], r = at / MapGenerator.Columns, c = at % MapGenerator.Columns;
+            for (int d = 0; d < 4; d++)
+            {
+                int nr = r + DRow[d], nc = c + DCol[d];
+                if (nr < 0 || nr >= rows || nc < 0 || nc >= MapGenerator.Columns) continue;
+                int i = nr * MapGenerator.Columns + nc;
+                if (_patchSeen[i]) continue;
+                if (Dropped(map, low + nr, nc)) return true;
+                if (!Walkable(map, low + nr, nc)) continue;
+                _patchSeen[i] = true;
+                _patchQueue[tail++] = i;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Rows either side of the hero that <see cref="DroppedTileBorders"/> follows the floor through.</summary>
+    private const int StrandedPatchRows = 10;
+    private bool[] _patchSeen = [];
+    private int[] _patchQueue = [];
 
     private static bool Dropped(MapBuilder map, int row, int col)
     {

@@ -174,6 +174,7 @@ public sealed partial class Autopilot : Component
             _waiting = false;
             _boarding = _bumping = false;
             _stepAboard = _steppingAboard = false;
+            ForgetDeadEnds();
             return;
         }
         var map = MapBuilder.Instance;
@@ -468,12 +469,12 @@ public sealed partial class Autopilot : Component
                 }
             }
         }
-        best = KeepRoute(row, col, ChaseGoal(start, best));
+        best = AwayFromDeadEnd(start, KeepRoute(row, col, ChaseGoal(start, best)), row);
         // Kept to the way chosen before, the bot still heads for the row that way went for.
         int kept = _keptRoute ? best : -1;
         best = Errand(row, best);
         if (best == start) best = StepOffButton(start);
-        if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt) best = BackOut(start);
+        if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt) best = BackOutOf(start);
         if (best == start) return -1;
         for (int at = best; at != -1; at = _prev[at]) _path[_pathLength++] = at;
         Array.Reverse(_path, 0, _pathLength);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberdeep.Player;
 using Emberdeep.Run;
 using Emberdeep.Tests.Interface;
+using Emberdeep.WorldCells;
 
 namespace Emberdeep.Tests.Player;
 
@@ -66,5 +67,63 @@ public sealed class AutopilotMainFloorTests
         Assert.False(f.Hero.death, $"the hero died at {f.Hero.Transform.Position}");
         Assert.True(farthest >= 14, $"the hero got to row {farthest} only");
         Assert.Equal(1, bot.RaftsRidden);
+    }
+
+    /// <summary>Runs the bot from the hero's place until it reaches <paramref name="row"/>, dies or a minute passes;
+    /// the farthest row it got to.</summary>
+    private static int RunTo(RunFixture f, int row)
+    {
+        int farthest = int.MinValue;
+        for (int i = 0; i < 60 * 60 && !f.Hero.death && farthest < row; i++)
+        {
+            f.Host.RunFrame();
+            farthest = Math.Max(farthest, RowOf(f.Hero.Transform.Position));
+        }
+        return farthest;
+    }
+
+    private static void PutHero(RunFixture f, int row, int col)
+    {
+        f.Hero.Transform.Position = new Vector3(4.5f - col, 0.5f, row + 4.5f);
+        f.Hero.AlignPosition();
+        f.Host.RunFrame();
+    }
+
+    [Fact]
+    public void Shut_in_at_the_far_end_of_a_dead_end_the_bot_backs_out_until_it_sees_the_way_round()
+    {
+        using var f = new RunFixture(map: 0, seed: 3, gold: 1000);
+        // The hero at the far end of a corridor up column 8 (rows 4 to 12): the way on turns off at row 4, along it
+        // to column 1 and up there, eight rows behind the corridor's end.
+        var rows = new string[24];
+        for (int r = 0; r < rows.Length; r++)
+            rows[r] = r < 4 ? ".........." : r == 4 ? "#........#" : r <= 12 ? "#.######.#" : "#.########";
+        Lay(f, rows);
+        PutHero(f, 12, 8);
+        f.Hero.GameObject.AddComponent<Autopilot>();
+        int farthest = RunTo(f, 20);
+        Assert.False(f.Hero.death, $"the hero died at {f.Hero.Transform.Position}");
+        Assert.True(farthest >= 20, $"the hero got to row {farthest} only, standing at {f.Hero.Transform.Position}");
+    }
+
+    [Fact]
+    public void Cut_off_by_a_cracked_tile_that_dropped_rows_back_the_bot_steps_into_a_hole()
+    {
+        using var f = new RunFixture(map: 0, seed: 3, gold: 1000);
+        // A corridor up column 3 whose only way in, a cracked tile at row 3, has dropped; the hero stands at its end
+        // (row 9), a pit beside it.
+        var rows = new string[12];
+        for (int r = 0; r < rows.Length; r++) rows[r] = r == 3 ? "###c######" : r == 9 ? "###.p#####" : r < 3 ? ".........." : "###.######";
+        Lay(f, rows);
+        var tile = MapBuilder.Instance!.BuiltObject(3, 3)!.GetComponent<FallingGround>()!;
+        tile.StartShaking(f.Hero.Transform);
+        tile.time = 0f;
+        for (int i = 0; i < 5 && !tile.fallGround; i++) f.Host.RunFrame();
+        Assert.True(tile.fallGround);
+        PutHero(f, 9, 3);
+        var bot = f.Hero.GameObject.AddComponent<Autopilot>();
+        for (int i = 0; i < 60 * 30 && !f.Hero.death; i++) f.Host.RunFrame();
+        Assert.True(f.Hero.death);
+        Assert.Equal(1, bot.StrandedSteps);
     }
 }
