@@ -13,7 +13,8 @@ public sealed class AutopilotMainFloorTests
 {
     /// <summary>Lays rows 0 to 29 of the main map's first chunk from <paramref name="rows"/> (row 0 first, a character a
     /// column from column 0): '.' floor, 'p' pit, 'c' cracked tile, 'C' a creek's anchor, '~' the cells its rows cover,
-    /// 'A' a monolith's anchor and 'M' its other cells; blocks everywhere else.</summary>
+    /// 'A' a monolith's anchor and 'M' its other cells, 'G' a big gate's anchor and '=' the rest of its row, 'b' a gate
+    /// button; blocks everywhere else.</summary>
     private static void Lay(RunFixture f, params string[] rows)
     {
         var map = MapBuilder.Instance!;
@@ -23,7 +24,7 @@ public sealed class AutopilotMainFloorTests
             char ch = r < rows.Length && c < rows[r].Length ? rows[r][c] : '#';
             map.Relay(r, c, ch switch
             {
-                '.' => 0, 'p' => 1, 'c' => 5, 'A' => 6, 'M' => 7, 'C' => 11, '~' => -1, _ => 2,
+                '.' => 0, 'p' => 1, 'c' => 5, 'A' => 6, 'M' => 7, 'C' => 11, '~' => -1, 'G' => 15, '=' => 12, 'b' => 14, _ => 2,
             });
         }
         f.Host.RunFrame();
@@ -106,24 +107,30 @@ public sealed class AutopilotMainFloorTests
         Assert.True(farthest >= 20, $"the hero got to row {farthest} only, standing at {f.Hero.Transform.Position}");
     }
 
-    [Fact]
-    public void Cut_off_by_a_cracked_tile_that_dropped_rows_back_the_bot_steps_into_a_hole()
+    [Theory]
+    // The corridor's only way in, a cracked tile at row 3, has dropped.
+    [InlineData("###c######", "..........")]
+    // A big gate across row 3, its button behind it at row 1: the gate stands raised.
+    [InlineData("G=========", "...b......")]
+    public void Cut_off_rows_back_by_a_dropped_tile_or_a_risen_gate_the_bot_steps_into_a_hole(string rowThree, string rowOne)
     {
         using var f = new RunFixture(map: 0, seed: 3, gold: 1000);
-        // A corridor up column 3 whose only way in, a cracked tile at row 3, has dropped; the hero stands at its end
-        // (row 9), a pit beside it.
+        // A corridor up column 3 from row 4; the hero stands at its end (row 9), a pit beside it.
         var rows = new string[12];
-        for (int r = 0; r < rows.Length; r++) rows[r] = r == 3 ? "###c######" : r == 9 ? "###.p#####" : r < 3 ? ".........." : "###.######";
+        for (int r = 0; r < rows.Length; r++)
+            rows[r] = r == 3 ? rowThree : r == 1 ? rowOne : r == 9 ? "###.p#####" : r < 3 ? ".........." : "###.######";
         Lay(f, rows);
-        var tile = MapBuilder.Instance!.BuiltObject(3, 3)!.GetComponent<FallingGround>()!;
-        tile.StartShaking(f.Hero.Transform);
-        tile.time = 0f;
-        for (int i = 0; i < 5 && !tile.fallGround; i++) f.Host.RunFrame();
-        Assert.True(tile.fallGround);
+        if (MapBuilder.Instance!.BuiltObject(3, 3)?.GetComponent<FallingGround>() is { } tile)
+        {
+            tile.StartShaking(f.Hero.Transform);
+            tile.time = 0f;
+            for (int i = 0; i < 5 && !tile.fallGround; i++) f.Host.RunFrame();
+            Assert.True(tile.fallGround);
+        }
         PutHero(f, 9, 3);
         var bot = f.Hero.GameObject.AddComponent<Autopilot>();
         for (int i = 0; i < 60 * 30 && !f.Hero.death; i++) f.Host.RunFrame();
-        Assert.True(f.Hero.death);
+        Assert.True(f.Hero.death, $"the hero stands at {f.Hero.Transform.Position}");
         Assert.Equal(1, bot.StrandedSteps);
     }
 }
