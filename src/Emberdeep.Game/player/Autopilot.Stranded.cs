@@ -145,6 +145,7 @@ public sealed partial class Autopilot
         {
             int r = row + DRow[d], c = col + DCol[d];
             if (r < 0 || c < 0 || c >= MapGenerator.Columns) continue;
+            if (GateAt(map, r) is { down: false }) continue; // a raised gate stands over its row's pits
             if (Dropped(map, r, c)) return d;
             if (pit < 0 && PieceAt(map, r, c) == CellPiece.Pit) pit = d;
         }

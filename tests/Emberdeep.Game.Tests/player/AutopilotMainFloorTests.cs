@@ -109,16 +109,18 @@ public sealed class AutopilotMainFloorTests
 
     [Theory]
     // The corridor's only way in, a cracked tile at row 3, has dropped.
-    [InlineData("###c######", "..........")]
+    [InlineData("###c######", "..........", 9)]
     // A big gate across row 3, its button behind it at row 1: the gate stands raised.
-    [InlineData("G=========", "...b......")]
-    public void Cut_off_rows_back_by_a_dropped_tile_or_a_risen_gate_the_bot_steps_into_a_hole(string rowThree, string rowOne)
+    [InlineData("G=========", "...b......", 9)]
+    // The same over pits, the hero beside the corridor's foot: the raised gate stands over the pit below it, no way down.
+    [InlineData("Gpp=pppppp", "...b......", 4)]
+    public void Cut_off_rows_back_by_a_dropped_tile_or_a_risen_gate_the_bot_steps_into_a_hole(string rowThree, string rowOne, int heroRow)
     {
         using var f = new RunFixture(map: 0, seed: 3, gold: 1000);
-        // A corridor up column 3 from row 4; the hero stands at its end (row 9), a pit beside it.
+        // A corridor up column 3 from row 4 (a cell beside its foot), a pit beside it at row 9.
         var rows = new string[12];
         for (int r = 0; r < rows.Length; r++)
-            rows[r] = r == 3 ? rowThree : r == 1 ? rowOne : r == 9 ? "###.p#####" : r < 3 ? ".........." : "###.######";
+            rows[r] = r == 3 ? rowThree : r == 1 ? rowOne : r == 4 ? "##..######" : r == 9 ? "###.p#####" : r < 3 ? ".........." : "###.######";
         Lay(f, rows);
         if (MapBuilder.Instance!.BuiltObject(3, 3)?.GetComponent<FallingGround>() is { } tile)
         {
@@ -127,7 +129,7 @@ public sealed class AutopilotMainFloorTests
             for (int i = 0; i < 5 && !tile.fallGround; i++) f.Host.RunFrame();
             Assert.True(tile.fallGround);
         }
-        PutHero(f, 9, 3);
+        PutHero(f, heroRow, heroRow == 9 ? 3 : 2);
         var bot = f.Hero.GameObject.AddComponent<Autopilot>();
         for (int i = 0; i < 60 * 30 && !f.Hero.death; i++) f.Host.RunFrame();
         Assert.True(f.Hero.death, $"the hero stands at {f.Hero.Transform.Position}");
