@@ -1,58 +1,65 @@
-using Emberdeep.Content;
+using Emberdeep.Run;
 
 namespace Emberdeep.Player;
 
 /// <summary>
-/// Dead ends remembered: floor that leads on out of sight can end in a pocket whose only way on goes round through rows
-/// behind the view. Shut in at the pocket's far end, the bot backs out toward the farthest row back it reaches; a step
-/// back moves the view back a row, and the pocket's far end is again the farthest cell in sight, so without a memory
-/// it would turn to and fro at a cell's edge. It remembers the cells it reached when it found itself shut in and no
-/// longer heads for them: its goal is the farthest cell it reaches outside them, or, while every cell in sight lies in
-/// them, the farthest back it reaches.
+/// Pockets the bot has backed out of. Shut in ahead with the floor beyond it built, it backs out toward the way round,
+/// which lies behind its view; a step back moves the view back a row, and from there the pocket's floor was again the
+/// farthest it saw, so it turned back into it, to and fro at the pocket's mouth. A player remembers a dead end: the
+/// cells of the row it was shut in on are kept shut for the rest of the life (a new life or another map forgets
+/// them), so each step back finds the next row's way or backs out of that one too.
 /// </summary>
 public sealed partial class Autopilot
 {
-    /// <summary>The run cells (row × columns + column) of the dead ends found.</summary>
-    private readonly HashSet<int> _deadEnd = new();
-    /// <summary>The farthest run row of the dead ends found.</summary>
-    private int _deadEndTop = int.MinValue;
+    private readonly HashSet<int> _deadEnds = new();
+    private int _deadEndsMap = -1;
 
-    /// <summary>Forgets the dead ends (a death: a revival puts dropped tiles back, and the floor may lead on again).</summary>
-    private void ForgetDeadEnds()
+    /// <summary>Keeps the cells the last search reached on the hero's own row <paramref name="row"/> (the farthest it
+    /// reached) as a dead end, when nothing awake is about and no tile dropped near it.</summary>
+    private void RememberDeadEnd(MapBuilder map, int row)
     {
-        _deadEnd.Clear();
-        _deadEndTop = int.MinValue;
+        // Not one cut off by tiles that dropped: a revival puts them back, and a stranded hero steps into one for it.
+        if (DroppedTileNear(map, row)) return;
+        // Only a pocket shut by the floor itself: with something coming at the hero, the way on may be shut for now.
+        foreach (float at in _chaseAt)
+            if (!float.IsPositiveInfinity(at)) return;
+        int start = Index(row, 0);
+        for (int c = 0; c < Cols; c++)
+            if (_cost[start + c] != Unreached) _deadEnds.Add(row * Cols + c);
     }
 
-    /// <summary>Shut in at <paramref name="start"/> with the floor beyond built: every cell reached now is a dead end;
-    /// the way is back out (<see cref="BackOut"/>).</summary>
-    private int BackOutOf(int start)
+    /// <summary>Shuts the window's cells of the pockets backed out of, but for the hero's own.</summary>
+    private void ShutDeadEnds(int row, int col)
     {
-        if (_deadEnd.Count > 4096) ForgetDeadEnds();
-        int cells = _span * Cols;
-        for (int i = 0; i < cells; i++)
-            if (_cost[i] < Unreached) _deadEnd.Add((i / Cols + _low) * Cols + i % Cols);
-        _deadEndTop = Math.Max(_deadEndTop, start / Cols + _low);
-        return BackOut(start);
-    }
-
-    /// <summary>The route's goal kept out of the dead ends found: <paramref name="best"/> when it lies outside them,
-    /// else the farthest reached cell outside them, else the reached cell farthest back.</summary>
-    private int AwayFromDeadEnd(int start, int best, int row)
-    {
-        if (_deadEnd.Count == 0) return best;
-        if (row > _deadEndTop + AutopilotSettings.Lookahead)
+        if (_deadEndsMap != _walkableMap || _hero.death)
         {
+            _deadEnds.Clear();
+            _deadEndsMap = _walkableMap;
+        }
+        if (_deadEnds.Count == 0) return;
+        foreach (int at in _deadEnds)
+        {
+            int r = at / Cols, c = at % Cols;
+            if (InWindow(r, c) && (r, c) != (row, col)) _open[Index(r, c)] = false;
+        }
+    }
+
+    /// <summary>Forgets the pockets backed out of (a new life).</summary>
+    private void ForgetDeadEnds() => _deadEnds.Clear();
+
+    private bool _wasDead;
+
+    /// <summary>Called first every frame: a hero back from a death (a revival, a new run) starts a new life, whoever
+    /// played the panels meanwhile (the whole-game bot's panel turns skip the floor's turn, and with it what a death
+    /// makes the floor's turn forget): no pockets remembered, no stand on a patch cut off, no step into a hole under way.</summary>
+    private void NoteLife()
+    {
+        if (_hero.death) _wasDead = true;
+        else if (_wasDead)
+        {
+            _wasDead = false;
             ForgetDeadEnds();
-            return best;
+            ForgetStranding();
         }
-        if (!_deadEnd.Contains((best / Cols + _low) * Cols + best % Cols)) return best;
-        int cells = _span * Cols, pick = -1;
-        for (int i = 0; i < cells; i++)
-        {
-            if (_cost[i] == Unreached || _deadEnd.Contains((i / Cols + _low) * Cols + i % Cols)) continue;
-            if (pick < 0 || i / Cols > pick / Cols || (i / Cols == pick / Cols && _cost[i] < _cost[pick])) pick = i;
-        }
-        return pick >= 0 ? pick : BackOut(start);
     }
 }

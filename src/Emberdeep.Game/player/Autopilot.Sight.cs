@@ -271,13 +271,9 @@ public sealed partial class Autopilot
                 AddTimedAround(s.spiderObj.Position with { Y = 0 }, SpiderStopReach, from, to);
                 break;
             case CellPiece.Mushroom when go.GetComponentInChildren<Mushrom_10>() is { } m:
-                if (m._detonate && m.damageTrigger is { } blast)
-                    AddTimedAround(blast.Transform.Position, 0.9f, 0f, Foresight);
-                else Near(go.Transform.Position, 1.5f, AutopilotSettings.TrapCellExtra / 2, 0f);
+                ReadMushroom(m, runRow, col);
                 break;
         }
-        _ = runRow;
-        _ = col;
     }
 
     /// <summary>The next two darts of a trap: when each leaves and which way it flies, followed along its line until it
@@ -328,7 +324,7 @@ public sealed partial class Autopilot
     {
         if (Monolith(map, row, col) || Monolith(map, row, col + 1) || Monolith(map, row + 1, col) || Monolith(map, row + 1, col + 1)) return true;
         return PieceAt(map, row, col) is CellPiece.Block or CellPiece.MoneyChest or CellPiece.DartTrap or CellPiece.SnowCannon
-            or CellPiece.LoweringWall or CellPiece.Door or CellPiece.SawBox or CellPiece.Scarecrow;
+            or CellPiece.LoweringWall or CellPiece.Door or CellPiece.SawBox or CellPiece.Scarecrow or CellPiece.SewerHatch;
     }
 
     private bool TimedDangerous(int cell, float t0, float t1)
@@ -377,6 +373,7 @@ public sealed partial class Autopilot
             return chest;
         }
         if (MapBuilder.Instance is { } map && KeyErrand(map) is var key and >= 0) return key;
+        if (MapBuilder.Instance is { } built && CheckpointErrand(built) is var checkpoint and >= 0) return checkpoint;
         if (_raisedGate == int.MaxValue || best / Cols + _low >= _raisedGate) return best;
         int button = -1;
         for (int i = 0; i < cells; i++)

@@ -139,7 +139,7 @@ public sealed partial class Autopilot : Component
     private bool Walkable(MapBuilder map, int row, int col)
     {
         if (col < 0 || col >= Cols) return false;
-        if (row < 0) return row >= -HubLayout.RowsBehindFloor || TutorialCell(row, col); // the start area and the hub before the floor
+        if (row < 0) return (row >= -HubLayout.RowsBehindFloor || TutorialCell(row, col)) && !BehindShutGate(row); // the start area and the hub before the floor
         if (EndRoomFront(map, row)) return true;
         int at = map.BuiltCode(row, col);
         if (at == MapBuilder.Unbuilt || at < -1 || at >= 256 || !_walkable[at & 0xFF]) return false;
@@ -165,16 +165,18 @@ public sealed partial class Autopilot : Component
     protected override void Update()
     {
         if (FirstStartStep()) return;
+        NoteLife();
         if (WholeGame && PlayOffTheFloor()) return;
         if (_hero.death || _hero.lockControl)
         {
             RunEndStep();
+            ForgetDeadEnds();
             ForgetStranding();
             _plannedFrom = (int.MinValue, 0);
             _waiting = false;
             _boarding = _bumping = false;
             _stepAboard = _steppingAboard = false;
-            ForgetDeadEnds();
+            ForgetPockets();
             return;
         }
         var map = MapBuilder.Instance;
@@ -287,13 +289,13 @@ public sealed partial class Autopilot : Component
             if (!standing) _hero.UpFingerJoystic(true);
             return;
         }
-        if (Challenge && !safeAhead && !_brave && !_refuging && Refuge(map, row, col, standing) is var refuge and >= 0)
+        if (Challenge && !safeAhead && !_brave && !_refuging && !OnCrackedTile(row, col) && Refuge(map, row, col, standing) is var refuge and >= 0)
         {
             // No waiting here: a cell close by to wait in, out of what is coming.
             _refuging = _detoured = true;
             _nextDirection = refuge;
         }
-        if (!safeAhead && !_detoured)
+        if (!safeAhead && !_detoured && !OnCrackedTile(row, col))
         {
             // No waiting here (a trap's cell, a crumbling tile, a belt): a way round the traps that hurt now, if any.
             _detoured = true;
@@ -312,6 +314,7 @@ public sealed partial class Autopilot : Component
 
         float cx = 4.5f - col, cz = row + 4.5f;
         bool centred = MathF.Abs(p.X - cx) < AutopilotSettings.TurnWindow && MathF.Abs(p.Z - cz) < AutopilotSettings.TurnWindow;
+        if (Challenge && LastLook(map, row, col, standing)) return;
         if (_nextDirection == _lastRequest && moved) return;
         if (!centred && moved && !HeadingIntoEdge(map, row, col, p)) return;
         Request(_nextDirection);
@@ -391,6 +394,7 @@ public sealed partial class Autopilot : Component
     private int Plan(MapBuilder map, int row, int col, bool avoidNow, bool keepClear = true)
     {
         ReadWindow(map, row);
+        if (Challenge) ShutDeadEnds(row, col);
         _pathLength = 0;
         _bumping = false;
         int cells = _span * Cols;
@@ -422,7 +426,7 @@ public sealed partial class Autopilot : Component
                 if (!_done[i] && _cost[i] < least) { least = _cost[i]; u = i; }
             if (u < 0) break;
             _done[u] = true;
-            if (u / Cols > best / Cols || (u / Cols == best / Cols && _cost[u] < _cost[best])) best = u;
+            if (GoalFits(u) && (u / Cols > best / Cols || (u / Cols == best / Cols && _cost[u] < _cost[best]))) best = u;
             int r = u / Cols, c = u % Cols;
             for (int d = 0; d < 4; d++)
             {
@@ -469,12 +473,17 @@ public sealed partial class Autopilot : Component
                 }
             }
         }
-        best = AwayFromDeadEnd(start, KeepRoute(row, col, ChaseGoal(start, best)), row);
+        best = KeepRoute(row, col, ChaseGoal(start, best));
+        if (!Challenge) best = AwayFromPocket(start, best, row);
         // Kept to the way chosen before, the bot still heads for the row that way went for.
         int kept = _keptRoute ? best : -1;
         best = Errand(row, best);
         if (best == start) best = StepOffButton(start);
-        if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt) best = BackOutOf(start);
+        if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt)
+        {
+            best = Challenge ? BackOut(start) : BackOutOfPocket(start);
+            if (Challenge && best != start) RememberDeadEnd(map, row);
+        }
         if (best == start) return -1;
         for (int at = best; at != -1; at = _prev[at]) _path[_pathLength++] = at;
         Array.Reverse(_path, 0, _pathLength);
