@@ -84,8 +84,9 @@ public sealed partial class Autopilot
     {
         bool shut = false;
         int buttonRow = _barButton < 0 ? -1 : _barButton / Cols;
-        // A button beyond the rows followed may still be reached.
-        button = _barButton >= 0 && (buttonRow < row - StrandedPatchRows || buttonRow > row + StrandedPatchRows);
+        // A button beyond the rows followed may still be reached, if the patch goes on past them.
+        bool buttonBeyond = _barButton >= 0 && (buttonRow < row - StrandedPatchRows || buttonRow > row + StrandedPatchRows);
+        button = false;
         int rows = 2 * StrandedPatchRows + 1, low = row - StrandedPatchRows;
         if (_patchSeen.Length < rows * MapGenerator.Columns)
         {
@@ -116,7 +117,7 @@ public sealed partial class Autopilot
                 _patchSeen[i] = true;
                 _patchFirst[i] = at == start ? d : _patchFirst[at];
                 _patchQueue[tail++] = i;
-                if ((low + nr) * Cols + nc == _barButton) button = true;
+                if ((low + nr) * Cols + nc == _barButton || buttonBeyond && (nr == 0 || nr == rows - 1)) button = true;
             }
         }
         return shut;
