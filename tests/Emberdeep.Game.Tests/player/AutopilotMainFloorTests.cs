@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberdeep.Hazards;
 using Emberdeep.Player;
 using Emberdeep.Run;
 using Emberdeep.Tests.Interface;
@@ -140,17 +141,19 @@ public sealed class AutopilotMainFloorTests
     public void Cut_off_before_a_raised_gate_whose_button_lies_far_behind_the_patch_the_bot_steps_into_a_hole()
     {
         using var f = new RunFixture(map: 0, seed: 3, gold: 1000);
-        // A corridor up column 3 to a big gate across row 18 whose button lies at row 1; the cracked tile at row 9 has
+        // A corridor up column 3 to a big gate across row 18 whose button lies at row 1; the cracked tile at row 14 has
         // dropped, and the hero stands before the gate (row 17), a pit beside it.
         var rows = new string[20];
         for (int r = 0; r < rows.Length; r++)
-            rows[r] = r == 1 ? ".....b...." : r < 3 ? ".........." : r == 9 ? "###c######" : r == 17 ? "###.p#####" : r == 18 ? "G=========" : "###.######";
+            rows[r] = r == 1 ? ".....b...." : r < 3 ? ".........." : r == 14 ? "###c######" : r == 17 ? "###.p#####" : r == 18 ? "G=========" : "###.######";
         Lay(f, rows);
-        var tile = MapBuilder.Instance!.BuiltObject(9, 3)!.GetComponent<FallingGround>()!;
+        var tile = MapBuilder.Instance!.BuiltObject(14, 3)!.GetComponent<FallingGround>()!;
         tile.StartShaking(f.Hero.Transform);
         tile.time = 0f;
         for (int i = 0; i < 5 && !tile.fallGround; i++) f.Host.RunFrame();
         PutHero(f, 17, 3);
+        var gate = MapBuilder.Instance!.BuiltObject(18, 0)!.GetComponent<BigGate_0>()!;
+        Assert.False(gate.down || gate.unbound, $"down {gate.down} unbound {gate.unbound} far {gate.farButton}");
         var bot = f.Hero.GameObject.AddComponent<Autopilot>();
         for (int i = 0; i < 60 * 30 && !f.Hero.death; i++) f.Host.RunFrame();
         Assert.True(f.Hero.death, $"the hero stands at {f.Hero.Transform.Position}");
