@@ -74,6 +74,9 @@ public static class AutopilotSettings
     /// <summary>Rows past a creek's far bank the floor must be seen to go on before the bot takes a raft that lands
     /// there.</summary>
     public const int FerryLeadRows = 6;
+    /// <summary>How far across its raft (from the side it boarded near to the far side, toward the higher columns) the
+    /// hero walks mid-creek to land farther against the drift, and where on the raft that step ends (from its middle).</summary>
+    public const float RaftStepAcross = 1.4f, RaftStepEnd = -0.55f;
 
     /// <summary>Seconds the bot reads a page of the start panel or a message of the guide before it goes on.</summary>
     public const float ReadingTime = 0.4f;

@@ -81,6 +81,21 @@ public sealed class BigGate_0 : Component
         SetBox(RaisedSize, solid: true);
         _animation?.Play(GateClips.Up);
         _animation?.Stop();
+        _readFarButton = true;
+    }
+
+    /// <summary>Shown (its chunk was hidden while the hero pressed the far button it answers to) or just bound to a far
+    /// button: in its next frame the gate comes down if that button is held down.</summary>
+    private bool _readFarButton;
+
+    private void ReadFarButton()
+    {
+        _readFarButton = false;
+        if (down || unbound || Hazard.StaffId == StaffIds.OpensBigGates || farButton is not { active: true } held || held.GameObject.IsDestroyed) return;
+        _heldBy = held;
+        down = true;
+        SetBox(LoweredSize, solid: false);
+        _animation?.Play(GateClips.Down);
     }
 
     /// <summary>No button before it can open it: it stands down, quietly, for good.</summary>
@@ -134,6 +149,7 @@ public sealed class BigGate_0 : Component
     public void AnswerTo(ButtonBigGate button)
     {
         farButton = button;
+        _readFarButton = true;
         float gap = Transform.Position.Z - button.Transform.Position.Z;
         button.timer = MathF.Max(button.timer, MovingHazardSettings.ButtonTimer + (gap - ButtonReach) * MovingHazardSettings.FarGateSecondsPerUnit);
     }
@@ -144,6 +160,7 @@ public sealed class BigGate_0 : Component
     protected override void Update()
     {
         Close();
+        if (_readFarButton) ReadFarButton();
         if (unbound || Hazard.StaffId != StaffIds.OpensBigGates || Player == null) return;
         bool near = MathF.Abs(Player.Position.Z - Transform.Position.Z) <= StaffReach;
         if (near && !down) Down();

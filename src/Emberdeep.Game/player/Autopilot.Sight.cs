@@ -399,6 +399,7 @@ public sealed partial class Autopilot
             || creekGo.GetComponent<Creek_0>() is not { } creek)
         {
             _ferryColumn = -1;
+            _ferryStep = _stepAboard = _steppingAboard = false;
             _boarding = false;
             _bankWait = 0f;
             return false;
@@ -419,7 +420,8 @@ public sealed partial class Autopilot
         }
         float speed = Raft_0.SpeedAt(MovingHazardSettings.RaftSpeed, creekGo.Transform.Position.Z);
         float ride = (MovingHazardSettings.WaterRows + 0.9f) / PlayerSettings.MaxSpeed + AutopilotSettings.StartUpTime;
-        if (_ferryColumn < 0 || !FerryColumnFits(map, row, _ferryColumn, speed, ride)) _ferryColumn = FerryColumn(map, row, col, speed, ride);
+        float drift = _ferryStep ? SteppedDrift(speed, ride) : speed * ride;
+        if (_ferryColumn < 0 || !FerryColumnFits(map, row, _ferryColumn, drift)) drift = PickFerryColumn(map, row, col, speed, ride);
         if (_ferryColumn < 0) return true; // no column lands on the far bank: stay and look again
         if (col != _ferryColumn)
         {
@@ -440,7 +442,7 @@ public sealed partial class Autopilot
         {
             _bankWait = 0f;
             for (int next = col + 1; next >= col - 1; next -= 2)
-                if (next >= 0 && next < Cols && FerryColumnFits(map, row, next, speed, ride)) { _ferryColumn = next; return true; }
+                if (next >= 0 && next < Cols && FerryColumnFits(map, row, next, drift)) { _ferryColumn = next; return true; }
         }
         // At the column: wait for a raft that will be under the hero as it steps forward, and for a crossing that no
         // dart or creature meets.
@@ -462,6 +464,8 @@ public sealed partial class Autopilot
             if (MathF.Abs(x - p.X) > 0.25f) continue;
             Request(0);
             _boarding = true;
+            _stepAboard = _ferryStep;
+            _ferryBankZ = row + 4.5f;
             _bankWait = 0f;
             RaftsRidden++;
             return true;
@@ -469,19 +473,20 @@ public sealed partial class Autopilot
         return true;
     }
 
-    private int FerryColumn(MapBuilder map, int row, int col, float speed, float ride)
+    private int FerryColumn(MapBuilder map, int row, int col, float drift)
     {
         int best = -1;
         for (int c = 0; c < Cols; c++)
-            if (FerryColumnFits(map, row, c, speed, ride) && (best < 0 || Math.Abs(c - col) < Math.Abs(best - col))) best = c;
+            if (FerryColumnFits(map, row, c, drift) && (best < 0 || Math.Abs(c - col) < Math.Abs(best - col))) best = c;
         return best;
     }
 
-    /// <summary>Whether a raft boarded in column <paramref name="c"/> puts the hero down on the far bank's floor.</summary>
-    private bool FerryColumnFits(MapBuilder map, int row, int c, float speed, float ride)
+    /// <summary>Whether a raft boarded in column <paramref name="c"/>, carrying the hero <paramref name="drift"/> toward
+    /// column 0 on the way across, puts it down on the far bank's floor.</summary>
+    private bool FerryColumnFits(MapBuilder map, int row, int c, float drift)
     {
         if (!Walkable(map, row, c)) return false;
-        float exit = 4.5f - c + speed * ride;
+        float exit = 4.5f - c + drift;
         if (exit > 4.3f) return false;
         int far = row + MovingHazardSettings.WaterFirstRow + MovingHazardSettings.WaterRows;
         int a = (int)MathF.Round(4.5f - (exit + 0.45f)), b = (int)MathF.Round(4.5f - (exit - 0.45f));

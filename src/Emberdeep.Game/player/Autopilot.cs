@@ -179,6 +179,8 @@ public sealed partial class Autopilot : Component
             _plannedFrom = (int.MinValue, 0);
             _waiting = false;
             _boarding = _bumping = false;
+            _stepAboard = _steppingAboard = false;
+            ForgetPockets();
             return;
         }
         var map = MapBuilder.Instance;
@@ -200,6 +202,7 @@ public sealed partial class Autopilot : Component
         {
             _waiting = false;
             _plannedFrom = (int.MinValue, 0);
+            if (StepAboard(p)) return;
             if (_hero.move_value <= 0 || _hero.direction) Request(0);
             return;
         }
@@ -488,6 +491,7 @@ public sealed partial class Autopilot : Component
         // Held back short of the way on for long, the bot goes on anyway.
         if (HeldTooLong(row, start, held: Challenge && NoCreatures && best != farthest)) best = farthest;
         best = KeepRoute(row, col, best);
+        if (!Challenge) best = AwayFromPocket(start, best, row);
         // Kept to the way chosen before, the bot still heads for the row that way went for.
         int kept = _keptRoute ? best : -1;
         best = Errand(row, best);
@@ -496,7 +500,7 @@ public sealed partial class Autopilot : Component
         // Backing out is for a hero shut in ahead, not one held where it is by what comes (a blast, a crate to light).
         if (best == start && (farthest == start || !NoCreatures) && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt)
         {
-            best = BackOut(start);
+            best = Challenge ? BackOut(start) : BackOutOfPocket(start);
             if (Challenge && best != start) RememberDeadEnd(map, row);
         }
         if (best == start) return -1;
