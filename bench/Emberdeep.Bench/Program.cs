@@ -27,7 +27,8 @@ if (All("leaderboard")) LeaderboardBenchmark.Run(output);
 // `traps-window-quick SECONDS`: the trap chunk and the floor chunk in alternating blocks of frames, one process.
 if (which.Contains("traps-window-quick")) TrapWindowBenchmark.Quick(which.Length > 1 && double.TryParse(which[1], out var q) ? q : 20);
 if (which.Contains("traps-window-hold")) TrapWindowBenchmark.Hold(which.Contains("with-traps"), which.Length > 2 && double.TryParse(which[2], out var s) ? s : 20);
-// `reach SEED DISTANCE`: how far the benchmarks' bot gets on the main map with a seed.
-if (which.Contains("reach")) SceneBenchmark.Probe(output, int.Parse(which[1]), int.Parse(which[2]));
+// `reach SEED DISTANCE [MAP]`: how far the benchmarks' bot gets on the main map (or a challenge map, up to its portal)
+// with a seed.
+if (which.Contains("reach")) SceneBenchmark.Probe(output, int.Parse(which[1]), int.Parse(which[2]), which.Length > 3 ? int.Parse(which[3]) : 0);
 if (which.Contains("bare-window")) BareWindow.Show(); // for timing a launch against: a raylib window and one frame, nothing else
 return 0;

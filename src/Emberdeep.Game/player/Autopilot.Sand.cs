@@ -133,7 +133,7 @@ public sealed partial class Autopilot
         float pickScore = float.NegativeInfinity;
         for (int i = 0; i < cells; i++)
         {
-            if (_cost[i] == Unreached || _caught[i] || _blasting[i] || Roused(i)) continue;
+            if (_cost[i] == Unreached || _caught[i] || _blasting[i] || Roused(i) || !GoalFits(i)) continue;
             float score = chased ? MathF.Min(_chaseAt[i] - _time[i], AutopilotSettings.FarAhead) : 0f;
             if (pick < 0 || score > pickScore || score == pickScore && (i / Cols > pick / Cols || i / Cols == pick / Cols && _cost[i] < _cost[pick]))
             {

@@ -416,7 +416,7 @@ public sealed partial class Autopilot : Component
                 if (!_done[i] && _cost[i] < least) { least = _cost[i]; u = i; }
             if (u < 0) break;
             _done[u] = true;
-            if (u / Cols > best / Cols || (u / Cols == best / Cols && _cost[u] < _cost[best])) best = u;
+            if (GoalFits(u) && (u / Cols > best / Cols || (u / Cols == best / Cols && _cost[u] < _cost[best]))) best = u;
             int r = u / Cols, c = u % Cols;
             for (int d = 0; d < 4; d++)
             {
@@ -508,7 +508,7 @@ public sealed partial class Autopilot : Component
             if (!InWindow(r, c)) break;
             int i = Index(r, c);
             if (_cost[i] == Unreached) break;
-            keep = i;
+            if (GoalFits(i)) keep = i;
         }
         if (keep < 0) return best;
         _keptRoute = true;
