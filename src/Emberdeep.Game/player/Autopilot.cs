@@ -221,7 +221,7 @@ public sealed partial class Autopilot : Component
                 _judged = false;
                 _detoured = false;
                 _refuging = false;
-                if (row != _stallRow)
+                if (StallRowChanged(row))
                 {
                     _stallRow = row;
                     _stalled = 0f;
@@ -230,6 +230,7 @@ public sealed partial class Autopilot : Component
             _sincePlan = 0f;
             bool detour = _waiting && _waited >= AutopilotSettings.PatienceBeforeDetour;
             _nextDirection = Plan(map, row, col, avoidNow: detour);
+            if (detour) _nextDirection = UnlessStranded(_nextDirection);
             if (detour && _nextDirection < 0) _nextDirection = Plan(map, row, col, avoidNow: false);
             if (_nextDirection < 0 && !_bumping) _nextDirection = Plan(map, row, col, avoidNow: false, keepClear: false);
             if (fresh && Challenge && FollowRefuge(row, col) is var onward and >= 0) _nextDirection = onward;
@@ -291,7 +292,7 @@ public sealed partial class Autopilot : Component
         {
             // No waiting here (a trap's cell, a crumbling tile, a belt): a way round the traps that hurt now, if any.
             _detoured = true;
-            int round = Plan(map, row, col, avoidNow: true);
+            int round = UnlessStranded(Plan(map, row, col, avoidNow: true));
             if (round < 0) round = NearestClearCell(row, col);
             if (round >= 0) _nextDirection = round;
             else if (Challenge && Plan(map, row, col, avoidNow: false) is var way and >= 0) _nextDirection = way; // the way stays in sight to read on
@@ -370,6 +371,7 @@ public sealed partial class Autopilot : Component
         }
         ReadCrumbling(map);
         ReadMoving(map);
+        _strandRead = false;
     }
 
     /// <summary>Seconds the hero takes to cross a cell of ground <paramref name="kind"/> in direction <paramref name="d"/>
@@ -442,11 +444,12 @@ public sealed partial class Autopilot : Component
                 if (next < 0 || _done[next]) continue;
                 var (woke, wokeAt) = Wakes(u, next, arrive);
                 int chased = ChaseExtra(next, arrive, woke, wokeAt);
-                // A trap that hurts as the route would cross its cell costs as much as a creature there first.
-                if (chased == 0 && _threatCount[next] > 0 && keepClear && CellDangerous(map, next,
-                        MathF.Max(0f, arrive - AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed), arrive + AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed))
-                    chased = AutopilotSettings.ChasedCellExtra;
-                step += chased;
+                // A trap that hurts as the route would cross its cell costs as much as a creature there first (but
+                // leaves the cells beyond it goals: the trap's safe phase comes round, and the stretch check waits for it).
+                int trapped = chased == 0 && _threatCount[next] > 0 && keepClear && CellDangerous(map, next,
+                        MathF.Max(0f, arrive - AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed), arrive + AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed)
+                    ? AutopilotSettings.ChasedCellExtra : 0;
+                step += chased + trapped;
                 if (keepClear && _shut[next]) continue;
                 if (!OffBeforeDrop(next, _cost[u] + step)) continue;
                 if (avoidNow && (_threatCount[next] > 0 || _timedCount[next] > 0) && CellDangerous(map, next, 0f, AutopilotSettings.DetourCaution)) continue;
@@ -463,7 +466,8 @@ public sealed partial class Autopilot : Component
                 }
             }
         }
-        best = KeepRoute(row, col, ChaseGoal(start, best));
+        int goal = ChaseGoal(start, best);
+        best = KeepRoute(row, col, goal != best && Strands(goal, _prev) ? best : goal);
         // Kept to the way chosen before, the bot still heads for the row that way went for.
         int kept = _keptRoute ? best : -1;
         best = Errand(row, best);
@@ -541,7 +545,7 @@ public sealed partial class Autopilot : Component
             var go = map.BuiltObject(ar, ac);
             bool danger = piece switch
             {
-                CellPiece.SawBox => HazardForecast.SawBoxDangerous(go, r - ar, c - ac, t0, t1),
+                CellPiece.SawBox => !_bladesByRoute && HazardForecast.SawBoxDangerous(go, r - ar, c - ac, t0, t1),
                 CellPiece.BigGate or CellPiece.BigGateOverPit => go?.GetComponent<Hazards.BigGate_0>() is not { down: true } || GateRising(t1),
                 _ => HazardForecast.Dangerous(piece, go, c, t0, t1),
             };
@@ -556,18 +560,25 @@ public sealed partial class Autopilot : Component
     {
         if (_pathLength < 2) return true;
         if (_path[0] != Index(row, col)) return true; // the route is from an earlier cell (a slip): nothing to check
-        float t = standing ? AutopilotSettings.StartUpTime : (Challenge ? -Progress(row, col, _stepDir[_path[1]]) / PlayerSettings.MaxSpeed : 0f);
-        float half = AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed;
+        float t = Challenge ? StretchStart() : standing ? AutopilotSettings.StartUpTime : 0f;
+        float half = AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed, from = t;
+        // Saw boxes are judged along the hero's way as a whole (BladesClear), not cell by cell.
+        _bladesByRoute = !gatesOnly;
         for (int k = 1; k < _pathLength; k++)
         {
             int cell = _path[k];
             float cross = _time[cell] - _time[_path[k - 1]];
             t += cross;
             // The stretch ends at the first cell nothing reaches where the hero can also stop.
-            if (_threatCount[cell] == 0 && _timedCount[cell] == 0 && (_ground[cell] is Plain or Slow) && !_restless[cell]) return true;
-            if (CellDangerous(map, cell, t - half, t + half + cross * 0.5f, gatesOnly)) return false;
+            if (_threatCount[cell] == 0 && _timedCount[cell] == 0 && (_ground[cell] is Plain or Slow) && !_restless[cell])
+                return BladesClear(map, k, from, standing);
+            if (CellDangerous(map, cell, t - half, t + half + cross * 0.5f, gatesOnly))
+            {
+                _bladesByRoute = false;
+                return false;
+            }
         }
-        return true;
+        return BladesClear(map, _pathLength - 1, from, standing);
     }
 
     /// <summary>Whether a trap with a timing of its own reaches window cell <paramref name="cell"/> (not only mine carts,
