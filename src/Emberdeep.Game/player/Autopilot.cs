@@ -476,7 +476,11 @@ public sealed partial class Autopilot : Component
         if (best == start) return -1;
         for (int at = best; at != -1; at = _prev[at]) _path[_pathLength++] = at;
         Array.Reverse(_path, 0, _pathLength);
-        if (best == kept) return _stepDir[_path[1]];
+        if (best == kept)
+        {
+            SpliceRoute();
+            return _stepDir[_path[1]];
+        }
         _routeLength = 0;
         for (int k = 0; k < _pathLength; k++) _route[_routeLength++] = (_path[k] / Cols + _low) * Cols + _path[k] % Cols;
         _goalRow = best / Cols + _low;
@@ -569,6 +573,11 @@ public sealed partial class Autopilot : Component
             int cell = _path[k];
             float cross = _time[cell] - _time[_path[k - 1]];
             t += cross;
+            if (Challenge && DriftMeets(map, k, t - cross - half, t + half, gatesOnly))
+            {
+                _bladesByRoute = false;
+                return false;
+            }
             // The stretch ends at the first cell nothing reaches where the hero can also stop.
             if (_threatCount[cell] == 0 && _timedCount[cell] == 0 && (_ground[cell] is Plain or Slow) && !_restless[cell])
                 return BladesClear(map, k, from, standing);
