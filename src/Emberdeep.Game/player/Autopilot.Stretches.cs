@@ -134,4 +134,21 @@ public sealed partial class Autopilot
         for (int k = 0; k < _pathLength; k++) _route[_routeLength++] = (_path[k] / Cols + _low) * Cols + _path[k] % Cols;
         for (int k = 0; k < rest && _routeLength < _route.Length; k++) _route[_routeLength++] = _routeRest[k];
     }
+
+    /// <summary>The row of the dead end the bot is backing out of (int.MinValue when none).</summary>
+    private int _deadEndRow = int.MinValue;
+
+    /// <summary>Whether the bot, backing out of a dead end whose way round lies behind its view, goes on backing: the
+    /// farthest cell it reaches is still no farther than the dead end (a step back moves the view back a row, and
+    /// the dead end's own cell looks like the way on again). A way beyond it, or a revival far back, ends it.</summary>
+    private bool StillBacking(int row, int best)
+    {
+        if (_deadEndRow == int.MinValue) return false;
+        if (best / Cols + _low > _deadEndRow || row < _deadEndRow - _span || row > _deadEndRow)
+        {
+            _deadEndRow = int.MinValue;
+            return false;
+        }
+        return true;
+    }
 }

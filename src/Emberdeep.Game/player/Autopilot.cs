@@ -472,7 +472,12 @@ public sealed partial class Autopilot : Component
         int kept = _keptRoute ? best : -1;
         best = Errand(row, best);
         if (best == start) best = StepOffButton(start);
-        if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt) best = BackOut(start);
+        if (best != start && StillBacking(row, best)) best = BackOut(start);
+        if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt)
+        {
+            _deadEndRow = Math.Max(_deadEndRow, row);
+            best = BackOut(start);
+        }
         if (best == start) return -1;
         for (int at = best; at != -1; at = _prev[at]) _path[_pathLength++] = at;
         Array.Reverse(_path, 0, _pathLength);
