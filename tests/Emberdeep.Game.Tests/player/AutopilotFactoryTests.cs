@@ -7,8 +7,8 @@ using Emberdeep.WorldCells;
 
 namespace Emberdeep.Tests.Player;
 
-/// <summary>The bot on small floors of the factory map laid by the test over its first chunk (blocks everywhere else),
-/// walking up from the start spot: saw boxes and cracked tiles.</summary>
+/// <summary>The bot on small floors laid by the test over a map's first chunk (blocks everywhere else): saw boxes and
+/// cracked tiles of the factory map, and a dead end on the main map.</summary>
 public sealed class AutopilotFactoryTests
 {
     /// <summary>Lays rows 0 to 29 of the map from <paramref name="rows"/>, row 0 first, a character a column from
@@ -87,5 +87,24 @@ public sealed class AutopilotFactoryTests
         Assert.False(f.Hero.death, $"the hero died at {f.Hero.Transform.Position}");
         Assert.True(Cell(f.Hero.Transform.Position).row >= first + 8, $"the hero stopped at {f.Hero.Transform.Position}");
         Assert.Contains(tiles, t => t.shaking || t.fallGround); // it went the tiles' way
+    }
+
+    [Fact]
+    public void Backing_out_of_a_dead_end_whose_way_round_lies_behind_its_view_the_bot_backs_until_it_sees_the_way()
+    {
+        using var f = new RunFixture(map: 0, seed: 1, gold: 1000);
+        // Column 2 goes up from row 2 to a dead end at row 9; the way on is column 8 from row 2 up, joined to column 2
+        // only along row 2. The hero stands at the dead end: row 2 lies beyond the rows it sees behind it, and a few
+        // steps back the dead end looks like the farthest floor again.
+        var rows = new string[30];
+        for (int r = 0; r < rows.Length; r++) rows[r] = r < 2 ? "##.#######" : r == 2 ? "##.......#" : r <= 9 ? "##.#####.#" : "########.#";
+        Lay(f, rows);
+        var at = new Vector3(4.5f - 2, 0.5f, 9 + 4.5f);
+        f.Hero.Transform.Position = at;
+        f.Hero.align_vertical = f.Hero.align_smoothVertical = at.X;
+        f.Hero.align_horizontal = f.Hero.align_smoothHorizontal = at.Z;
+        f.Hero.GameObject.AddComponent<Autopilot>().Slipping = false;
+        WalkTo(f, 20);
+        Assert.True(Cell(f.Hero.Transform.Position).row >= 20, $"the hero went to and fro and stopped at {f.Hero.Transform.Position}");
     }
 }
