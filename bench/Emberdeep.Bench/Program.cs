@@ -30,5 +30,7 @@ if (which.Contains("traps-window-hold")) TrapWindowBenchmark.Hold(which.Contains
 // `reach SEED DISTANCE [MAP]`: how far the benchmarks' bot gets on the main map (or a challenge map, up to its portal)
 // with a seed.
 if (which.Contains("reach")) SceneBenchmark.Probe(output, int.Parse(which[1]), int.Parse(which[2]), which.Length > 3 ? int.Parse(which[3]) : 0);
+// `mapprobe MAP SEED SECONDS`: the bot on a challenge map, its deaths and (EMBERDEEP_BENCH_TRACE) what it faced.
+if (which.Contains("mapprobe")) MapProbe.Run(output, int.Parse(which[1]), int.Parse(which[2]), double.Parse(which[3]));
 if (which.Contains("bare-window")) BareWindow.Show(); // for timing a launch against: a raylib window and one frame, nothing else
 return 0;

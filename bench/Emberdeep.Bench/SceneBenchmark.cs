@@ -27,8 +27,9 @@ public static class SceneBenchmark
     private static (int w, int h)[] Sizes = [(540, 960), (1280, 720)];
     private static int[] Distances = [300, 3_000, 10_000];
     private static int Rounds = 30;
-    /// <summary>The main map's seed the runs are played on: <c>EMBERDEEP_BENCH_SEED</c>, 1 when unset.</summary>
-    public static int Seed => int.TryParse(Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_SEED"), out int s) ? s : 1;
+    /// <summary>The main map's seed the runs are played on: <c>EMBERDEEP_BENCH_SEED</c>, 6 when unset (the bot gets to
+    /// 10,000 on it; on seed 1 a creek at 5,010 has no raft column that lands on floor leading on, see bench/README).</summary>
+    public static int Seed => int.TryParse(Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_SEED"), out int s) ? s : 6;
     private const int FramesPerRound = 10, WarmupFrames = 120, CountedFrames = 600;
     private const double Target = 1.1;
     private static TextWriter? _split;
@@ -264,7 +265,13 @@ public static class SceneBenchmark
             {
                 var h = PlayerController.Instance!;
                 var pos = h.Transform.Position;
-                output.WriteLine($"t {world.Time.Time:F2} d {distance.Get()} x {pos.X:F2} y {pos.Y:F2} z {pos.Z:F2} death {h.death} waiting {pilot.Waiting} req {pilot.Requests}");
+                // The rafts of a creek the hero stands before (x, row of the water), when there is one.
+                var rafts = new System.Text.StringBuilder();
+                if (MapBuilder.Instance?.BuiltObject((int)MathF.Round(pos.Z - 4.5f), 0)?.GetComponent<Emberdeep.WorldCells.Creek_0>() is { } creek)
+                    for (int i = 0; i < creek.Transform.ChildCount; i++)
+                        if (creek.Transform.GetChild(i) is { GameObject.ActiveSelf: true } child && child.GameObject.GetComponent<Emberdeep.WorldCells.Raft_0>() is { } raft)
+                            rafts.Append($" raft {raft.Transform.Position.X:F1}@{raft.Transform.Position.Z - 4.5f:F0}");
+                output.WriteLine($"t {world.Time.Time:F2} d {distance.Get()} x {pos.X:F2} y {pos.Y:F2} z {pos.Z:F2} death {h.death} waiting {pilot.Waiting} req {pilot.Requests}{rafts}");
             }
             if (BenchRevival.Tick()) still = 0;
             // Back at a checkpoint far behind (a revival): progress counts again from there on.
@@ -295,7 +302,7 @@ public static class SceneBenchmark
         var p = hero.Transform.Position;
         int col = (int)MathF.Round(4.5f - p.X), row = (int)MathF.Round(p.Z - 4.5f);
         output.WriteLine($"    hero x {p.X:F2} z {p.Z:F2} (row {row}, column {col})");
-        for (int r = row + 8; r >= row - 6; r--)
+        for (int r = row + 12; r >= row - 6; r--)
         {
             var line = new System.Text.StringBuilder($"    {r,6} ");
             for (int c = 0; c < MapGenerator.Columns; c++)

@@ -13,14 +13,14 @@ namespace Emberdeep.Desktop;
 /// billboards, and world texts as projected screen text. Only what the world lists as enabled is visited, so
 /// hidden objects cost nothing. Meshes are uploaded on first use and kept.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed unsafe class SceneRenderer : IDisposable
 {
     private sealed class Batch
     {
         public Emberdeep.Platform.Mesh Mesh = null!;
         public Emberdeep.Platform.Material Material = null!;
-        public Matrix4x4[] Transforms = new Matrix4x4[16];
-        public int Count;
+        /// <summary>Its pieces this frame, and where their matrices start in the frame's shared instance array.</summary>
+        public int Count, Start, Filled;
         public int LastUsed;
         /// <summary>How large the pieces it draws are (the culling radius of the first renderer seen with it).</summary>
         public float Size;
@@ -36,7 +36,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<(Emberdeep.Platform.Mesh, Emberdeep.Platform.Material), Batch> _batches = new();
     private readonly List<Batch> _frameBatches = new();
     private readonly List<(Emberdeep.Platform.Mesh, Emberdeep.Platform.Material)> _idleBatches = new();
-    private readonly Stack<Batch> _spareBatches = new(); // forgotten batches, reused with their transform arrays
+    private readonly Stack<Batch> _spareBatches = new(); // forgotten batches, reused
+    // Every opaque piece of the frame in the order met (its matrix and batch), then the matrices laid out batch by
+    // batch for the instanced draws. One pair of arrays for all batches: a single batch's count swings with the
+    // traps' cycles, the frame's total far less, so the arrays stop growing once the scene has been seen.
+    private Matrix4x4[] _met = new Matrix4x4[1024], _instances = new Matrix4x4[1024];
+    private Batch[] _metBatch = new Batch[1024];
+    private int _metCount;
     private int _frame;
     private long _nextSerial;
     private readonly List<(float distance, MeshRenderer renderer)> _transparent = new();
@@ -203,6 +209,7 @@ public sealed class SceneRenderer : IDisposable
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var b in _frameBatches) b.Count = 0;
         _frameBatches.Clear();
+        _metCount = 0;
         _transparent.Clear();
         // Whole chunks and cells out of view are passed over with one test of their box.
         var groups = scene.Groups;
@@ -257,24 +264,48 @@ public sealed class SceneRenderer : IDisposable
                         _frameBatches.Add(batch);
                         batch.LastUsed = _frame;
                     }
-                    if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
-                    batch.Transforms[batch.Count++] = RaylibSpace.ToRaylib(world);
+                    batch.Count++;
+                    if (_metCount == _met.Length) GrowInstances();
+                    _met[_metCount] = RaylibSpace.ToRaylib(world);
+                    _metBatch[_metCount++] = batch;
                 }
             }
         }
         // Small pieces first: what they cover of the large surfaces under and behind them (floors, walls) then fails
         // the depth test before it is shaded.
         _frameBatches.Sort(static (a, b) => a.Size != b.Size ? a.Size.CompareTo(b.Size) : a.Serial.CompareTo(b.Serial));
+        int start = 0;
+        foreach (var b in _frameBatches)
+        {
+            b.Start = start;
+            b.Filled = 0;
+            start += b.Count;
+        }
+        for (int i = 0; i < _metCount; i++)
+        {
+            var b = _metBatch[i];
+            _instances[b.Start + b.Filled++] = _met[i];
+            _metBatch[i] = null!;
+        }
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var b in _frameBatches)
         {
             _shader!.SetMaterial(b.Material);
-            DrawMeshInstanced(_meshes.Get(b.Mesh), _shader.Material, b.Transforms, b.Count);
+            fixed (Matrix4x4* first = &_instances[b.Start])
+                DrawMeshInstanced(_meshes.Get(b.Mesh), _shader.Material, first, b.Count);
             _drawCalls++;
             _triangles += (long)b.Mesh.TriangleCount * b.Count;
         }
         CollectTicks += t1 - t0;
         SubmitTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t1;
+    }
+
+    private void GrowInstances()
+    {
+        int size = _met.Length * 2;
+        Array.Resize(ref _met, size);
+        Array.Resize(ref _metBatch, size);
+        _instances = new Matrix4x4[size];
     }
 
     private void DrawTransparent()

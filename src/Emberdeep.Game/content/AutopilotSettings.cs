@@ -108,6 +108,11 @@ public static class AutopilotSettings
     /// <summary>Seconds on the floor, alive, without getting farther, after which the bot gives the run up (through the
     /// debug panel's new run): longer than the long-run tally's stuck limit, so a spot where it stands is still counted.</summary>
     public const float GiveUp = 40f;
+    /// <summary>Seconds without getting farther, with a cracked tile dropped near, after which the bot steps into a hole
+    /// to come back at its checkpoint with the floor whole again (well before it would give the run up).</summary>
+    public const float StrandedAfter = 10f;
+    /// <summary>Rows either side of the hero in which a dropped tile counts as the way that was there.</summary>
+    public const int StrandedReach = 3;
     /// <summary>Cells behind the farthest point of the run from which the hero is taken to be back at a checkpoint.</summary>
     public const float RevivalSetBack = 20f;
 }

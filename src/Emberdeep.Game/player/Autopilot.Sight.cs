@@ -328,7 +328,7 @@ public sealed partial class Autopilot
     {
         if (Monolith(map, row, col) || Monolith(map, row, col + 1) || Monolith(map, row + 1, col) || Monolith(map, row + 1, col + 1)) return true;
         return PieceAt(map, row, col) is CellPiece.Block or CellPiece.MoneyChest or CellPiece.DartTrap or CellPiece.SnowCannon
-            or CellPiece.LoweringWall or CellPiece.Door or CellPiece.SawBox or CellPiece.Scarecrow;
+            or CellPiece.LoweringWall or CellPiece.Door or CellPiece.SawBox or CellPiece.Scarecrow or CellPiece.SewerHatch;
     }
 
     private bool TimedDangerous(int cell, float t0, float t1)
@@ -377,6 +377,7 @@ public sealed partial class Autopilot
             return chest;
         }
         if (MapBuilder.Instance is { } map && KeyErrand(map) is var key and >= 0) return key;
+        if (MapBuilder.Instance is { } built && CheckpointErrand(built) is var checkpoint and >= 0) return checkpoint;
         if (_raisedGate == int.MaxValue || best / Cols + _low >= _raisedGate) return best;
         int button = -1;
         for (int i = 0; i < cells; i++)

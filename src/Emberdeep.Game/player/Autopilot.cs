@@ -169,6 +169,7 @@ public sealed partial class Autopilot : Component
         if (_hero.death || _hero.lockControl)
         {
             RunEndStep();
+            ForgetStranding();
             _plannedFrom = (int.MinValue, 0);
             _waiting = false;
             _boarding = _bumping = false;
@@ -199,8 +200,10 @@ public sealed partial class Autopilot : Component
         if (Ferry(map, row, col, p))
         {
             _plannedFrom = (int.MinValue, 0);
+            _strandedFor = 0f; // waiting on a bank for a raft is no stand
             return;
         }
+        if (StrandedStep(map, row, col, p)) return;
         // Into a chest: once it has paid (the hero stops against it), look again.
         if (_bumping && (_bumpTarget is { open: true } || !moved && _sincePlan > AutopilotSettings.StartUpTime + 0.1f))
         {
@@ -307,6 +310,7 @@ public sealed partial class Autopilot : Component
 
         float cx = 4.5f - col, cz = row + 4.5f;
         bool centred = MathF.Abs(p.X - cx) < AutopilotSettings.TurnWindow && MathF.Abs(p.Z - cz) < AutopilotSettings.TurnWindow;
+        if (Challenge && LastLook(map, row, col, standing)) return;
         if (_nextDirection == _lastRequest && moved) return;
         if (!centred && moved && !HeadingIntoEdge(map, row, col, p)) return;
         Request(_nextDirection);

@@ -38,6 +38,11 @@ public sealed class Transform
         BranchChanged();
     }
 
+    /// <summary>Bumped whenever any transform is put under another parent (or made a root): what was kept about
+    /// where an object lies in the tree holds while this stays the same.</summary>
+    internal static int ParentChanges => _parentChanges;
+    private static int _parentChanges; // counted across worlds, which tests run on several threads at once
+
     internal void BranchChanged()
     {
         for (var t = this; t != null; t = t.Parent) t._subtreeRevision++;
@@ -226,6 +231,7 @@ public sealed class Transform
             Position = pos;
             Rotation = rot;
         }
+        Interlocked.Increment(ref _parentChanges);
         Changed();
         world.OnParentChanged(GameObject);
     }

@@ -34,9 +34,32 @@ public class Collider : Component
         }
     }
 
+    // The last box worked out, with what it was worked out from: a collider that did not move keeps it.
+    private int _boundsRevision = -1;
+    private Vector3 _boundsSize, _boundsCenter, _boundsMin, _boundsMax;
+
     internal void ComputeBounds(out Vector3 min, out Vector3 max)
     {
         var t = Transform;
+        // The world matrix's revision moves whenever this transform or one above it changed: until then the
+        // world pose the box comes from is the same, and so is the box, bit for bit.
+        t.WorldMatrix(out int revision);
+        if (revision == _boundsRevision && Size == _boundsSize && Center == _boundsCenter)
+        {
+            min = _boundsMin;
+            max = _boundsMax;
+            return;
+        }
+        WorkOutBounds(t, out min, out max);
+        _boundsRevision = revision;
+        _boundsSize = Size;
+        _boundsCenter = Center;
+        _boundsMin = min;
+        _boundsMax = max;
+    }
+
+    private void WorkOutBounds(Transform t, out Vector3 min, out Vector3 max)
+    {
         var scale = t.LossyScale;
         var half = Vector3.Abs(Size * scale) * 0.5f;
         var rot = t.Rotation;

@@ -28,7 +28,10 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _movers = new(32);
     private readonly List<Rigidbody> _bodies = new(32);
     private readonly Dictionary<long, ContactPair> _pairs = new(256);
-    private readonly Stack<ContactPair> _pairPool = new();
+    private readonly Stack<ContactPair> _pairPool = new(ReservedPairs);
+    /// <summary>Contacts made with the world: the hero touching a few more boxes at once than ever before (a chest,
+    /// a pickup and the floor under a trap) then takes them from the pool instead of making them mid-run.</summary>
+    private const int ReservedPairs = 32;
     private readonly List<long> _ended = new(32);
     private int _nextId = 1;
     private int _stamp;
@@ -38,7 +41,11 @@ public sealed class PhysicsWorld
 
     public Vector3 Gravity = new(0f, -9.81f, 0f);
 
-    internal PhysicsWorld(World world) => _world = world;
+    internal PhysicsWorld(World world)
+    {
+        _world = world;
+        for (int i = 0; i < ReservedPairs; i++) _pairPool.Push(new ContactPair());
+    }
 
     /// <summary>Colliders taking part now (for tests and diagnostics).</summary>
     public int LiveColliderCount { get { int n = 0; foreach (var c in _live) if (c.Live) n++; return n; } }

@@ -47,6 +47,8 @@ internal sealed class RendererGroups
     private readonly Stack<Group> _spareGroups = new();
     private readonly Stack<Branch> _spareBranches = new();
     private int _meshEdits = Mesh.EditCount;
+    private int _parentChanges = -1;
+    private bool _checkPlaces = true;
 
     public readonly List<Group> Groups = new();
 
@@ -130,6 +132,9 @@ internal sealed class RendererGroups
     /// <summary>Brings every box up to date: call once a frame before culling with them.</summary>
     public void Refresh()
     {
+        // Only when some transform changed parent since the last look can a renderer have left its root or branch.
+        _checkPlaces = _parentChanges != Transform.ParentChanges;
+        _parentChanges = Transform.ParentChanges;
         bool meshesEdited = _meshEdits != Mesh.EditCount;
         _meshEdits = Mesh.EditCount;
         do
@@ -181,11 +186,14 @@ internal sealed class RendererGroups
         var max = new Vector3(float.MinValue);
         foreach (var r in b.Renderers)
         {
-            var (root, branch) = r.Transform.RootAndBranch();
-            if (root != b.Group.Root || branch != b.Transform)
+            if (_checkPlaces)
             {
-                _moves.Add(r);
-                continue;
+                var (root, branch) = r.Transform.RootAndBranch();
+                if (root != b.Group.Root || branch != b.Transform)
+                {
+                    _moves.Add(r);
+                    continue;
+                }
             }
             var mesh = r.Mesh;
             if (mesh == null || mesh.VertexCount == 0) continue;

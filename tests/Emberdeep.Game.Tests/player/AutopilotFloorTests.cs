@@ -12,15 +12,15 @@ namespace Emberdeep.Tests.Player;
 public sealed class AutopilotFloorTests
 {
     /// <summary>First run row of the laid floor (the second chunk), and the row the hero starts in.</summary>
-    private const int First = MapGenerator.chunkSize, Start = First + 12;
+    internal const int First = MapGenerator.chunkSize, Start = First + 12;
 
     /// <summary>Rows of the picture before the hero's.</summary>
-    private const int Behind = 6;
+    internal const int Behind = 6;
 
     /// <summary>Lays the second chunk of map <paramref name="map"/> from <paramref name="rows"/> (from <see cref="Behind"/>
-    /// rows before the hero's on, column 0 first in each; '.' floor, '#' pit, a digit the map's code), floor elsewhere,
+    /// rows before the hero's on, column 0 first in each; '.' floor, '#' pit, 'K' a checkpoint, a digit the map's code), floor elsewhere,
     /// and puts the hero standing in column <paramref name="col"/> of <see cref="Start"/>.</summary>
-    private static RunFixture Floor(int map, int seed, int col, params string[] rows)
+    internal static RunFixture Floor(int map, int seed, int col, params string[] rows)
     {
         var f = new RunFixture(map: map, seed: seed);
         var b = MapBuilder.Instance!;
@@ -32,7 +32,7 @@ public sealed class AutopilotFloorTests
         {
             int at = r - (Start - Behind - First);
             char ch = at >= 0 && at < rows.Length ? rows[at][c] : '.';
-            arr[r, c] = ch switch { '.' => 0, '#' => 1, _ => ch - '0' };
+            arr[r, c] = ch switch { '.' => 0, '#' => 1, 'K' => MapGenerator.CheckpointCode, _ => ch - '0' };
         }
         b.MapCreation();
         f.Host.RunFrames(2);

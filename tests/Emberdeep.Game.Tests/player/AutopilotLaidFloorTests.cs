@@ -13,8 +13,8 @@ namespace Emberdeep.Tests.Player;
 public sealed class AutopilotLaidFloorTests
 {
     /// <summary>Lays rows 0 to 29 of the map: <paramref name="rows"/> from row 0 up, a character a column from column 0
-    /// ('.' floor, 'c' cracked tile, 's' spider), blocks where a row has no character or there are no more rows.</summary>
-    private static void Lay(RunFixture f, params string[] rows)
+    /// ('.' floor, 'c' cracked tile, 's' spider, 'p' pit), blocks where a row has no character or there are no more rows.</summary>
+    internal static void Lay(RunFixture f, params string[] rows)
     {
         var map = MapBuilder.Instance!;
         var table = MapTables.Of(map.map);
@@ -25,7 +25,7 @@ public sealed class AutopilotLaidFloorTests
             char ch = r < rows.Length && c < rows[r].Length ? rows[r][c] : '#';
             map.Relay(r, c, Code(ch switch
             {
-                '.' => CellPiece.Floor, 'c' => CellPiece.FallingTile, 's' => CellPiece.Spider, _ => CellPiece.Block,
+                '.' => CellPiece.Floor, 'c' => CellPiece.FallingTile, 's' => CellPiece.Spider, 'p' => CellPiece.Pit, _ => CellPiece.Block,
             }));
         }
         f.Host.RunFrame();
