@@ -135,20 +135,48 @@ public sealed partial class Autopilot
         for (int k = 0; k < rest && _routeLength < _route.Length; k++) _route[_routeLength++] = _routeRest[k];
     }
 
+    /// <summary>Rows the bot backs out of a dead end at most looking for the way round (a true dead end has none; the
+    /// bot then steps into a hole there, <see cref="StrandedStep"/>).</summary>
+    private const int BackingRows = 6;
+
     /// <summary>The row of the dead end the bot is backing out of (int.MinValue when none).</summary>
     private int _deadEndRow = int.MinValue;
 
     /// <summary>Whether the bot, backing out of a dead end whose way round lies behind its view, goes on backing: the
     /// farthest cell it reaches is still no farther than the dead end (a step back moves the view back a row, and
-    /// the dead end's own cell looks like the way on again). A way beyond it, or a revival far back, ends it.</summary>
+    /// the dead end's own cell looks like the way on again). A way beyond it, backing <see cref="BackingRows"/> rows, the
+    /// start area (behind its gate) or a revival far back ends it.</summary>
     private bool StillBacking(int row, int best)
     {
         if (_deadEndRow == int.MinValue) return false;
-        if (best / Cols + _low > _deadEndRow || row < _deadEndRow - _span || row > _deadEndRow)
+        if (best / Cols + _low > _deadEndRow || row <= _deadEndRow - BackingRows || row > _deadEndRow || row < 1)
         {
             _deadEndRow = int.MinValue;
             return false;
         }
         return true;
+    }
+
+    /// <summary>The dead end backed out of last, once: met again, it has no way round near (the bot does not back
+    /// out of it a second time).</summary>
+    private int _backedOutOf = int.MinValue;
+
+    /// <summary>Shut in ahead at row <paramref name="row"/>: backing out starts, unless this dead end was backed out
+    /// of before.</summary>
+    private void NoteDeadEnd(int row)
+    {
+        if (row == _backedOutOf) return;
+        _backedOutOf = row;
+        _deadEndRow = Math.Max(_deadEndRow, row);
+    }
+
+    /// <summary>Backing out: the reachable cell farthest back, or <paramref name="best"/> (and the backing ends) when
+    /// there is no farther back to go.</summary>
+    private int BackFarther(int start, int best)
+    {
+        int back = BackOut(start);
+        if (back / Cols < start / Cols) return back;
+        _deadEndRow = int.MinValue;
+        return best;
     }
 }

@@ -476,10 +476,10 @@ public sealed partial class Autopilot : Component
         int kept = _keptRoute ? best : -1;
         best = Errand(row, best);
         if (best == start) best = StepOffButton(start);
-        if (best != start && StillBacking(row, best)) best = BackOut(start);
+        if (best != start && StillBacking(row, best)) best = BackFarther(start, best);
         if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt)
         {
-            _deadEndRow = Math.Max(_deadEndRow, row);
+            NoteDeadEnd(row);
             best = BackOut(start);
         }
         if (best == start) return -1;
