@@ -30,7 +30,13 @@ if (which.Contains("traps-window-hold")) TrapWindowBenchmark.Hold(which.Contains
 // `reach SEED DISTANCE [MAP]`: how far the benchmarks' bot gets on the main map (or a challenge map, up to its portal)
 // with a seed.
 if (which.Contains("reach")) SceneBenchmark.Probe(output, int.Parse(which[1]), int.Parse(which[2]), which.Length > 3 ? int.Parse(which[3]) : 0);
+// `watch MAP SEED SECONDS DATA-DIR`: a challenge map's headless bot run watched from inside (deaths, EMBERDEEP_BENCH_TRACE).
+if (which.Contains("watch")) MapWatch.Run(output, int.Parse(which[1]), int.Parse(which[2]), float.Parse(which[3]), which[4]);
 // `mapprobe MAP SEED SECONDS`: the bot on a challenge map, its deaths and (EMBERDEEP_BENCH_TRACE) what it faced.
-if (which.Contains("mapprobe")) MapProbe.Run(output, int.Parse(which[1]), int.Parse(which[2]), double.Parse(which[3]));
+if (which.Contains("mapprobe")) CanProbe.Run(output, int.Parse(which[1]), int.Parse(which[2]), double.Parse(which[3]));
+// `map SEED MAP SECONDS`: a challenge map played by the floor bot alone, its deaths with the cells round them.
+if (which[0] == "map") MapProbe.Run(output, int.Parse(which[2]), int.Parse(which[1]), float.Parse(which[3]));
+// `map-game SEED MAP SECONDS`: the same seed and map played as the whole game plays it (the hub first), traced alike.
+if (which[0] == "map-game") MapProbe.Game(output, int.Parse(which[2]), int.Parse(which[1]), float.Parse(which[3]));
 if (which.Contains("bare-window")) BareWindow.Show(); // for timing a launch against: a raylib window and one frame, nothing else
 return 0;

@@ -80,6 +80,16 @@ public sealed partial class Autopilot
     /// <summary>Seconds from the finger going down to the hero's first step (the next frame's physics).</summary>
     private const float StartDelay = 1f / 60f;
 
+    /// <summary>The stretch check's answer once it knows where the stretch ends (path cell <paramref name="end"/>, or −1
+    /// when a cell of it is not safe): the saw boxes' blades and the ghosts along the hero's way up to there. Clears
+    /// both flags.</summary>
+    private bool StretchEnds(MapBuilder map, int end, float start, bool standing)
+    {
+        bool blades = end >= 0 ? BladesClear(map, end, start, standing) : (_bladesByRoute = false);
+        bool ghosts = GhostsLetBy(start, end);
+        return blades && ghosts;
+    }
+
     /// <summary>Whether no saw box's blade touches the hero on its way along the route from its place to the cell
     /// <paramref name="end"/> of the path (the stretch's end), the first step starting at <paramref name="from"/>
     /// seconds as the stretch check reckons it. Clears <see cref="_bladesByRoute"/>.</summary>

@@ -47,5 +47,6 @@ public sealed partial class Autopilot
             else if (tree.falling) AddTimed(r, c, MathF.Max(0f, left - 0.3f), Foresight + AutopilotSettings.Patience);
             else _near[i] += AutopilotSettings.TrapCellExtra;
         }
+        GrazeTrunk(tree, volume, left);
     }
 }

@@ -46,7 +46,7 @@ public sealed partial class Autopilot
         while (head < tail)
         {
             int u = _refugeQueue[head++];
-            if (u != start && RefugeFits(map, u) && !Strands(u, _refugePrev) && (pick < 0 || _refugeTime[u] < _refugeTime[pick])) pick = u;
+            if (u != start && RefugeFits(map, u) && StopsIn(u) && !Strands(u, _refugePrev) && (pick < 0 || _refugeTime[u] < _refugeTime[pick])) pick = u;
             if (_refugeDepth[u] >= RefugeSteps) continue;
             int r = u / Cols, c = u % Cols;
             for (int d = 0; d < 4; d++)
@@ -54,7 +54,8 @@ public sealed partial class Autopilot
                 int nr = r + DRow[d], nc = c + DCol[d];
                 if (nr < 0 || nr >= _span || nc < 0 || nc >= Cols) continue;
                 int next = nr * Cols + nc;
-                if (_refugeDepth[next] >= 0 || !_open[next] || _shut[next] || _ground[next] is Slide or Belt) continue;
+                // Nor over a cracked tile: it drops once crossed, and the way on over it with it.
+                if (_refugeDepth[next] >= 0 || !_open[next] || _shut[next] || _ground[next] is Slide or Belt or Crumbling) continue;
                 float cross = CrossTime(_ground[next], d);
                 float t = _refugeTime[u] + cross;
                 if (CellDangerous(map, next, t - half, t + half + cross * 0.5f)) continue;

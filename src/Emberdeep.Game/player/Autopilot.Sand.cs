@@ -35,6 +35,8 @@ public sealed partial class Autopilot
     /// <summary>Per sleeper: 0 for a creature, else the seconds from its waking to its blast (TNT), which hurts within
     /// its reach.</summary>
     private readonly float[] _sleeperFuse = new float[MaxSleepers];
+    /// <summary>Per sleeper with a fuse: its blast stays once it has come (a mushroom's), rather than passing (TNT's).</summary>
+    private readonly bool[] _sleeperLasts = new bool[MaxSleepers];
     private int _sleepers;
 
     private void AllocateSand(int cells)
@@ -107,8 +109,11 @@ public sealed partial class Autopilot
         float dx = p.X - (4.5f - c), dz = p.Z - (r + 4.5f);
         float d = MathF.Sqrt(dx * dx + dz * dz);
         if (_sleeperFuse[woke] > 0f)
-            return d <= _sleeperReach[woke] && MathF.Abs(arrive - (wokeAt + _sleeperFuse[woke])) <= AutopilotSettings.BlastSlack
+        {
+            float late = arrive - (wokeAt + _sleeperFuse[woke]);
+            return d <= _sleeperReach[woke] && (_sleeperLasts[woke] ? late >= -AutopilotSettings.BlastSlack : MathF.Abs(late) <= AutopilotSettings.BlastSlack)
                 ? AutopilotSettings.ChasedCellExtra : 0;
+        }
         return at >= wokeAt + MathF.Max(0f, d - _sleeperReach[woke]) / _sleeperSpeed[woke] ? AutopilotSettings.ChasedCellExtra : 0;
     }
 
@@ -190,7 +195,7 @@ public sealed partial class Autopilot
     /// <paramref name="speed"/>, hurting within <paramref name="reach"/>: every cell from which the hero would wake it
     /// costs extra, a wading cell more, and wakes it for the route search (which then keeps ahead of it); the cells
     /// right beside it are shut.</summary>
-    private void Sleeper(Vector3 p, float wakeAt, float reach, float speed, float fuse = 0f)
+    private void Sleeper(Vector3 p, float wakeAt, float reach, float speed, float fuse = 0f, bool lasting = false)
     {
         if (_sleepers >= MaxSleepers) return;
         int k = _sleepers++;
@@ -198,6 +203,7 @@ public sealed partial class Autopilot
         _sleeperReach[k] = reach;
         _sleeperSpeed[k] = speed;
         _sleeperFuse[k] = fuse;
+        _sleeperLasts[k] = lasting;
         float radius = wakeAt + AutopilotSettings.WakeMargin;
         int c0 = (int)MathF.Round(4.5f - p.X), r0 = (int)MathF.Round(p.Z - 4.5f), span = (int)MathF.Ceiling(radius);
         for (int r = r0 - span; r <= r0 + span; r++)

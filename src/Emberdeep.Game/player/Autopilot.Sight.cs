@@ -98,6 +98,7 @@ public sealed partial class Autopilot
         Array.Fill(_chestBump, -1);
         Array.Clear(_button);
         ClearChase();
+        ClearGhosts();
         _raisedGate = int.MaxValue;
         _timed = 0;
         _hatchCount = 0;
@@ -184,7 +185,7 @@ public sealed partial class Autopilot
         int i = Index(runRow, col);
         // Merge with the cell's last span when they touch, so a slow danger does not fill the list.
         for (int k = _timed - 1; k >= 0 && k >= _timed - 8; k--)
-            if (_timedCell[k] == i && from <= _timedTo[k] + SightStep)
+            if (_timedCell[k] == i && from <= _timedTo[k] + SightStep && _timedGhost[k] == _addingGhost)
             {
                 _timedTo[k] = MathF.Max(_timedTo[k], to);
                 return;
@@ -192,6 +193,7 @@ public sealed partial class Autopilot
         _timedCell[_timed] = i;
         _timedFrom[_timed] = from;
         _timedTo[_timed] = to;
+        _timedGhost[_timed] = _addingGhost;
         _timed++;
         _timedCount[i]++;
     }
@@ -271,13 +273,9 @@ public sealed partial class Autopilot
                 AddTimedAround(s.spiderObj.Position with { Y = 0 }, SpiderStopReach, from, to);
                 break;
             case CellPiece.Mushroom when go.GetComponentInChildren<Mushrom_10>() is { } m:
-                if (m._detonate && m.damageTrigger is { } blast)
-                    AddTimedAround(blast.Transform.Position, 0.9f, 0f, Foresight);
-                else Near(go.Transform.Position, 1.5f, AutopilotSettings.TrapCellExtra / 2, 0f);
+                ReadMushroom(m, runRow, col);
                 break;
         }
-        _ = runRow;
-        _ = col;
     }
 
     /// <summary>The next two darts of a trap: when each leaves and which way it flies, followed along its line until it
@@ -335,7 +333,7 @@ public sealed partial class Autopilot
     {
         if (_timedCount[cell] == 0) return false;
         for (int k = 0; k < _timed; k++)
-            if (_timedCell[k] == cell && _timedFrom[k] <= t1 && _timedTo[k] >= t0) return true;
+            if (_timedCell[k] == cell && _timedFrom[k] <= t1 && _timedTo[k] >= t0 && !(_timedGhost[k] && _ghostsByPath)) return true;
         return false;
     }
 

@@ -10,10 +10,6 @@ namespace Emberdeep.Player;
 /// </summary>
 public sealed partial class Autopilot
 {
-    /// <summary>Whether window cell <paramref name="cell"/> may end a route: not a cracked tile (it drops under a hero
-    /// who stops there) unless it lies in the view's farthest row.</summary>
-    private bool GoalFits(int cell) => _ground[cell] != Crumbling || cell / Cols >= _span - 1;
-
     private bool[] _gone = [], _strandSeen = [];
     private int[] _strandQueue = [];
     /// <summary>Whether the window as last read was looked at for <see cref="Strands"/>: its farthest row the hero

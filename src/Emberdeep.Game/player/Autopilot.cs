@@ -139,7 +139,7 @@ public sealed partial class Autopilot : Component
     private bool Walkable(MapBuilder map, int row, int col)
     {
         if (col < 0 || col >= Cols) return false;
-        if (row < 0) return row >= -HubLayout.RowsBehindFloor || TutorialCell(row, col); // the start area and the hub before the floor
+        if (row < 0) return (row >= -HubLayout.RowsBehindFloor || TutorialCell(row, col)) && !BehindShutGate(row); // the start area and the hub before the floor
         if (EndRoomFront(map, row)) return true;
         int at = map.BuiltCode(row, col);
         if (at == MapBuilder.Unbuilt || at < -1 || at >= 256 || !_walkable[at & 0xFF]) return false;
@@ -165,10 +165,12 @@ public sealed partial class Autopilot : Component
     protected override void Update()
     {
         if (FirstStartStep()) return;
+        NoteLife();
         if (WholeGame && PlayOffTheFloor()) return;
         if (_hero.death || _hero.lockControl)
         {
             RunEndStep();
+            ForgetDeadEnds();
             ForgetStranding();
             _plannedFrom = (int.MinValue, 0);
             _waiting = false;
@@ -224,7 +226,7 @@ public sealed partial class Autopilot : Component
                 _judged = false;
                 _detoured = false;
                 _refuging = false;
-                if (StallRowChanged(row))
+                if (StallRowChanged(row) && !SteppedBackAside(row))
                 {
                     _stallRow = row;
                     _stalled = 0f;
@@ -272,6 +274,7 @@ public sealed partial class Autopilot : Component
             ? StretchIsSafe(map, row, col, standing, gatesOnly: true) && TiredGoes(map, row, col, standing)
                 && !(Challenge && SpiderInTheWay(map, row, col, standing))
             : StretchIsSafe(map, row, col, standing);
+        if (!safeAhead && KeepsOnOverCracks(row, col)) safeAhead = true;
         if (!safeAhead && CanWaitIn(map, row, col))
         {
             if (!_waiting) Waits++;
@@ -285,13 +288,13 @@ public sealed partial class Autopilot : Component
             if (!standing) _hero.UpFingerJoystic(true);
             return;
         }
-        if (Challenge && !safeAhead && !_brave && !_refuging && Refuge(map, row, col, standing) is var refuge and >= 0)
+        if (Challenge && !safeAhead && !_brave && !_refuging && !OnCrackedTile(row, col) && Refuge(map, row, col, standing) is var refuge and >= 0)
         {
             // No waiting here: a cell close by to wait in, out of what is coming.
             _refuging = _detoured = true;
             _nextDirection = refuge;
         }
-        if (!safeAhead && !_detoured)
+        if (!safeAhead && !_detoured && !OnCrackedTile(row, col))
         {
             // No waiting here (a trap's cell, a crumbling tile, a belt): a way round the traps that hurt now, if any.
             _detoured = true;
@@ -391,6 +394,7 @@ public sealed partial class Autopilot : Component
     private int Plan(MapBuilder map, int row, int col, bool avoidNow, bool keepClear = true)
     {
         ReadWindow(map, row);
+        if (Challenge) ShutDeadEnds(row, col);
         _pathLength = 0;
         _bumping = false;
         int cells = _span * Cols;
@@ -479,8 +483,9 @@ public sealed partial class Autopilot : Component
         if (best != start && StillBacking(row, best)) best = BackFarther(start, best);
         if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt)
         {
-            NoteDeadEnd(row);
+            if (!Challenge) NoteDeadEnd(row);
             best = BackOut(start);
+            if (Challenge && best != start) RememberDeadEnd(map, row);
         }
         if (best == start) return -1;
         for (int at = best; at != -1; at = _prev[at]) _path[_pathLength++] = at;
@@ -574,29 +579,23 @@ public sealed partial class Autopilot : Component
         if (_pathLength < 2) return true;
         if (_path[0] != Index(row, col)) return true; // the route is from an earlier cell (a slip): nothing to check
         float t = Challenge ? StretchStart() : standing ? AutopilotSettings.StartUpTime : 0f;
-        float half = AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed, from = t;
-        // Saw boxes are judged along the hero's way as a whole (BladesClear), not cell by cell.
+        float half = AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed, start = t;
+        // Saw boxes are judged along the hero's way as a whole (BladesClear), not cell by cell, and on a challenge map
+        // the ghosts are held against the hero's own way as it runs it.
         _bladesByRoute = !gatesOnly;
+        _ghostsByPath = Challenge && !gatesOnly;
         for (int k = 1; k < _pathLength; k++)
         {
             int cell = _path[k];
             float cross = _time[cell] - _time[_path[k - 1]];
             t += cross;
-            if (Challenge && DriftMeets(map, k, t - cross - half, t + half, gatesOnly))
-            {
-                _bladesByRoute = false;
-                return false;
-            }
+            if (Challenge && DriftMeets(map, k, t - cross - half, t + half, gatesOnly)) return StretchEnds(map, -1, start, standing);
             // The stretch ends at the first cell nothing reaches where the hero can also stop.
             if (_threatCount[cell] == 0 && _timedCount[cell] == 0 && (_ground[cell] is Plain or Slow) && !_restless[cell])
-                return BladesClear(map, k, from, standing);
-            if (CellDangerous(map, cell, t - half, t + half + cross * 0.5f, gatesOnly))
-            {
-                _bladesByRoute = false;
-                return false;
-            }
+                return StretchEnds(map, k, start, standing);
+            if (CellDangerous(map, cell, t - half, t + half + cross * 0.5f, gatesOnly)) return StretchEnds(map, -1, start, standing);
         }
-        return BladesClear(map, _pathLength - 1, from, standing);
+        return StretchEnds(map, _pathLength - 1, start, standing);
     }
 
     /// <summary>Whether a trap with a timing of its own reaches window cell <paramref name="cell"/> (not only mine carts,
