@@ -1,12 +1,10 @@
 namespace Emberdeep.Player;
 
 /// <summary>
-/// The bot and the cells it cannot stop on. A route may cross a cracked tile but never end on one (short of the
-/// view's far edge, where the floor beyond is not seen yet), so a way round the traps, a way kept to and the farthest
-/// cell in sight all end where the hero can stand, and the stretch check judges a route up to such a cell. And a
-/// cracked tile the hero has stepped on is gone for good: a turn aside (a way round the traps, a cell to wait in) that
-/// can reach the floor ahead only over such a tile (one stepped on before, or on the way there) leaves the hero on
-/// an island once it drops, so the bot goes on instead.
+/// The bot and the cracked tiles it has stepped on, and the dead ends it backs out of. A cracked tile the hero has
+/// stepped on is gone for good: a turn aside (a way round the traps, a cell to wait in) or a goal that can reach the
+/// floor ahead only over such a tile (one stepped on before, or on the way there) leaves the hero on an island once it
+/// drops, so the bot goes on instead. (A route never ends on a cracked tile: <see cref="GoalFits"/>.)
 /// </summary>
 public sealed partial class Autopilot
 {
