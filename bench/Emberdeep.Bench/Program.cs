@@ -38,5 +38,8 @@ if (which.Contains("mapprobe")) CanProbe.Run(output, int.Parse(which[1]), int.Pa
 if (which[0] == "map") MapProbe.Run(output, int.Parse(which[2]), int.Parse(which[1]), float.Parse(which[3]));
 // `map-game SEED MAP SECONDS`: the same seed and map played as the whole game plays it (the hub first), traced alike.
 if (which[0] == "map-game") MapProbe.Game(output, int.Parse(which[2]), int.Parse(which[1]), float.Parse(which[3]));
+// `scorpion-probe MAP SEED SECONDS`: the floor bot on a challenge map, each death with the three seconds before it (the
+// hero's speed and sinking, the scorpions near by, asleep or awake, and where each first slept).
+if (which[0] == "scorpion-probe") ScorpionProbe.Run(output, int.Parse(which[1]), int.Parse(which[2]), float.Parse(which[3]));
 if (which.Contains("bare-window")) BareWindow.Show(); // for timing a launch against: a raylib window and one frame, nothing else
 return 0;

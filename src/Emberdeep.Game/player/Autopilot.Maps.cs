@@ -82,6 +82,7 @@ public sealed partial class Autopilot
     private void Chaser(Vector3 p, float reach, float speed)
     {
         float far = reach + speed * Foresight;
+        _addingChase = true;
         int c0 = (int)MathF.Round(4.5f - p.X), r0 = (int)MathF.Round(p.Z - 4.5f), span = (int)MathF.Ceiling(far) + 1;
         for (int r = r0 - span; r <= r0 + span; r++)
         for (int c = c0 - span; c <= c0 + span; c++)
@@ -93,6 +94,7 @@ public sealed partial class Autopilot
             if (d > far) continue;
             AddTimed(r, c, MathF.Max(0f, (d - reach) / speed - 0.1f), Foresight + AutopilotSettings.Patience);
         }
+        _addingChase = false;
         ChaseTimes(p, reach, speed);
     }
 

@@ -46,11 +46,14 @@ public sealed partial class Autopilot
         _sandRun = new float[cells];
         _chaseAt = new float[cells];
         _wakes = new int[cells];
+        _wakes2 = new int[cells];
         _caught = new bool[cells];
         _restless = new bool[cells];
         _blasting = new bool[cells];
         _woke = new int[cells];
         _wokeAt = new float[cells];
+        _woke2 = new int[cells];
+        _wokeAt2 = new float[cells];
     }
 
     /// <summary>Speeds of a wade in the hero's present shoes: on stepping in and the least it slows to.</summary>
@@ -82,17 +85,19 @@ public sealed partial class Autopilot
     }
 
     /// <summary>Seconds to enter cell <paramref name="cell"/> in direction <paramref name="d"/> after a wade of
-    /// <paramref name="waded"/> seconds, and the wade on leaving it.</summary>
+    /// <paramref name="waded"/> seconds, and the wade on leaving it. Off the sand the hero climbs out over its first
+    /// floor cell: a wade is over only once that cell is crossed (a wade still to climb out of is kept negative), so
+    /// a step back onto the floor's edge and in again does not start the wade afresh.</summary>
     private float StepTime(int cell, int d, float waded, out float wadedAfter)
     {
         if (_ground[cell] != Slow)
         {
-            wadedAfter = 0f;
+            wadedAfter = _ground[cell] == Plain && waded > 0f ? -waded : 0f;
             return _ground[cell] == Plain ? 1f / _hero.maxSpeed : CrossTime(_ground[cell], d);
         }
         var (start, least) = WadeSpeeds();
-        float t = WadeTime(waded, start, least);
-        wadedAfter = waded + t;
+        float t = WadeTime(MathF.Abs(waded), start, least);
+        wadedAfter = MathF.Abs(waded) + t;
         return t;
     }
 
@@ -136,26 +141,26 @@ public sealed partial class Autopilot
         int cells = _span * Cols, pick = -1;
         bool chased = _chaseAt[start] < AutopilotSettings.FleeWithin || _blasting[start];
         float pickScore = float.NegativeInfinity;
+        if (Challenge && KeptLure(start, chased) is var luring and >= 0) return luring;
         for (int i = 0; i < cells; i++)
         {
-            if (_cost[i] == Unreached || _caught[i] || _blasting[i] || Roused(i) || !GoalFits(i)) continue;
-            float score = chased ? MathF.Min(_chaseAt[i] - _time[i], AutopilotSettings.FarAhead) : 0f;
+            if (_cost[i] == Unreached || _caught[i] || _blasting[i] || Roused(i, _woke[i]) || Roused(i, _woke2[i]) || !GoalFits(i)) continue;
+            float score = chased ? FleeScore(start, i) : 0f;
             if (pick < 0 || score > pickScore || score == pickScore && (i / Cols > pick / Cols || i / Cols == pick / Cols && _cost[i] < _cost[pick]))
             {
                 pick = i;
                 pickScore = score;
             }
         }
-        if (pick < 0) return best;
-        if (!chased && pick / Cols <= start / Cols) return best;
+        if (pick < 0) return chased && Challenge && LastDitch(start) is var ditch and >= 0 ? ditch : best;
+        if (!chased && pick / Cols <= start / Cols) return Challenge && Lure(start) is var lure and >= 0 ? lure : best;
         return pick;
     }
 
-    /// <summary>Whether the route to cell <paramref name="i"/> has woken a creature that would still be awake with
+    /// <summary>Whether the route to cell <paramref name="i"/> has woken creature <paramref name="k"/> (−1: none), and it would still be awake with
     /// the hero there (a place to pass, not to stop).</summary>
-    private bool Roused(int i)
+    private bool Roused(int i, int k)
     {
-        int k = _woke[i];
         if (k < 0) return false;
         var p = _sleeperAt[k];
         int r = i / Cols + _low, c = i % Cols;
@@ -168,6 +173,7 @@ public sealed partial class Autopilot
     {
         Array.Fill(_chaseAt, float.PositiveInfinity);
         Array.Fill(_wakes, -1);
+        Array.Fill(_wakes2, -1);
         Array.Clear(_restless);
         Array.Clear(_blasting);
         _sleepers = 0;
@@ -204,7 +210,7 @@ public sealed partial class Autopilot
         _sleeperSpeed[k] = speed;
         _sleeperFuse[k] = fuse;
         _sleeperLasts[k] = lasting;
-        float radius = wakeAt + AutopilotSettings.WakeMargin;
+        float radius = wakeAt + AutopilotSettings.WakeMargin + Wariness(p);
         int c0 = (int)MathF.Round(4.5f - p.X), r0 = (int)MathF.Round(p.Z - 4.5f), span = (int)MathF.Ceiling(radius);
         for (int r = r0 - span; r <= r0 + span; r++)
         for (int c = c0 - span; c <= c0 + span; c++)
@@ -216,6 +222,7 @@ public sealed partial class Autopilot
             int i = Index(r, c);
             _near[i] += _ground[i] == Slow ? AutopilotSettings.WakeWadingExtra : AutopilotSettings.WakeExtra;
             if (_wakes[i] < 0) _wakes[i] = k;
+            else if (_wakes2[i] < 0) _wakes2[i] = k;
             if (d <= 1.05f && fuse <= 0f) _shut[i] = true;
         }
     }

@@ -27,6 +27,8 @@ public sealed partial class Autopilot
     private int[] _timedCount = [];
     private readonly int[] _timedCell = new int[MaxTimed];
     private readonly float[] _timedFrom = new float[MaxTimed], _timedTo = new float[MaxTimed];
+    /// <summary>Per timed danger: a creature's run at the hero (<see cref="Chaser"/>), which the route search races.</summary>
+    private readonly bool[] _timedChase = new bool[MaxTimed];
     private int _timed;
     /// <summary>Per window cell: the extra a player puts on a cell a creature is near.</summary>
     private int[] _near = [];
@@ -157,6 +159,7 @@ public sealed partial class Autopilot
                     break;
             }
         }
+        ReadStrays(map);
         if (map.map == 0)
             for (int r = 0; r < _span; r++)
             for (int c = 0; c < Cols; c++)
@@ -185,7 +188,7 @@ public sealed partial class Autopilot
         int i = Index(runRow, col);
         // Merge with the cell's last span when they touch, so a slow danger does not fill the list.
         for (int k = _timed - 1; k >= 0 && k >= _timed - 8; k--)
-            if (_timedCell[k] == i && from <= _timedTo[k] + SightStep && _timedGhost[k] == _addingGhost)
+            if (_timedCell[k] == i && from <= _timedTo[k] + SightStep && _timedGhost[k] == _addingGhost && _timedChase[k] == _addingChase)
             {
                 _timedTo[k] = MathF.Max(_timedTo[k], to);
                 return;
@@ -194,6 +197,7 @@ public sealed partial class Autopilot
         _timedFrom[_timed] = from;
         _timedTo[_timed] = to;
         _timedGhost[_timed] = _addingGhost;
+        _timedChase[_timed] = _addingChase;
         _timed++;
         _timedCount[i]++;
     }
@@ -333,7 +337,8 @@ public sealed partial class Autopilot
     {
         if (_timedCount[cell] == 0) return false;
         for (int k = 0; k < _timed; k++)
-            if (_timedCell[k] == cell && _timedFrom[k] <= t1 && _timedTo[k] >= t0 && !(_timedGhost[k] && _ghostsByPath)) return true;
+            if (_timedCell[k] == cell && _timedFrom[k] <= t1 && _timedTo[k] >= t0 && !(_timedGhost[k] && _ghostsByPath)
+                && !(_chasesAside && _timedChase[k])) return true;
         return false;
     }
 

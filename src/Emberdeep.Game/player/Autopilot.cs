@@ -134,6 +134,9 @@ public sealed partial class Autopilot : Component
         }
         _table = table;
         _walkableMap = mapIndex;
+        _deathCount = 0;
+        _checkpointsStood.Clear();
+        _chasersOnMap = table.Pieces.Contains(CellPiece.Scorpion) || table.Pieces.Contains(CellPiece.Swarm);
     }
 
     private bool Walkable(MapBuilder map, int row, int col)
@@ -164,6 +167,7 @@ public sealed partial class Autopilot : Component
 
     protected override void Update()
     {
+        NoteDeath();
         if (FirstStartStep()) return;
         NoteLife();
         if (WholeGame && PlayOffTheFloor()) return;
@@ -273,7 +277,7 @@ public sealed partial class Autopilot : Component
         bool safeAhead = _brave
             ? StretchIsSafe(map, row, col, standing, gatesOnly: true) && TiredGoes(map, row, col, standing)
                 && !(Challenge && SpiderInTheWay(map, row, col, standing))
-            : StretchIsSafe(map, row, col, standing);
+            : StretchIsSafe(map, row, col, standing) || OutrunsChase(map, row, col, standing);
         if (!safeAhead && KeepsOnOverCracks(row, col)) safeAhead = true;
         if (!safeAhead && CanWaitIn(map, row, col))
         {
@@ -414,8 +418,8 @@ public sealed partial class Autopilot : Component
         _cost[start] = 0;
         _prev[start] = -1;
         _time[start] = 0f;
-        _sandRun[start] = WadedNow();
-        _woke[start] = -1;
+        _sandRun[start] = WadeAtStart(start);
+        _woke[start] = _woke2[start] = -1;
         _caught[start] = false;
         int best = start;
         while (true)
@@ -451,7 +455,9 @@ public sealed partial class Autopilot : Component
                 }
                 if (next < 0 || _done[next]) continue;
                 var (woke, wokeAt) = Wakes(u, next, arrive);
-                int chased = ChaseExtra(next, arrive, woke, wokeAt);
+                var (woke2, wokeAt2) = SecondWake(u, next, arrive, woke);
+                int chased = Math.Max(ChaseExtra(next, arrive, woke, wokeAt), woke2 < 0 ? 0 : ChaseExtra(next, arrive, woke2, wokeAt2));
+                if (chased == 0 && Challenge) chased = WadeOutExtra(u, arrive);
                 // A trap that hurts as the route would cross its cell costs as much as a creature there first (but
                 // leaves the cells beyond it goals: the trap's safe phase comes round, and the stretch check waits for it).
                 int trapped = chased == 0 && _threatCount[next] > 0 && keepClear && CellDangerous(map, next,
@@ -471,6 +477,8 @@ public sealed partial class Autopilot : Component
                     _woke[next] = woke;
                     _caught[next] = _caught[u] || chased > 0;
                     _wokeAt[next] = wokeAt;
+                    _woke2[next] = woke2;
+                    _wokeAt2[next] = wokeAt2;
                 }
             }
         }
@@ -479,6 +487,7 @@ public sealed partial class Autopilot : Component
         // Kept to the way chosen before, the bot still heads for the row that way went for.
         int kept = _keptRoute ? best : -1;
         best = Errand(row, best);
+        if (Challenge && best != kept) best = CheckpointOnTheWay(map, row, col, best);
         if (best == start) best = StepOffButton(start);
         if (best != start && StillBacking(row, best)) best = BackFarther(start, best);
         if (best == start && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt)
@@ -529,7 +538,7 @@ public sealed partial class Autopilot : Component
             int r = _route[k] / Cols, c = _route[k] % Cols;
             if (!InWindow(r, c)) break;
             int i = Index(r, c);
-            if (_cost[i] == Unreached) break;
+            if (_cost[i] == Unreached || _caught[i]) break;
             if (GoalFits(i)) keep = i;
         }
         if (keep < 0) return best;

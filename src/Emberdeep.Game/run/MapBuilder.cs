@@ -281,7 +281,8 @@ public sealed class MapBuilder : Component
         if (old != null && !old.IsDestroyed) old.Destroy();
         _builtCodes[chunk][cell] = code;
         var at = new Vector3(4.5f - col, MoverStart.Y, runRow + 4.5f);
-        _builtObjects[chunk][cell] = code is >= 0 and <= 99 && code < map_0.Length ? Clone(map_0[code], at, AllMap[chunk]) : null;
+        _builtObjects[chunk][cell] = code == MapGenerator.CheckpointCode ? Clone(chekpointObj, at, AllMap[chunk])
+            : code is >= 0 and <= 99 && code < map_0.Length ? Clone(map_0[code], at, AllMap[chunk]) : null;
     }
 
     /// <summary>The root of chunk <paramref name="number"/>, or null when it is released or not built.</summary>
