@@ -109,26 +109,6 @@ public sealed partial class Autopilot
     /// stretch of traps and back again, as the bot turns back from a blade, is no progress.</summary>
     private bool StallRowChanged(int row) => Challenge ? row > _stallRow || row < _stallRow - 2 : row != _stallRow;
 
-    private int[] _routeRest = [];
-
-    /// <summary>Kept to the way chosen before, the hero now goes along the path just found to the cell it keeps to,
-    /// which may leave that way for a while: the way kept becomes that path and the old way on from that cell, so the
-    /// hero is still on it at its next cell (off it, the bot would choose afresh from a view that has moved back, and
-    /// turn back where it came from).</summary>
-    private void SpliceRoute()
-    {
-        int end = _path[_pathLength - 1], endRun = (end / Cols + _low) * Cols + end % Cols, at = -1;
-        for (int k = 0; k < _routeLength && at < 0; k++)
-            if (_route[k] == endRun) at = k;
-        if (at < 0) return;
-        int rest = _routeLength - at - 1;
-        if (_routeRest.Length < _route.Length) _routeRest = new int[_route.Length];
-        Array.Copy(_route, at + 1, _routeRest, 0, rest);
-        _routeLength = 0;
-        for (int k = 0; k < _pathLength; k++) _route[_routeLength++] = (_path[k] / Cols + _low) * Cols + _path[k] % Cols;
-        for (int k = 0; k < rest && _routeLength < _route.Length; k++) _route[_routeLength++] = _routeRest[k];
-    }
-
     /// <summary>Rows the bot backs out of a dead end at most looking for the way round (a true dead end has none; the
     /// bot then steps into a hole there, <see cref="StrandedStep"/>).</summary>
     private const int BackingRows = 6;

@@ -499,11 +499,7 @@ public sealed partial class Autopilot : Component
         if (best == start) return -1;
         for (int at = best; at != -1; at = _prev[at]) _path[_pathLength++] = at;
         Array.Reverse(_path, 0, _pathLength);
-        if (best == kept)
-        {
-            SpliceRoute();
-            return _stepDir[_path[1]];
-        }
+        if (best == kept) return _stepDir[_path[1]];
         _routeLength = 0;
         for (int k = 0; k < _pathLength; k++) _route[_routeLength++] = (_path[k] / Cols + _low) * Cols + _path[k] % Cols;
         _goalRow = best / Cols + _low;
