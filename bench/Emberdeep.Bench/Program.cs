@@ -27,8 +27,9 @@ if (All("leaderboard")) LeaderboardBenchmark.Run(output);
 // `traps-window-quick SECONDS`: the trap chunk and the floor chunk in alternating blocks of frames, one process.
 if (which.Contains("traps-window-quick")) TrapWindowBenchmark.Quick(which.Length > 1 && double.TryParse(which[1], out var q) ? q : 20);
 if (which.Contains("traps-window-hold")) TrapWindowBenchmark.Hold(which.Contains("with-traps"), which.Length > 2 && double.TryParse(which[2], out var s) ? s : 20);
-// `reach SEED DISTANCE`: how far the benchmarks' bot gets on the main map with a seed.
-if (which.Contains("reach")) SceneBenchmark.Probe(output, int.Parse(which[1]), int.Parse(which[2]));
+// `reach SEED DISTANCE [MAP]`: how far the benchmarks' bot gets on the main map (or a challenge map, up to its portal)
+// with a seed.
+if (which.Contains("reach")) SceneBenchmark.Probe(output, int.Parse(which[1]), int.Parse(which[2]), which.Length > 3 ? int.Parse(which[3]) : 0);
 // `run-probe DATA_DIR MAP SEED SECONDS [FROM,TO]`: a challenge map played as the game's autopilot run plays it, with
 // the floor round the hero at each death (and its place between the two times).
 if (which.Contains("run-probe")) return RunProbe.Run(output, which[1..]);

@@ -226,9 +226,10 @@ public static class SceneBenchmark
         world.Clear();
     }
 
-    /// <summary>Plays the main map headless with the benchmarks' bot, as <c>render</c> does on its way to its points, and
-    /// tells how far a seed gets: for choosing seeds the bot runs through.</summary>
-    public static void Probe(TextWriter output, int seed, int target)
+    /// <summary>Plays the main map (or challenge map <paramref name="mapIndex"/>, from its start gate to its portal)
+    /// headless with the benchmarks' bot, as <c>render</c> does on its way to its points, and tells how far a seed gets:
+    /// for choosing seeds the bot runs through, and for looking into where it dies.</summary>
+    public static void Probe(TextWriter output, int seed, int target, int mapIndex = 0)
     {
         string dir = Directory.CreateTempSubdirectory("emberdeep-bench").FullName;
         Application.PersistentDataPath = dir;
@@ -237,9 +238,11 @@ public static class SceneBenchmark
         Distance.ClearSubscriptions();
         var world = new World(seed);
         world.MakeCurrent();
-        GameScene.Build(world);
+        GameScene.Build(world, mapIndex);
         PlayerController.Instance!.GameObject.AddComponent<Autopilot>().Slipping = false;
         var distance = Distance.Instance!;
+        bool portal = false;
+        if (mapIndex > 0) GameEventLog.Watch(line => portal |= line.Contains("\"end_portal\""));
         BenchRevival.Setup();
         // EMBERDEEP_BENCH_EVENTS="death,respawn" prints the game's events whose line holds one of the words, with the
         // distance; EMBERDEEP_BENCH_TRACE="FROM,TO" the hero's place ten times a simulated second between those times.
@@ -255,7 +258,7 @@ public static class SceneBenchmark
         int last = distance.Get(), still = 0;
         long steps = 0;
         string end = "reached";
-        while (distance.Get() < target)
+        while (distance.Get() < target && !portal)
         {
             world.Step(Frame);
             if (trace != null && world.Time.Time >= trace[0] && world.Time.Time <= trace[1] && steps % 6 == 0)
@@ -284,6 +287,8 @@ public static class SceneBenchmark
             if (++steps > 60L * 60 * 60 * 12) { end = "out of time"; break; }
             if (steps % (60 * 60 * 60) == 0 && trace == null) output.WriteLine($"hour {steps / (60 * 60 * 60)}: distance {distance.Get():N0}, {BenchRevival.Revivals} revivals");
         }
+        if (portal) end = "through the portal";
+        GameEventLog.Watch(null);
         output.WriteLine($"seed {seed}: {end} at distance {distance.Get():N0} after {steps:N0} frames, {BenchRevival.Revivals} revivals");
         world.Clear();
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }

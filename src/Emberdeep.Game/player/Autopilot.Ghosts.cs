@@ -196,7 +196,7 @@ public sealed partial class Autopilot
         if (start < 0 || start >= cells) return -1;
         for (int i = 0; i < cells; i++)
         {
-            if (i == start || _cost[i] == Unreached || _threatCount[i] > 0 || _restless[i]) continue;
+            if (i == start || _cost[i] == Unreached || _threatCount[i] > 0 || _restless[i] || Strands(i, _prev)) continue;
             if (_ground[i] is not (Plain or Slow)) continue;
             if (TimedDangerous(i, MathF.Max(0f, _time[i] - AutopilotSettings.GhostSlack), _time[i] + AutopilotSettings.RefugeTime)) continue;
             if (pick < 0 || _cost[i] < _cost[pick]) pick = i;

@@ -1,12 +1,12 @@
 namespace Emberdeep.Player;
 
-/// <summary>Where a route may end. On a challenge map a cracked tile short of the view's last row is never the end of a
-/// way: the hero would stand on it as it shook, turn back to wait and find it gone, its way on with it (a pit band
+/// <summary>Where a route may end. A cracked tile short of the view's last row is never the end of a way (on the main
+/// map too: a way ending on one before a shaft row left the hero on it as the shaft came up, and it turned back): the hero would stand on it as it shook, turn back to wait and find it gone, its way on with it (a pit band
 /// crossed on a row of such tiles is crossed in one go, or waited for on the floor before it).</summary>
 public sealed partial class Autopilot
 {
     /// <summary>Whether a route may end in window cell <paramref name="cell"/>.</summary>
-    private bool GoalFits(int cell) => !(Challenge && _ground[cell] == Crumbling && cell / Cols < _span - 1);
+    private bool GoalFits(int cell) => !(_ground[cell] == Crumbling && cell / Cols < _span - 1);
 
     /// <summary>Whether a hero running into window cell <paramref name="cell"/> along the last step to it
     /// (<see cref="_stepDir"/>) and letting go there stops on floor: it slides on some way into the cell, so the cell

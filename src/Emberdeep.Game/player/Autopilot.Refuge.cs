@@ -46,7 +46,7 @@ public sealed partial class Autopilot
         while (head < tail)
         {
             int u = _refugeQueue[head++];
-            if (u != start && RefugeFits(map, u) && StopsIn(u) && (pick < 0 || _refugeTime[u] < _refugeTime[pick])) pick = u;
+            if (u != start && RefugeFits(map, u) && StopsIn(u) && !Strands(u, _refugePrev) && (pick < 0 || _refugeTime[u] < _refugeTime[pick])) pick = u;
             if (_refugeDepth[u] >= RefugeSteps) continue;
             int r = u / Cols, c = u % Cols;
             for (int d = 0; d < 4; d++)

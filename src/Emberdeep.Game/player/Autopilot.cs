@@ -233,7 +233,7 @@ public sealed partial class Autopilot : Component
                 _judged = false;
                 _detoured = false;
                 _refuging = false;
-                if (row != _stallRow && !SteppedBackAside(row))
+                if (StallRowChanged(row) && !SteppedBackAside(row))
                 {
                     _stallRow = row;
                     _stalled = 0f;
@@ -242,6 +242,7 @@ public sealed partial class Autopilot : Component
             _sincePlan = 0f;
             bool detour = _waiting && _waited >= AutopilotSettings.PatienceBeforeDetour;
             _nextDirection = Plan(map, row, col, avoidNow: detour);
+            if (detour) _nextDirection = UnlessStranded(_nextDirection);
             if (detour && _nextDirection < 0) _nextDirection = Plan(map, row, col, avoidNow: false);
             if (_nextDirection < 0 && !_bumping) _nextDirection = Plan(map, row, col, avoidNow: false, keepClear: false);
             if (fresh && Challenge && FollowRefuge(row, col) is var onward and >= 0) _nextDirection = onward;
@@ -305,7 +306,7 @@ public sealed partial class Autopilot : Component
         {
             // No waiting here (a trap's cell, a crumbling tile, a belt): a way round the traps that hurt now, if any.
             _detoured = true;
-            int round = Plan(map, row, col, avoidNow: true);
+            int round = UnlessStranded(Plan(map, row, col, avoidNow: true));
             if (round < 0) round = NearestClearCell(row, col);
             if (round >= 0) _nextDirection = round;
             else if (Challenge && Plan(map, row, col, avoidNow: false) is var way and >= 0) _nextDirection = way; // the way stays in sight to read on
@@ -385,6 +386,7 @@ public sealed partial class Autopilot : Component
         }
         ReadCrumbling(map);
         ReadMoving(map);
+        _strandRead = false;
     }
 
     /// <summary>Seconds the hero takes to cross a cell of ground <paramref name="kind"/> in direction <paramref name="d"/>
@@ -463,11 +465,12 @@ public sealed partial class Autopilot : Component
                 int chased = Math.Max(ChaseExtra(next, arrive, woke, wokeAt), woke2 < 0 ? 0 : ChaseExtra(next, arrive, woke2, wokeAt2));
                 if (chased == 0 && Challenge) chased = WadeOutExtra(u, arrive);
                 if (chased == 0 && LightsAnother(woke, next)) chased = AutopilotSettings.ChasedCellExtra;
-                // A trap that hurts as the route would cross its cell costs as much as a creature there first.
-                if (chased == 0 && _threatCount[next] > 0 && keepClear && CellDangerous(map, next,
-                        MathF.Max(0f, arrive - AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed), arrive + AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed))
-                    chased = AutopilotSettings.ChasedCellExtra;
-                step += chased;
+                // A trap that hurts as the route would cross its cell costs as much as a creature there first (but
+                // leaves the cells beyond it goals: the trap's safe phase comes round, and the stretch check waits for it).
+                int trapped = chased == 0 && _threatCount[next] > 0 && keepClear && CellDangerous(map, next,
+                        MathF.Max(0f, arrive - AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed), arrive + AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed)
+                    ? AutopilotSettings.ChasedCellExtra : 0;
+                step += chased + trapped;
                 if (keepClear && _shut[next]) continue;
                 if (!OffBeforeDrop(next, _cost[u] + step)) continue;
                 if (avoidNow && (_threatCount[next] > 0 || _timedCount[next] > 0) && CellDangerous(map, next, 0f, AutopilotSettings.DetourCaution)) continue;
@@ -487,19 +490,21 @@ public sealed partial class Autopilot : Component
             }
         }
         int farthest = best;
-        best = LightOnPurpose(start, ChaseGoal(start, best));
+        int goal = LightOnPurpose(start, ChaseGoal(start, best));
         // Held back short of the way on for long, the bot goes on anyway.
-        if (HeldTooLong(row, start, held: Challenge && NoCreatures && best != farthest)) best = farthest;
-        best = KeepRoute(row, col, best);
+        if (HeldTooLong(row, start, held: Challenge && NoCreatures && goal != farthest)) goal = farthest;
+        best = KeepRoute(row, col, goal != best && Strands(goal, _prev) ? best : goal);
         if (!Challenge) best = AwayFromPocket(start, best, row);
         // Kept to the way chosen before, the bot still heads for the row that way went for.
         int kept = _keptRoute ? best : -1;
         best = Errand(row, best);
         if (Challenge && best != kept) best = CheckpointOnTheWay(map, row, col, best);
         if (best == start) best = StepOffButton(start);
+        if (best != start && StillBacking(row, best)) best = BackFarther(start, best);
         // Backing out is for a hero shut in ahead, not one held where it is by what comes (a blast, a crate to light).
         if (best == start && (farthest == start || !NoCreatures) && !keepClear && !BarredByGate && row > 0 && map.BuiltCode(row + 2, 0) != MapBuilder.Unbuilt)
         {
+            if (!Challenge) NoteDeadEnd(row);
             best = Challenge ? BackOut(start) : BackOutOfPocket(start);
             if (Challenge && best != start) RememberDeadEnd(map, row);
         }
@@ -542,7 +547,7 @@ public sealed partial class Autopilot : Component
             if (!InWindow(r, c)) break;
             int i = Index(r, c);
             if (_cost[i] == Unreached || _caught[i]) break;
-            keep = i;
+            if (GoalFits(i)) keep = i;
         }
         if (keep < 0) return best;
         _keptRoute = true;
@@ -575,7 +580,7 @@ public sealed partial class Autopilot : Component
             var go = map.BuiltObject(ar, ac);
             bool danger = piece switch
             {
-                CellPiece.SawBox => HazardForecast.SawBoxDangerous(go, r - ar, c - ac, t0, t1),
+                CellPiece.SawBox => !_bladesByRoute && HazardForecast.SawBoxDangerous(go, r - ar, c - ac, t0, t1),
                 CellPiece.BigGate or CellPiece.BigGateOverPit => go?.GetComponent<Hazards.BigGate_0>() is not { down: true } || GateRising(t1),
                 _ => HazardForecast.Dangerous(piece, go, c, t0, t1),
             };
@@ -590,20 +595,24 @@ public sealed partial class Autopilot : Component
     {
         if (_pathLength < 2) return true;
         if (_path[0] != Index(row, col)) return true; // the route is from an earlier cell (a slip): nothing to check
-        float t = standing ? AutopilotSettings.StartUpTime : (Challenge ? -Progress(row, col, _stepDir[_path[1]]) / PlayerSettings.MaxSpeed : 0f);
+        float t = Challenge ? StretchStart() : standing ? AutopilotSettings.StartUpTime : 0f;
         float half = AutopilotSettings.BodyReach / PlayerSettings.MaxSpeed, start = t;
-        // On a challenge map the ghosts are held against the hero's own way as it runs it, not cell by cell.
+        // Saw boxes are judged along the hero's way as a whole (BladesClear), not cell by cell, and on a challenge map
+        // the ghosts are held against the hero's own way as it runs it.
+        _bladesByRoute = !gatesOnly;
         _ghostsByPath = Challenge && !gatesOnly;
         for (int k = 1; k < _pathLength; k++)
         {
             int cell = _path[k];
             float cross = _time[cell] - _time[_path[k - 1]];
             t += cross;
+            if (Challenge && DriftMeets(map, k, t - cross - half, t + half, gatesOnly)) return StretchEnds(map, -1, start, standing);
             // The stretch ends at the first cell nothing reaches where the hero can also stop.
-            if (_threatCount[cell] == 0 && _timedCount[cell] == 0 && (_ground[cell] is Plain or Slow) && !_restless[cell]) return GhostsLetBy(start, k);
-            if (CellDangerous(map, cell, t - half, t + half + cross * 0.5f, gatesOnly)) return GhostsLetBy(start, -1);
+            if (_threatCount[cell] == 0 && _timedCount[cell] == 0 && (_ground[cell] is Plain or Slow) && !_restless[cell])
+                return StretchEnds(map, k, start, standing);
+            if (CellDangerous(map, cell, t - half, t + half + cross * 0.5f, gatesOnly)) return StretchEnds(map, -1, start, standing);
         }
-        return GhostsLetBy(start, _pathLength - 1);
+        return StretchEnds(map, _pathLength - 1, start, standing);
     }
 
     /// <summary>Whether a trap with a timing of its own reaches window cell <paramref name="cell"/> (not only mine carts,

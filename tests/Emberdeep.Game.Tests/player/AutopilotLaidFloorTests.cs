@@ -133,11 +133,9 @@ public sealed class AutopilotLaidFloorTests
     [InlineData("###.######", 5)]
     // The same with a cracked tile two rows before the spider: no place to stop and wait for it, so the bot waits
     // before the tile (standing on it, the hero would have to go on into the spider, or drop).
-    // Skipped for now: with the challenge-map route rules of creatures, traps in the route search and cracked tiles
-    // all together, the bot sets off over the tile as the spider goes up, turns back from the spider's next drop with
-    // its front already on the tile, and the tile drops behind it: the one-wide way is gone. Each set of rules alone
-    // passes; making them agree on when a stretch over a tile it cannot stop on is safe is still to do.
-    [InlineData("###c######", 5, Skip = "the bot starts over a cracked tile before a spider's next drop and turns back on it")]
+    // Looking for a way round the hanging spider, the bot must not take the tile itself for the way's end: stopped on
+    // it, or turned back from it, the tile drops and the one-wide way is gone.
+    [InlineData("###c######", 5)]
     public void The_bot_waits_for_a_spider_hanging_in_its_way_and_never_where_it_cannot_stop(string rowThree, int spiderRow)
     {
         using var f = new RunFixture(map: 1, seed: 1, gold: 1000);
