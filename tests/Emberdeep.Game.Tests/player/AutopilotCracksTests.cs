@@ -13,22 +13,11 @@ public sealed class AutopilotCracksTests
 {
     /// <summary>Lays rows 0 to 29: <paramref name="rows"/> from row 0 up, a character a column from column 0 ('.' floor,
     /// 'c' cracked tile, 'g' a ghost's cell), blocks elsewhere.</summary>
-    private static void Lay(RunFixture f, params string[] rows)
-    {
-        var map = MapBuilder.Instance!;
-        var table = MapTables.Of(map.map);
-        int Code(CellPiece piece) => Array.IndexOf(table.Pieces, piece);
-        for (int r = 0; r < MapGenerator.chunkSize; r++)
-        for (int c = 0; c < MapGenerator.Columns; c++)
-        {
-            char ch = r < rows.Length && c < rows[r].Length ? rows[r][c] : '#';
-            map.Relay(r, c, Code(ch switch
+    private static void Lay(RunFixture f, params string[] rows) =>
+        LaidFloor.Lay(f, rows, ch => ch switch
             {
                 '.' => CellPiece.Floor, 'c' => CellPiece.FallingTile, 'g' => CellPiece.Ghost, _ => CellPiece.Block,
-            }));
-        }
-        f.Host.RunFrame();
-    }
+            });
 
     private static int Row(Vector3 p) => (int)MathF.Round(p.Z - 4.5f);
 

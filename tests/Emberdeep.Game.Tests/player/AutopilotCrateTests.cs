@@ -13,21 +13,10 @@ public sealed class AutopilotCrateTests
 {
     /// <summary>Lays rows 0 to 29: <paramref name="rows"/> from row 0 up, a character a column from column 0 ('.' floor,
     /// 'T' a crate of TNT), blocks where a row has no character or there are no more rows.</summary>
-    private static void Lay(RunFixture f, string[] rows)
-    {
-        var map = MapBuilder.Instance!;
-        var table = MapTables.Of(map.map);
-        int Code(CellPiece piece) => Array.IndexOf(table.Pieces, piece);
-        for (int r = 0; r < MapGenerator.chunkSize; r++)
-        for (int c = 0; c < MapGenerator.Columns; c++)
-        {
-            char ch = r < rows.Length && c < rows[r].Length ? rows[r][c] : '#';
-            map.Relay(r, c, Code(ch switch { '.' => CellPiece.Floor, 'T' => CellPiece.Tnt, _ => CellPiece.Block }));
-        }
-        f.Host.RunFrame();
-    }
+    private static void Lay(RunFixture f, string[] rows) =>
+        LaidFloor.Lay(f, rows, ch => ch switch { '.' => CellPiece.Floor, 'T' => CellPiece.Tnt, _ => CellPiece.Block });
 
-    private static (int row, int col) Cell(Vector3 p) => ((int)MathF.Round(p.Z - 4.5f), (int)MathF.Round(4.5f - p.X));
+    private static (int row, int col) Cell(Vector3 p) => LaidFloor.Cell(p);
 
     /// <summary>The floor from row 0 up: a room five wide, then a way one cell wide up column 3 to row 16, with the
     /// rows given from row 4 on in place of the way's.</summary>

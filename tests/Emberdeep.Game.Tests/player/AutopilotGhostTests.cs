@@ -13,21 +13,10 @@ public sealed class AutopilotGhostTests
 {
     /// <summary>Lays rows 0 to 29: <paramref name="rows"/> from row 0 up, a character a column from column 0 ('.' floor,
     /// 'g' a ghost's cell), blocks elsewhere.</summary>
-    private static void Lay(RunFixture f, params string[] rows)
-    {
-        var map = MapBuilder.Instance!;
-        var table = MapTables.Of(map.map);
-        int Code(CellPiece piece) => Array.IndexOf(table.Pieces, piece);
-        for (int r = 0; r < MapGenerator.chunkSize; r++)
-        for (int c = 0; c < MapGenerator.Columns; c++)
-        {
-            char ch = r < rows.Length && c < rows[r].Length ? rows[r][c] : '#';
-            map.Relay(r, c, Code(ch switch { '.' => CellPiece.Floor, 'g' => CellPiece.Ghost, _ => CellPiece.Block }));
-        }
-        f.Host.RunFrame();
-    }
+    private static void Lay(RunFixture f, params string[] rows) =>
+        LaidFloor.Lay(f, rows, ch => ch switch { '.' => CellPiece.Floor, 'g' => CellPiece.Ghost, _ => CellPiece.Block });
 
-    private static (int row, int col) Cell(Vector3 p) => ((int)MathF.Round(p.Z - 4.5f), (int)MathF.Round(4.5f - p.X));
+    private static (int row, int col) Cell(Vector3 p) => LaidFloor.Cell(p);
 
     /// <summary>The ghost laid in cell (<paramref name="row"/>, <paramref name="col"/>), set floating from
     /// <paramref name="at"/> along <paramref name="facing"/> toward <paramref name="target"/>.</summary>

@@ -14,24 +14,13 @@ public sealed class AutopilotLaidFloorTests
 {
     /// <summary>Lays rows 0 to 29 of the map: <paramref name="rows"/> from row 0 up, a character a column from column 0
     /// ('.' floor, 'c' cracked tile, 's' spider, 'p' pit), blocks where a row has no character or there are no more rows.</summary>
-    internal static void Lay(RunFixture f, params string[] rows)
-    {
-        var map = MapBuilder.Instance!;
-        var table = MapTables.Of(map.map);
-        int Code(CellPiece piece) => Array.IndexOf(table.Pieces, piece);
-        for (int r = 0; r < MapGenerator.chunkSize; r++)
-        for (int c = 0; c < MapGenerator.Columns; c++)
-        {
-            char ch = r < rows.Length && c < rows[r].Length ? rows[r][c] : '#';
-            map.Relay(r, c, Code(ch switch
+    internal static void Lay(RunFixture f, params string[] rows) =>
+        LaidFloor.Lay(f, rows, ch => ch switch
             {
                 '.' => CellPiece.Floor, 'c' => CellPiece.FallingTile, 's' => CellPiece.Spider, 'p' => CellPiece.Pit, _ => CellPiece.Block,
-            }));
-        }
-        f.Host.RunFrame();
-    }
+            });
 
-    private static (int row, int col) Cell(Vector3 p) => ((int)MathF.Round(p.Z - 4.5f), (int)MathF.Round(4.5f - p.X));
+    private static (int row, int col) Cell(Vector3 p) => LaidFloor.Cell(p);
 
     /// <summary>Runs the bot until the hero reaches <paramref name="row"/> or dies (at most a minute), calling
     /// <paramref name="each"/> every frame with the hero's cell.</summary>

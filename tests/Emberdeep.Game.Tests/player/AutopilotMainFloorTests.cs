@@ -16,20 +16,11 @@ public sealed class AutopilotMainFloorTests
     /// column from column 0): '.' floor, 'p' pit, 'c' cracked tile, 'C' a creek's anchor, '~' the cells its rows cover,
     /// 'A' a monolith's anchor and 'M' its other cells, 'G' a big gate's anchor and '=' the rest of its row, 'b' a gate
     /// button; blocks everywhere else.</summary>
-    private static void Lay(RunFixture f, params string[] rows)
-    {
-        var map = MapBuilder.Instance!;
-        for (int r = 0; r < MapGenerator.chunkSize; r++)
-        for (int c = 0; c < MapGenerator.Columns; c++)
-        {
-            char ch = r < rows.Length && c < rows[r].Length ? rows[r][c] : '#';
-            map.Relay(r, c, ch switch
+    private static void Lay(RunFixture f, params string[] rows) =>
+        LaidFloor.LayCodes(f, rows, ch => ch switch
             {
                 '.' => 0, 'p' => 1, 'c' => 5, 'A' => 6, 'M' => 7, 'C' => 11, '~' => -1, 'G' => 15, '=' => 12, 'b' => 14, _ => 2,
             });
-        }
-        f.Host.RunFrame();
-    }
 
     private static int RowOf(Vector3 p) => (int)MathF.Round(p.Z - 4.5f);
 

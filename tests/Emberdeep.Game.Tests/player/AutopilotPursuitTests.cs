@@ -14,22 +14,11 @@ public sealed class AutopilotPursuitTests
     /// <summary>Lays rows 0 to 29 of map 3: <paramref name="rows"/> from row 0 up, a character a column from column 0
     /// ('.' floor, '~' sand, 'z' a scorpion asleep on floor, 'k' a checkpoint), blocks where a row has no character or there are no more
     /// rows, and floor in the rows above the last given.</summary>
-    private static void Lay(RunFixture f, params string[] rows)
-    {
-        var map = MapBuilder.Instance!;
-        var table = MapTables.Of(map.map);
-        int Code(CellPiece piece) => Array.IndexOf(table.Pieces, piece);
-        for (int r = 0; r < MapGenerator.chunkSize; r++)
-        for (int c = 0; c < MapGenerator.Columns; c++)
-        {
-            char ch = r < rows.Length ? c < rows[r].Length ? rows[r][c] : '#' : '.';
-            map.Relay(r, c, ch == 'k' ? MapGenerator.CheckpointCode : Code(ch switch
+    private static void Lay(RunFixture f, params string[] rows) =>
+        LaidFloor.LayCodes(f, rows, ch => ch == 'k' ? MapGenerator.CheckpointCode : Array.IndexOf(MapTables.Of(MapBuilder.Instance!.map).Pieces, ch switch
             {
                 '.' => CellPiece.Floor, '~' => CellPiece.Sand, 'z' => CellPiece.Scorpion, _ => CellPiece.Block,
-            }));
-        }
-        f.Host.RunFrame();
-    }
+            }), pastLastRow: '.');
 
     private static RunFixture Map3() => new(map: 3, seed: 1, gold: 1000);
 
