@@ -19,14 +19,7 @@ internal static class CanProbe
 
     public static void Run(TextWriter output, int mapIndex, int seed, double seconds)
     {
-        string dir = Directory.CreateTempSubdirectory("emberdeep-bench").FullName;
-        Application.PersistentDataPath = dir;
-        Log.SetSink(static _ => { });
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        var world = new World(seed);
-        world.MakeCurrent();
-        GameScene.Build(world, mapIndex);
+        var (world, dir) = BenchProbe.BuildQuiet(mapIndex, seed);
         var pilot = PlayerController.Instance!.GameObject.AddComponent<Autopilot>();
         pilot.Slipping = false;
         BenchRevival.Setup();
@@ -34,7 +27,7 @@ internal static class CanProbe
         {
             if (!line.Contains("\"event\":\"death\"") && !line.Contains("end_portal") && !line.Contains("\"event\":\"respawn\"") && !line.Contains("\"event\":\"hit\"")) return;
             output.WriteLine($"[{world.Time.Time:F2}] {line}");
-            if (line.Contains("\"event\":\"death\"")) Grid(output);
+            if (line.Contains("\"event\":\"death\"")) BenchProbe.CodeGrid(output, ahead: 10, behind: 8);
         });
         double[]? trace = Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_TRACE") is { Length: > 0 } tr ? tr.Split(',').Select(double.Parse).ToArray() : null;
         long steps = 0;
@@ -88,23 +81,4 @@ internal static class CanProbe
         output.WriteLine(line.ToString());
     }
 
-    private static void Grid(TextWriter output)
-    {
-        if (PlayerController.Instance is not { } hero || MapBuilder.Instance is not { } map) return;
-        var p = hero.Transform.Position;
-        int col = (int)MathF.Round(4.5f - p.X), row = (int)MathF.Round(p.Z - 4.5f);
-        output.WriteLine($"    hero x {p.X:F2} z {p.Z:F2} (row {row}, column {col})");
-        for (int r = row + 10; r >= row - 8; r--)
-        {
-            var line = new System.Text.StringBuilder($"    {r,6} ");
-            for (int c = 0; c < MapGenerator.Columns; c++)
-            {
-                int code = map.BuiltCode(r, c);
-                bool fallen = map.BuiltObject(r, c)?.GetComponentInChildren<Emberdeep.WorldCells.FallingGround>() is { fallGround: true };
-                string cell = code == MapBuilder.Unbuilt ? "." : fallen ? code + "v" : code.ToString();
-                line.Append(r == row && c == col ? $"[{cell,3}]" : $" {cell,3} ");
-            }
-            output.WriteLine(line.ToString());
-        }
-    }
 }

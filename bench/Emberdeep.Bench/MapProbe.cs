@@ -44,7 +44,7 @@ public static class MapProbe
             if (line.Contains("\"end_portal\"")) portal = true;
             if (!filter.Any(line.Contains)) return;
             output.WriteLine($"[{world.Time.Time:F2}] {line}");
-            if (line.Contains("\"death\"")) Grid(output);
+            if (line.Contains("\"death\"")) BenchProbe.CodeGrid(output);
         });
         double[]? trace = Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_TRACE") is { Length: > 0 } tr ? tr.Split(',').Select(double.Parse).ToArray() : null;
         int best = 0, still = 0;
@@ -59,7 +59,7 @@ public static class MapProbe
             if (portal) { end = "portal"; break; }
             int row = (int)MathF.Round(hero.Transform.Position.Z - 4.5f);
             if (row > best) { best = row; still = 0; }
-            else if (++still > 60 * 60) { end = "stuck"; Grid(output); break; }
+            else if (++still > 60 * 60) { end = "stuck"; BenchProbe.CodeGrid(output); break; }
         }
         output.WriteLine($"map {mapIndex} seed {seed}: {end} at row {best} after {world.Time.Time:F1} s, {BenchRevival.Revivals} revivals");
         world.Clear();
@@ -85,9 +85,9 @@ public static class MapProbe
         {
             steps++;
             if (PlayerController.Instance is not { } hero || hero.GetComponent<Autopilot>() is not { } pilot) return;
-            if (hero.death && !dead) { output.WriteLine($"[{h.World.Time.Time:F2}] death"); Grid(output); }
+            if (hero.death && !dead) { output.WriteLine($"[{h.World.Time.Time:F2}] death"); BenchProbe.CodeGrid(output); }
             dead = hero.death;
-            if (gridAt > 0 && h.World.Time.Time >= gridAt) { Grid(output); gridAt = 0; }
+            if (gridAt > 0 && h.World.Time.Time >= gridAt) { BenchProbe.CodeGrid(output); gridAt = 0; }
             if (trace != null && h.World.Time.Time >= trace[0] && h.World.Time.Time <= trace[1] && steps % (trace.Length > 2 ? (long)trace[2] : 6) == 0) Trace(output, h.World, hero, pilot);
         } }.Run();
         foreach (string line in File.ReadLines(events))
@@ -137,25 +137,4 @@ public static class MapProbe
         output.WriteLine(line.ToString());
     }
 
-    /// <summary>The built cells round the hero (row, then codes from column 0; a fallen tile has a "v", the hero's cell
-    /// is bracketed).</summary>
-    private static void Grid(TextWriter output)
-    {
-        if (PlayerController.Instance is not { } hero || MapBuilder.Instance is not { } map) return;
-        var p = hero.Transform.Position;
-        int col = (int)MathF.Round(4.5f - p.X), row = (int)MathF.Round(p.Z - 4.5f);
-        output.WriteLine($"    hero x {p.X:F2} z {p.Z:F2} (row {row}, column {col})");
-        for (int r = row + 10; r >= row - 6; r--)
-        {
-            var line = new System.Text.StringBuilder($"    {r,6} ");
-            for (int c = 0; c < MapGenerator.Columns; c++)
-            {
-                int code = map.BuiltCode(r, c);
-                bool fallen = map.BuiltObject(r, c)?.GetComponentInChildren<WorldCells.FallingGround>() is { fallGround: true };
-                string cell = code == MapBuilder.Unbuilt ? "." : fallen ? code + "v" : code.ToString();
-                line.Append(r == row && c == col ? $"[{cell,3}]" : $" {cell,3} ");
-            }
-            output.WriteLine(line.ToString());
-        }
-    }
 }

@@ -29,11 +29,11 @@ public static class MapWatch
             {
                 if (PlayerController.Instance is not { } hero) return;
                 double t = host.World.Time.Time;
-                if (hero.death && !dead) Grid(output, t, "death");
+                if (hero.death && !dead) BenchProbe.CodeGrid(output, ahead: 8, what: $"death at t {t:F2}:");
                 dead = hero.death;
                 if (gridAt >= 0 && t >= gridAt)
                 {
-                    Grid(output, t, "look");
+                    BenchProbe.CodeGrid(output, ahead: 8, what: $"look at t {t:F2}:");
                     gridAt = -1;
                 }
                 if (trace == null || t < trace[0] || t > trace[1] || host.FramesRun % 6 != 0) return;
@@ -63,26 +63,4 @@ public static class MapWatch
         launcher.Run();
     }
 
-    /// <summary>The built cells round the hero (row, then codes from column 0; a fallen tile has a "v", a shaking one
-    /// an "s", the hero's cell is bracketed). EMBERDEEP_BENCH_GRID_AT=T prints them once at simulated time T too.</summary>
-    private static void Grid(TextWriter output, double t, string what)
-    {
-        if (PlayerController.Instance is not { } hero || MapBuilder.Instance is not { } map) return;
-        var p = hero.Transform.Position;
-        int col = (int)MathF.Round(4.5f - p.X), row = (int)MathF.Round(p.Z - 4.5f);
-        output.WriteLine($"{what} at t {t:F2}: hero x {p.X:F2} y {p.Y:F2} z {p.Z:F2} (row {row}, column {col})");
-        for (int r = row + 8; r >= row - 6; r--)
-        {
-            var line = new StringBuilder($"    {r,6} ");
-            for (int c = 0; c < MapGenerator.Columns; c++)
-            {
-                int code = map.BuiltCode(r, c);
-                var tile = map.BuiltObject(r, c)?.GetComponentInChildren<FallingGround>();
-                string mark = tile is { fallGround: true } ? "v" : tile is { shaking: true } ? "s" : "";
-                string cell = code == MapBuilder.Unbuilt ? "." : code + mark;
-                line.Append(r == row && c == col ? $"[{cell,3}]" : $" {cell,3} ");
-            }
-            output.WriteLine(line.ToString());
-        }
-    }
 }

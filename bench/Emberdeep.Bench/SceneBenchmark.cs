@@ -231,14 +231,7 @@ public static class SceneBenchmark
     /// for choosing seeds the bot runs through, and for looking into where it dies.</summary>
     public static void Probe(TextWriter output, int seed, int target, int mapIndex = 0)
     {
-        string dir = Directory.CreateTempSubdirectory("emberdeep-bench").FullName;
-        Application.PersistentDataPath = dir;
-        Log.SetSink(static _ => { });
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        var world = new World(seed);
-        world.MakeCurrent();
-        GameScene.Build(world, mapIndex);
+        var (world, dir) = BenchProbe.BuildQuiet(mapIndex, seed);
         PlayerController.Instance!.GameObject.AddComponent<Autopilot>().Slipping = false;
         var distance = Distance.Instance!;
         bool portal = false;
@@ -251,7 +244,7 @@ public static class SceneBenchmark
             {
                 if (!filter.Split(',').Any(line.Contains)) return;
                 output.WriteLine($"[{distance.Get()}] {line}");
-                if (line.Contains("\"death\"") && Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_GRID") is { Length: > 0 }) PrintGrid(output);
+                if (line.Contains("\"death\"") && Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_GRID") is { Length: > 0 }) BenchProbe.CodeGrid(output, ahead: 12);
             });
         var pilot = PlayerController.Instance!.GameObject.GetComponent<Autopilot>()!;
         double[]? trace = Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_TRACE") is { Length: > 0 } tr ? tr.Split(',').Select(double.Parse).ToArray() : null;
@@ -281,7 +274,7 @@ public static class SceneBenchmark
             else if (++still > 60 * 60)
             {
                 end = "stuck";
-                if (Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_GRID") is { Length: > 0 }) PrintGrid(output);
+                if (Environment.GetEnvironmentVariable("EMBERDEEP_BENCH_GRID") is { Length: > 0 }) BenchProbe.CodeGrid(output, ahead: 12);
                 break;
             }
             if (++steps > 60L * 60 * 60 * 12) { end = "out of time"; break; }
@@ -292,28 +285,6 @@ public static class SceneBenchmark
         output.WriteLine($"seed {seed}: {end} at distance {distance.Get():N0} after {steps:N0} frames, {BenchRevival.Revivals} revivals");
         world.Clear();
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-    }
-
-    /// <summary>The built cells round the hero (row, then codes from column 0; a fallen tile has a "v", the hero's
-    /// cell is bracketed), for looking into a spot where the bot dies.</summary>
-    private static void PrintGrid(TextWriter output)
-    {
-        if (PlayerController.Instance is not { } hero || MapBuilder.Instance is not { } map) return;
-        var p = hero.Transform.Position;
-        int col = (int)MathF.Round(4.5f - p.X), row = (int)MathF.Round(p.Z - 4.5f);
-        output.WriteLine($"    hero x {p.X:F2} z {p.Z:F2} (row {row}, column {col})");
-        for (int r = row + 12; r >= row - 6; r--)
-        {
-            var line = new System.Text.StringBuilder($"    {r,6} ");
-            for (int c = 0; c < MapGenerator.Columns; c++)
-            {
-                int code = map.BuiltCode(r, c);
-                bool fallen = map.BuiltObject(r, c)?.GetComponentInChildren<Emberdeep.WorldCells.FallingGround>() is { fallGround: true };
-                string cell = code == MapBuilder.Unbuilt ? "." : fallen ? code + "v" : code.ToString();
-                line.Append(r == row && c == col ? $"[{cell,3}]" : $" {cell,3} ");
-            }
-            output.WriteLine(line.ToString());
-        }
     }
 
     /// <summary>The game's frame taken apart by leaving parts out, each variant in turn in alternating rounds beside

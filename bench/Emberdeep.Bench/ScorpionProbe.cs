@@ -21,14 +21,7 @@ public static class ScorpionProbe
 
     public static void Run(TextWriter output, int mapIndex, int seed, float seconds)
     {
-        string dir = Directory.CreateTempSubdirectory("emberdeep-probe").FullName;
-        Application.PersistentDataPath = dir;
-        Log.SetSink(static _ => { });
-        MyEvents.ClearAllSubscriptions();
-        Distance.ClearSubscriptions();
-        var world = new World(seed);
-        world.MakeCurrent();
-        GameScene.Build(world, mapIndex);
+        var (world, dir) = BenchProbe.BuildQuiet(mapIndex, seed);
         PlayerController.Instance!.GameObject.AddComponent<Autopilot>().Slipping = false;
         BenchRevival.Setup();
         var distance = Distance.Instance!;
