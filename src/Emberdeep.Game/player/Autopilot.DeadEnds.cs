@@ -51,7 +51,8 @@ public sealed partial class Autopilot
 
     /// <summary>Called first every frame: a hero back from a death (a revival, a new run) starts a new life, whoever
     /// played the panels meanwhile (the whole-game bot's panel turns skip the floor's turn, and with it what a death
-    /// makes the floor's turn forget): no pockets remembered, no stand on a patch cut off, no step into a hole under way.</summary>
+    /// makes the floor's turn forget): no dead ends or endless-floor pockets remembered, no stand on a patch cut off, no
+    /// step into a hole under way.</summary>
     private void NoteLife()
     {
         if (_hero.death) _wasDead = true;
@@ -60,6 +61,7 @@ public sealed partial class Autopilot
             _wasDead = false;
             ForgetDeadEnds();
             ForgetStranding();
+            ForgetPockets();
         }
     }
 }
